@@ -1,0 +1,7 @@
+namespace HarvestLine.Engine.Storage;
+
+/// <summary>The store the game reads and writes; the host program opens the real one at start-up.</summary>
+public static class Prefs
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+}
