@@ -31,6 +31,8 @@ public static class EngineLoop
         registered = true;
         Sprite.RegisterWithLoader();
         AudioClip.RegisterWithLoader();
+        Material.RegisterWithLoader();
+        Templates.TemplateLoader.RegisterWithLoader();
     }
 
     public static void Step(float deltaTime)
@@ -62,6 +64,7 @@ public static class EngineLoop
         TweenManager.KillAll();
         RenderPipeline.Reset();
         Camera.ResetAll();
+        UI.Canvas.ResetAll();
         EventSystem.Reset();
         Pointer.Reset();
         FrameTime.Reset();

@@ -59,22 +59,28 @@ public class Transform : Component
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
 
+    /// <summary>
+    /// What this transform adds to its local position inside the parent beyond <see cref="LocalPosition"/>
+    /// (the UI's anchor point); zero for plain transforms. <see cref="LocalMatrix"/> includes it.
+    /// </summary>
+    protected virtual Vector2 ParentSpaceOffset => Vector2.Zero;
+
     public Vector3 Position
     {
         get
         {
-            var xy = parent == null ? new Vector2(localPosition.X, localPosition.Y)
-                : Vector2.Transform(new Vector2(localPosition.X, localPosition.Y), parent.LocalToWorld);
+            var local = new Vector2(localPosition.X, localPosition.Y) + ParentSpaceOffset;
+            var xy = parent == null ? local : Vector2.Transform(local, parent.LocalToWorld);
             return new Vector3(xy, WorldZ);
         }
         set
         {
             if (parent == null)
             {
-                localPosition = value;
+                localPosition = new Vector3(new Vector2(value.X, value.Y) - ParentSpaceOffset, value.Z);
                 return;
             }
-            var xy = Vector2.Transform(new Vector2(value.X, value.Y), parent.WorldToLocal);
+            var xy = Vector2.Transform(new Vector2(value.X, value.Y), parent.WorldToLocal) - ParentSpaceOffset;
             localPosition = new Vector3(xy, value.Z - parent.WorldZ);
         }
     }

@@ -1,0 +1,50 @@
+using System.Text.Json;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Resources;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>
+/// How a particle effect looks: a picture and a tint. Loaded from a small JSON file under Resources
+/// ("Materials/particleGold.json": { "sprite": "UI/MainGame/jinbi", "color": "#FFFFFF" }).
+/// </summary>
+public sealed class Material
+{
+    public string name = "";
+    public Sprite? mainSprite;
+    public Color color = Color.White;
+
+    private static readonly Dictionary<string, Material?> cache = new(StringComparer.Ordinal);
+
+    public static Material? Load(string path)
+    {
+        if (cache.TryGetValue(path, out var m)) return m;
+        m = Read(path);
+        cache[path] = m;
+        return m;
+    }
+
+    private static Material? Read(string path)
+    {
+        var text = ResourceLoader.LoadText(path);
+        if (text == null) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            var m = new Material { name = Path.GetFileName(path) };
+            if (root.TryGetProperty("sprite", out var s) && s.ValueKind == JsonValueKind.String)
+                m.mainSprite = Sprite.Load(s.GetString()!);
+            if (root.TryGetProperty("color", out var c) && Color.TryParse(c.GetString(), out var color)) m.color = color;
+            return m;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            Log.Error($"Material {path} is broken: {e.Message}");
+            return null;
+        }
+    }
+
+    internal static void RegisterWithLoader() => ResourceLoader.RegisterLoader<Material>(Load);
+}

@@ -1,0 +1,341 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Resources;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Engine.Templates;
+
+/// <summary>
+/// Object templates written as JSON under Resources (docs/templates.md describes the format): named
+/// objects with their rectangle or transform, components with field values, and children. A template is
+/// built once, kept inactive, and copied by <see cref="Instantiate"/>. A broken template logs one error
+/// naming the file and the fault, and yields nothing.
+/// </summary>
+public static class TemplateLoader
+{
+    private static readonly Dictionary<string, GameObject?> cache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    private static GameObject? holder;
+
+    private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    internal static void RegisterWithLoader() => ResourceLoader.RegisterLoader<GameObject>(Load);
+
+    /// <summary>The template at a resource path (kept inactive; copy it with <see cref="Instantiate"/>), or null.</summary>
+    public static GameObject? Load(string path)
+    {
+        if (cache.TryGetValue(path, out var t) && (t == null || t.IsAlive)) return t;
+        var text = ResourceLoader.LoadText(path);
+        if (text == null)
+        {
+            cache[path] = null;
+            return null;
+        }
+        t = Parse(text, path);
+        cache[path] = t;
+        return t;
+    }
+
+    /// <summary>Copies the template at <paramref name="path"/> under <paramref name="parent"/>; null when there is none.</summary>
+    public static GameObject? Instantiate(string path, Transform? parent = null)
+    {
+        var template = Load(path);
+        return template == null ? null : GameObject.Instantiate(template, parent);
+    }
+
+    /// <summary>Forgets the built templates (they are built again on the next load).</summary>
+    public static void ClearCache()
+    {
+        foreach (var t in cache.Values)
+            if (t != null && t.IsAlive) GameObject.Destroy(t);
+        cache.Clear();
+    }
+
+    /// <summary>Builds a template from JSON text; <paramref name="source"/> names it in error messages.</summary>
+    public static GameObject? Parse(string json, string source)
+    {
+        if (!loading.Add(source))
+        {
+            Log.Error($"Template {source} is broken: it contains itself");
+            return null;
+        }
+        GameObject? root = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateError("the top level must be an object");
+            var build = new Build();
+            root = BuildObject(doc.RootElement, Holder.transform, build, "");
+            build.Root = root;
+            foreach (var fix in build.Fixups) fix();
+            return root;
+        }
+        catch (Exception e) when (e is JsonException or TemplateError or FormatException or InvalidOperationException or ArgumentException or TargetInvocationException)
+        {
+            var message = e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
+            Log.Error($"Template {source} is broken: {message}");
+            if (root != null) GameObject.Destroy(root);
+            return null;
+        }
+        finally
+        {
+            loading.Remove(source);
+        }
+    }
+
+    private static GameObject Holder
+    {
+        get
+        {
+            if (holder == null || !holder.IsAlive)
+            {
+                holder = new GameObject("[Templates]");
+                holder.SetActive(false);
+            }
+            return holder;
+        }
+    }
+
+    private sealed class Build
+    {
+        public GameObject? Root;
+        public readonly List<Action> Fixups = new();
+    }
+
+    private static GameObject BuildObject(JsonElement e, Transform parent, Build build, string where)
+    {
+        var name = e.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
+        if (name.Length == 0) throw new TemplateError($"an object under \"{where}\" has no name");
+        var path = where.Length == 0 ? name : where + "/" + name;
+        var hasRect = e.TryGetProperty("rect", out var rect);
+        var go = hasRect ? GameObject.Create<RectTransform>(name, parent) : new GameObject(name, parent);
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "name": case "children": case "components": break;
+                case "active": go.SetActive(p.Value.GetBoolean()); break;
+                case "tag": go.tag = p.Value.GetString() ?? ""; break;
+                case "rect": ApplyRect((RectTransform)go.transform, p.Value, path); break;
+                case "position": go.transform.LocalPosition = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
+                case "scale": go.transform.LocalScale = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
+                case "rotation": go.transform.LocalRotation = p.Value.GetSingle(); break;
+                default: throw new TemplateError($"object \"{path}\" has an unknown key \"{p.Name}\"");
+            }
+        }
+        if (e.TryGetProperty("components", out var comps))
+        {
+            foreach (var c in comps.EnumerateArray()) AddComponent(go, c, build, path);
+        }
+        if (e.TryGetProperty("children", out var children))
+        {
+            foreach (var c in children.EnumerateArray()) BuildObject(c, go.transform, build, path);
+        }
+        return go;
+    }
+
+    private static void ApplyRect(RectTransform rt, JsonElement e, string path)
+    {
+        foreach (var p in e.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "anchorMin": rt.anchorMin = V2(p.Value, path); break;
+                case "anchorMax": rt.anchorMax = V2(p.Value, path); break;
+                case "anchor": rt.anchorMin = rt.anchorMax = V2(p.Value, path); break;
+                case "pivot": rt.pivot = V2(p.Value, path); break;
+                case "size": rt.sizeDelta = V2(p.Value, path); break;
+                case "pos": rt.LocalPosition = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
+                case "stretch":
+                    if (p.Value.GetBoolean()) rt.Stretch();
+                    break;
+                default: throw new TemplateError($"rect of \"{path}\" has an unknown key \"{p.Name}\"");
+            }
+        }
+    }
+
+    private static Vector2 V2(JsonElement e, string path) => (Vector2)Convert(e, typeof(Vector2), path)!;
+
+    private static void AddComponent(GameObject go, JsonElement e, Build build, string path)
+    {
+        if (!e.TryGetProperty("type", out var typeName) || typeName.GetString() is not { Length: > 0 } tn)
+            throw new TemplateError($"a component of \"{path}\" has no type");
+        var type = ComponentTypes.Find(tn);
+        var c = go.AddComponent(type);
+        foreach (var p in e.EnumerateObject())
+        {
+            if (p.Name == "type") continue;
+            SetMember(c, p.Name, p.Value, build, $"{path} {tn}.{p.Name}");
+        }
+    }
+
+    private static void SetMember(object target, string member, JsonElement value, Build build, string where)
+    {
+        var type = target.GetType();
+        var field = FindField(type, member);
+        var prop = field == null ? type.GetProperty(member, BindingFlags.Instance | BindingFlags.Public) : null;
+        if (field == null && (prop == null || !prop.CanWrite)) throw new TemplateError($"{type.Name} has no field \"{member}\" ({where})");
+        var memberType = field?.FieldType ?? prop!.PropertyType;
+        void Set(object? v)
+        {
+            if (field != null) field.SetValue(target, v);
+            else prop!.SetValue(target, v);
+        }
+        if (IsReference(memberType, value))
+        {
+            var refPath = value.GetString()!;
+            build.Fixups.Add(() => Set(Resolve(build.Root!, refPath, memberType, where)));
+            return;
+        }
+        if (IsList(memberType, out var elem) && value.ValueKind == JsonValueKind.Array && IsSceneType(elem))
+        {
+            var list = memberType.IsArray ? null : (IList)Activator.CreateInstance(memberType)!;
+            var items = value.EnumerateArray().Select(x => x.GetString() ?? "").ToArray();
+            build.Fixups.Add(() =>
+            {
+                var resolved = items.Select(x => Resolve(build.Root!, x, elem, where)).ToArray();
+                if (memberType.IsArray)
+                {
+                    var arr = Array.CreateInstance(elem, resolved.Length);
+                    for (var i = 0; i < resolved.Length; i++) arr.SetValue(resolved[i], i);
+                    Set(arr);
+                }
+                else
+                {
+                    foreach (var r in resolved) list!.Add(r);
+                    Set(list);
+                }
+            });
+            return;
+        }
+        Set(Convert(value, memberType, where));
+    }
+
+    private static FieldInfo? FindField(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            var f = t.GetField(name, MemberFlags | BindingFlags.DeclaredOnly);
+            if (f != null && !f.IsInitOnly && !f.IsLiteral) return f;
+        }
+        return null;
+    }
+
+    private static bool IsSceneType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+
+    private static bool IsReference(Type t, JsonElement v) =>
+        IsSceneType(t) && v.ValueKind == JsonValueKind.String && v.GetString()!.StartsWith('@');
+
+    private static bool IsList(Type t, out Type elem)
+    {
+        if (t.IsArray) { elem = t.GetElementType()!; return true; }
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) { elem = t.GetGenericArguments()[0]; return true; }
+        elem = typeof(object);
+        return false;
+    }
+
+    /// <summary>"@" is the template's root, "@a/b" an object under it; a component type takes that object's component.</summary>
+    private static object? Resolve(GameObject root, string refPath, Type type, string where)
+    {
+        if (!refPath.StartsWith('@'))
+        {
+            if (typeof(GameObject).IsAssignableFrom(type) && refPath.StartsWith("prefab:", StringComparison.Ordinal))
+                return LoadPrefab(refPath[7..], where);
+            throw new TemplateError($"\"{refPath}\" is not a reference ({where})");
+        }
+        var sub = refPath[1..];
+        var go = sub.Length == 0 ? root : root.transform.Find(sub)?.gameObject;
+        if (go == null) throw new TemplateError($"reference \"{refPath}\" names no object ({where})");
+        if (type == typeof(GameObject)) return go;
+        if (type.IsInstanceOfType(go.transform)) return go.transform;
+        return go.GetComponent(type) ?? throw new TemplateError($"object \"{refPath}\" has no {type.Name} ({where})");
+    }
+
+    private static GameObject LoadPrefab(string path, string where) =>
+        Load(path) ?? throw new TemplateError($"template \"{path}\" not found ({where})");
+
+    private static object? Convert(JsonElement v, Type t, string where)
+    {
+        if (v.ValueKind == JsonValueKind.Null) return null;
+        var underlying = Nullable.GetUnderlyingType(t);
+        if (underlying != null) t = underlying;
+        if (t == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText();
+        if (t == typeof(bool)) return v.GetBoolean();
+        if (t == typeof(int)) return v.GetInt32();
+        if (t == typeof(float)) return v.GetSingle();
+        if (t == typeof(double)) return v.GetDouble();
+        if (t == typeof(long)) return v.GetInt64();
+        if (t.IsEnum)
+        {
+            if (v.ValueKind == JsonValueKind.Number) return Enum.ToObject(t, v.GetInt32());
+            if (Enum.TryParse(t, v.GetString(), true, out var ev)) return ev;
+            throw new TemplateError($"\"{v.GetString()}\" is not a {t.Name} ({where})");
+        }
+        if (t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(RectF))
+        {
+            var nums = Numbers(v, where);
+            float At(int i) => i < nums.Length ? nums[i] : 0f;
+            if (t == typeof(Vector2)) return new Vector2(At(0), At(1));
+            if (t == typeof(Vector3)) return new Vector3(At(0), At(1), nums.Length > 2 ? At(2) : 0f);
+            if (t == typeof(Vector4)) return new Vector4(At(0), At(1), At(2), At(3));
+            return new RectF(At(0), At(1), At(2), At(3));
+        }
+        if (t == typeof(Color))
+        {
+            if (v.ValueKind == JsonValueKind.String)
+                return Color.TryParse(v.GetString(), out var c) ? c : throw new TemplateError($"\"{v.GetString()}\" is not a colour ({where})");
+            var n = Numbers(v, where);
+            if (n.Length < 3) throw new TemplateError($"a colour needs 3 or 4 numbers ({where})");
+            return new Color(n[0], n[1], n[2], n.Length > 3 ? n[3] : 1f);
+        }
+        if (t == typeof(GameObject) && v.ValueKind == JsonValueKind.String && v.GetString()!.StartsWith("prefab:", StringComparison.Ordinal))
+            return LoadPrefab(v.GetString()![7..], where);
+        if (IsSceneType(t)) throw new TemplateError($"a {t.Name} must be given as \"@path\" ({where})");
+        if (v.ValueKind == JsonValueKind.String && !t.IsValueType)
+        {
+            // an asset by resource path: a picture, a sound, a material
+            var path = v.GetString()!;
+            var asset = ResourceLoader.LoadAny(path, t);
+            if (asset == null) Log.Warning($"Template asset {path} ({t.Name}) not found ({where})");
+            return asset;
+        }
+        if (IsList(t, out var elem) && v.ValueKind == JsonValueKind.Array)
+        {
+            var items = v.EnumerateArray().Select(x => Convert(x, elem, where)).ToArray();
+            if (t.IsArray)
+            {
+                var arr = Array.CreateInstance(elem, items.Length);
+                for (var i = 0; i < items.Length; i++) arr.SetValue(items[i], i);
+                return arr;
+            }
+            var list = (IList)Activator.CreateInstance(t)!;
+            foreach (var item in items) list.Add(item);
+            return list;
+        }
+        if (v.ValueKind == JsonValueKind.Object && (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null))
+        {
+            var obj = Activator.CreateInstance(t)!;
+            foreach (var p in v.EnumerateObject())
+            {
+                var f = FindField(t, p.Name) ?? throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
+                f.SetValue(obj, Convert(p.Value, f.FieldType, where));
+            }
+            return obj;
+        }
+        throw new TemplateError($"cannot read a {t.Name} from {v.ValueKind} ({where})");
+    }
+
+    private static float[] Numbers(JsonElement v, string where)
+    {
+        if (v.ValueKind != JsonValueKind.Array) throw new TemplateError($"expected an array of numbers ({where})");
+        var list = new float[v.GetArrayLength()];
+        var i = 0;
+        foreach (var x in v.EnumerateArray()) list[i++] = x.GetSingle();
+        return list;
+    }
+}

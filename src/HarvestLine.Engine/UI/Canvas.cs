@@ -1,0 +1,168 @@
+using System.Numerics;
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.UI;
+
+/// <summary>
+/// The root of a tree of UI objects, drawn over the world in screen space. A root canvas covers the
+/// design screen: its rectangle is the screen's size, centred on canvas point (0, 0), y up. Children are
+/// drawn in tree order (later siblings in front), with group opacity and mask clipping. Before drawing,
+/// layout groups and size fitters run, children before parents.
+/// </summary>
+public sealed class Canvas : Component, IScreenLayer
+{
+    /// <summary>Canvases with a higher order draw later and take pointer hits first.</summary>
+    public int sortingOrder;
+
+    private static readonly List<Canvas> active = new();
+    private bool registered;
+
+    /// <summary>The enabled root canvases.</summary>
+    public static IReadOnlyList<Canvas> Active => active;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    public int LayerOrder => sortingOrder;
+    public bool IsLayerVisible => IsActiveAndEnabled;
+
+    /// <summary>Design screen size (the canvas size of a root canvas).</summary>
+    public static Vector2 ScreenSize => EngineLoop.Graphics.ScreenSize;
+
+    public static Vector2 CanvasToScreen(Vector2 canvasPoint)
+    {
+        var s = EngineLoop.Graphics.ScreenSize;
+        return new Vector2(canvasPoint.X + s.X * 0.5f, s.Y * 0.5f - canvasPoint.Y);
+    }
+
+    public static Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        var s = EngineLoop.Graphics.ScreenSize;
+        return new Vector2(screen.X - s.X * 0.5f, s.Y * 0.5f - screen.Y);
+    }
+
+    protected internal override void Awake()
+    {
+        if (transform is not RectTransform) gameObject.UseTransform<RectTransform>();
+        FitToScreen();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (transform.Parent != null && transform.Parent.gameObject.GetComponentInParent<Canvas>() != null) return;
+        registered = true;
+        active.Add(this);
+        active.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        RenderPipeline.AddLayer(this);
+        EventSystem.AddRaycaster(UIRaycaster.Shared);
+        HeadlessDriver.ScreenPositionResolver = UIScreenPosition.Resolve;
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!registered) return;
+        registered = false;
+        active.Remove(this);
+        RenderPipeline.RemoveLayer(this);
+    }
+
+    /// <summary>A root canvas always covers the design screen.</summary>
+    private void FitToScreen()
+    {
+        if (transform.Parent != null || transform is not RectTransform rt) return;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = ScreenSize;
+        rt.LocalPosition = Vector3.Zero;
+        rt.LocalScale = Vector3.One;
+        rt.LocalRotation = 0f;
+    }
+
+    /// <summary>Runs the layout of every active canvas now (before reading sizes a layout sets).</summary>
+    public static void ForceUpdateCanvases()
+    {
+        for (var i = 0; i < active.Count; i++) active[i].RunLayout();
+    }
+
+    public void RunLayout()
+    {
+        FitToScreen();
+        Layout(transform);
+    }
+
+    private static void Layout(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.ActiveSelf) return;
+        for (var i = 0; i < t.childCount; i++) Layout(t.GetChild(i));
+        var comps = go.ComponentList;
+        for (var phase = 0; phase < 2; phase++)
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is ILayoutController lc && comps[i].Enabled && lc.LayoutPhase == phase) lc.ApplyLayout();
+    }
+
+    public void DrawLayer(IGraphicsBackend g)
+    {
+        RunLayout();
+        if (transform is not RectTransform root) return;
+        var parentRect = default(RectF);
+        var parentWorld = Matrix3x2.Identity;
+        if (root.Parent is RectTransform p)
+        {
+            parentRect = p.rect;
+            parentWorld = p.LocalToWorld;
+        }
+        DrawNode(g, root, parentWorld, parentRect, 1f);
+    }
+
+    private static void DrawNode(IGraphicsBackend g, RectTransform t, in Matrix3x2 parentWorld, in RectF parentRect, float alpha)
+    {
+        var go = t.gameObject;
+        if (!go.ActiveSelf) return;
+        var rect = t.RectIn(parentRect);
+        var world = t.LocalMatrixIn(parentRect) * parentWorld;
+        var comps = go.ComponentList;
+        Mask? mask = null;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup cg when cg.Enabled:
+                    alpha = cg.ignoreParentGroups ? cg.alpha : alpha * cg.alpha;
+                    break;
+                case Mask m when m.Enabled:
+                    mask = m;
+                    break;
+            }
+        }
+        if (alpha <= 0f) return;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || !gr.Enabled) continue;
+            if (mask != null && !mask.showMaskGraphic) continue;
+            gr.Draw(g, world, rect, alpha);
+        }
+        if (mask != null) g.PushClip(ScreenBounds(world, rect));
+        for (var i = 0; i < t.childCount; i++)
+            if (t.GetChild(i) is RectTransform child) DrawNode(g, child, world, rect, alpha);
+        if (mask != null) g.PopClip();
+    }
+
+    /// <summary>The screen-aligned bounds of a local rectangle.</summary>
+    public static RectF ScreenBounds(in Matrix3x2 world, in RectF rect)
+    {
+        var a = CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.y), world));
+        var b = CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.yMax), world));
+        var c = CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.yMax), world));
+        var d = CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.y), world));
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    internal static void ResetAll() => active.Clear();
+}

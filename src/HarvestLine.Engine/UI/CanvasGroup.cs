@@ -1,0 +1,31 @@
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.UI;
+
+/// <summary>Opacity, input blocking and interactivity for a whole subtree of UI objects.</summary>
+public sealed class CanvasGroup : Component
+{
+    public float alpha = 1f;
+    /// <summary>False lets pointer hits pass through the subtree as if it were not there.</summary>
+    public bool blocksRaycasts = true;
+    /// <summary>False switches off the buttons of the subtree.</summary>
+    public bool interactable = true;
+    /// <summary>True stops the groups further up from applying here.</summary>
+    public bool ignoreParentGroups;
+
+    /// <summary>Whether every group from <paramref name="go"/> up the tree lets its buttons work.</summary>
+    public static bool AllowsInteraction(GameObject go)
+    {
+        for (var t = go.transform; t != null; t = t.Parent)
+        {
+            var comps = t.gameObject.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not CanvasGroup g || !g.Enabled) continue;
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) return true;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.UI;
+
+public enum ImageType { Simple, Sliced, Filled }
+
+public enum FillMethod { Horizontal, Vertical, Radial360 }
+
+/// <summary>
+/// A picture stretched over its rectangle: whole, nine-sliced (corners kept, edges and middle stretched) or
+/// partly filled (from one side, or around the centre like a clock hand). Without a sprite it is a plain
+/// rectangle of its colour.
+/// </summary>
+public sealed class Image : Graphic, ILayoutElement
+{
+    public Sprite? sprite;
+    public ImageType type = ImageType.Simple;
+    public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
+    public int fillOrigin;
+    public bool fillClockwise = true;
+    private float fill = 1f;
+    /// <summary>Nine-slice borders in pixels (left, bottom, right, top) used when the sprite has none.</summary>
+    public Vector4 sliceBorder;
+    public bool preserveAspect;
+
+    private static readonly Vertex[] radial = new Vertex[24];
+    private static readonly Vector2[] poly = new Vector2[8];
+
+    public float fillAmount
+    {
+        get => fill;
+        set => fill = Math.Clamp(value, 0f, 1f);
+    }
+
+    public Vector4 Border => sprite != null && sprite.Border != Vector4.Zero ? sprite.Border : sliceBorder;
+
+    /// <summary>The sprite's pixel size; for a sliced picture only its borders, which it cannot shrink below.</summary>
+    public float preferredWidth => sprite == null ? 0f : type == ImageType.Sliced ? Border.X + Border.Z : sprite.Rect.width;
+    public float preferredHeight => sprite == null ? 0f : type == ImageType.Sliced ? Border.Y + Border.W : sprite.Rect.height;
+
+    /// <summary>Makes the rectangle the sprite's own pixel size.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite == null) return;
+        rectTransform.SetSize(sprite.PixelSize);
+    }
+
+    protected internal override void Draw(IGraphicsBackend g, in Matrix3x2 world, in RectF rect, float groupAlpha)
+    {
+        var c = DrawColor(groupAlpha);
+        if (c.a <= 0f) return;
+        var tex = sprite?.Texture ?? Texture.White;
+        var src = sprite?.Rect ?? new RectF(0, 0, tex.Width, tex.Height);
+        var r = rect;
+        if (preserveAspect && sprite != null && src.width > 0 && src.height > 0) r = Fit(r, src.width / src.height);
+        switch (type)
+        {
+            case ImageType.Sliced when Border != Vector4.Zero:
+                DrawSliced(g, world, r, tex, src, Border, c);
+                break;
+            case ImageType.Filled when fill < 1f:
+                if (fill <= 0f) return;
+                if (fillMethod == FillMethod.Radial360) DrawRadial(g, world, r, tex, src, c);
+                else DrawLinearFill(g, world, r, tex, src, c);
+                break;
+            default:
+                Quad(g, world, tex, src, r.x, r.y, r.xMax, r.yMax, c);
+                break;
+        }
+    }
+
+    private static RectF Fit(RectF r, float aspect)
+    {
+        if (r.width / r.height > aspect)
+        {
+            var w = r.height * aspect;
+            return new RectF(r.x + (r.width - w) * 0.5f, r.y, w, r.height);
+        }
+        var h = r.width / aspect;
+        return new RectF(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
+    }
+
+    /// <summary>Draws the local box (x0,y0)-(x1,y1) with a source part (texture pixels, y down from the top).</summary>
+    private static void Quad(IGraphicsBackend g, in Matrix3x2 world, Texture tex, RectF src, float x0, float y0, float x1, float y1, Color c)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        g.DrawQuad(tex, src, ToScreen(world, x0, y1), ToScreen(world, x1, y1), ToScreen(world, x1, y0), ToScreen(world, x0, y0), c);
+    }
+
+    private void DrawLinearFill(IGraphicsBackend g, in Matrix3x2 world, RectF r, Texture tex, RectF src, Color c) =>
+        DrawLinear(g, world, tex, c, r.x, r.y, r.xMax, r.yMax, src.x, src.y, src.width, src.height);
+
+    private void DrawLinear(IGraphicsBackend g, in Matrix3x2 world, Texture tex, Color c,
+        float x0, float y0, float x1, float y1, float sx, float sy, float sw, float sh)
+    {
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            var w = (x1 - x0) * fill;
+            if (fillOrigin == 1)
+            {
+                Quad(g, world, tex, new RectF(sx + sw * (1 - fill), sy, sw * fill, sh), x1 - w, y0, x1, y1, c);
+            }
+            else
+            {
+                Quad(g, world, tex, new RectF(sx, sy, sw * fill, sh), x0, y0, x0 + w, y1, c);
+            }
+        }
+        else
+        {
+            var h = (y1 - y0) * fill;
+            if (fillOrigin == 1) // from the top down
+                Quad(g, world, tex, new RectF(sx, sy, sw, sh * fill), x0, y1 - h, x1, y1, c);
+            else // from the bottom up: the lower part of the picture
+                Quad(g, world, tex, new RectF(sx, sy + sh * (1 - fill), sw, sh * fill), x0, y0, x1, y0 + h, c);
+        }
+    }
+
+    private static void DrawSliced(IGraphicsBackend g, in Matrix3x2 world, RectF r, Texture tex, RectF src, Vector4 border, Color c)
+    {
+        float l = border.X, b = border.Y, rt = border.Z, t = border.W;
+        // borders shrink together when the rectangle is smaller than they are
+        var sxk = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
+        var syk = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
+        float dl = l * sxk, dr = rt * sxk, db = b * syk, dt = t * syk;
+        Span<float> xs = stackalloc float[] { r.x, r.x + dl, r.xMax - dr, r.xMax };
+        Span<float> ys = stackalloc float[] { r.y, r.y + db, r.yMax - dt, r.yMax };
+        // source columns left to right, rows top to bottom in texture space
+        Span<float> sxs = stackalloc float[] { src.x, src.x + l, src.xMax - rt, src.xMax };
+        Span<float> sys = stackalloc float[] { src.yMax, src.yMax - b, src.y + t, src.y }; // index by local row from the bottom
+        for (var row = 0; row < 3; row++)
+        for (var col = 0; col < 3; col++)
+        {
+            var s = new RectF(sxs[col], sys[row + 1], sxs[col + 1] - sxs[col], sys[row] - sys[row + 1]);
+            if (s.width <= 0 || s.height <= 0) continue;
+            Quad(g, world, tex, s, xs[col], ys[row], xs[col + 1], ys[row + 1], c);
+        }
+    }
+
+    private void DrawRadial(IGraphicsBackend g, in Matrix3x2 world, RectF r, Texture tex, RectF src, Color c)
+    {
+        // The filled part is the wedge from the origin direction, turning by fill × 360°, clipped to the rectangle.
+        var startAngle = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+        var sweep = fill * 360f * (fillClockwise ? -1f : 1f);
+        var centre = new Vector2(0.5f, 0.5f);
+        var n = 0;
+        poly[n++] = centre;
+        // walk the sweep in steps no larger than 90° so every corner inside it is visited
+        var segments = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / 90f));
+        for (var i = 0; i <= segments && n < poly.Length; i++)
+        {
+            var a = (startAngle + sweep * i / segments) * MathF.PI / 180f;
+            poly[n++] = OnSquare(a);
+        }
+        var v = 0;
+        for (var i = 1; i + 1 < n && v + 2 < radial.Length; i++)
+        {
+            AddTriangleFan(poly[0], poly[i], poly[i + 1], r, src, tex, world, ref v);
+        }
+        g.DrawTriangles(tex, new ReadOnlySpan<Vertex>(radial, 0, v), c);
+    }
+
+    private static void AddTriangleFan(Vector2 a, Vector2 b, Vector2 d, RectF r, RectF src, Texture tex, in Matrix3x2 world, ref int v)
+    {
+        // b to d may cut a corner of the unit square: split there
+        var corner = CornerBetween(b, d);
+        if (corner is { } k)
+        {
+            Tri(a, b, k, r, src, tex, world, ref v);
+            Tri(a, k, d, r, src, tex, world, ref v);
+        }
+        else Tri(a, b, d, r, src, tex, world, ref v);
+    }
+
+    private static void Tri(Vector2 a, Vector2 b, Vector2 d, RectF r, RectF src, Texture tex, in Matrix3x2 world, ref int v)
+    {
+        if (v + 3 > radial.Length) return;
+        radial[v++] = Vert(a, r, src, tex, world);
+        radial[v++] = Vert(b, r, src, tex, world);
+        radial[v++] = Vert(d, r, src, tex, world);
+    }
+
+    private static Vector2? CornerBetween(Vector2 b, Vector2 d)
+    {
+        if (b.X == d.X || b.Y == d.Y) return null; // same side
+        var x = MathF.Abs(b.X - 0.5f) >= 0.5f - 1e-5f ? b.X : d.X;
+        var y = MathF.Abs(b.Y - 0.5f) >= 0.5f - 1e-5f ? b.Y : d.Y;
+        return new Vector2(x, y);
+    }
+
+    private static Vertex Vert(Vector2 unit, RectF r, RectF src, Texture tex, in Matrix3x2 world)
+    {
+        var local = new Vector2(r.x + unit.X * r.width, r.y + unit.Y * r.height);
+        var uv = new Vector2((src.x + unit.X * src.width) / tex.Width, (src.y + (1f - unit.Y) * src.height) / tex.Height);
+        return new Vertex(ToScreen(world, local.X, local.Y), uv);
+    }
+
+    /// <summary>The point where a ray from the centre of the unit square at an angle meets its edge.</summary>
+    private static Vector2 OnSquare(float angle)
+    {
+        var dx = MathF.Cos(angle);
+        var dy = MathF.Sin(angle);
+        var k = 0.5f / MathF.Max(MathF.Abs(dx), MathF.Abs(dy));
+        return new Vector2(0.5f + dx * k, 0.5f + dy * k);
+    }
+}
