@@ -123,7 +123,7 @@ public sealed class HostChannelWireTests : HostTestBase
 
         Operations[operation](channel);
 
-        Assert.Equal(expected, Observe(seen));
+        Assert.Equal(expected, Observe(seen, randomAdd: true));
         Assert.True(channel.CheckPrivacyAgreement());
         Assert.False(channel.AuditMode());
     }
@@ -245,13 +245,13 @@ public sealed class HostChannelWireTests : HostTestBase
         return seen;
     }
 
-    private string Observe(List<string> seen, RecordingHost? host = null)
+    private string Observe(List<string> seen, RecordingHost? host = null, bool randomAdd = false)
     {
         var sdk = Sdk;
         var tokens = new List<string>(seen);
         tokens.AddRange(Toasts.Select(t => "toast:" + t));
         // The desktop add draws a random amount between 2 and 3 on a fresh store; the row shows it as 2.x.
-        for (var i = 0; i < tokens.Count; i++)
+        for (var i = 0; randomAdd && i < tokens.Count; i++)
             if (tokens[i].StartsWith("addA:2.", StringComparison.Ordinal) || tokens[i].StartsWith("coin:A=2.", StringComparison.Ordinal))
                 tokens[i] = tokens[i][..(tokens[i].IndexOf('.') + 1)] + "x";
         if (sdk.privacyAgreement) tokens.Add("privacy");
