@@ -1,0 +1,27 @@
+namespace HarvestLine.Engine;
+
+/// <summary>The application around the game: focus and pause notices, opening web pages, quitting.</summary>
+public static class Application
+{
+    /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
+    public static event Action<bool>? FocusChanged;
+    /// <summary>Raised with true when the app goes to the background (minimised), false when it returns.</summary>
+    public static event Action<bool>? PauseChanged;
+
+    /// <summary>Opens a web address in the system browser; the desktop sets how.</summary>
+    public static Action<string> OpenUrlHandler { get; set; } = url => Logging.Log.Info($"Open URL: {url}");
+
+    public static bool QuitRequested { get; private set; }
+
+    public static void OpenURL(string url) => OpenUrlHandler(url);
+    public static void Quit() => QuitRequested = true;
+    public static void NotifyFocus(bool focused) => FocusChanged?.Invoke(focused);
+    public static void NotifyPause(bool paused) => PauseChanged?.Invoke(paused);
+
+    internal static void Reset()
+    {
+        FocusChanged = null;
+        PauseChanged = null;
+        QuitRequested = false;
+    }
+}

@@ -1,0 +1,74 @@
+using HarvestLine.Engine.Audio;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Tweens;
+
+namespace HarvestLine.Engine;
+
+/// <summary>
+/// The frame loop. One step: advance frame time, pointer events, Start and Update, routines,
+/// delayed calls, tweens, LateUpdate, drawing, end-of-frame routines.
+/// </summary>
+public static class EngineLoop
+{
+    private static bool registered;
+
+    public static IGraphicsBackend Graphics { get; set; } = new HeadlessGraphics();
+    public static IAudioBackend Audio { get; set; } = new SilentAudio();
+
+    /// <summary>False skips drawing (tests that only read the scene).</summary>
+    public static bool RenderEnabled { get; set; } = true;
+
+    static EngineLoop() => RegisterLoaders();
+
+    /// <summary>Makes pictures and sounds loadable by path; safe to call more than once.</summary>
+    public static void RegisterLoaders()
+    {
+        if (registered) return;
+        registered = true;
+        Sprite.RegisterWithLoader();
+        AudioClip.RegisterWithLoader();
+    }
+
+    public static void Step(float deltaTime)
+    {
+        FrameTime.Advance(deltaTime);
+        Pointer.BeginFrame();
+        EventSystem.Process();
+        SceneTree.RunUpdate();
+        RoutineRunner.RunFrame();
+        DelayedCalls.RunFrame();
+        TweenManager.RunFrame();
+        SceneTree.RunLateUpdate();
+        if (RenderEnabled) RenderPipeline.Render(Graphics);
+        RoutineRunner.RunEndOfFrame();
+        Audio.Update();
+    }
+
+    /// <summary>Runs frames of a fixed length until a time has passed.</summary>
+    public static void Run(float seconds, float frame = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / frame - 1e-6);
+        for (var i = 0; i < frames; i++) Step(frame);
+    }
+
+    /// <summary>An empty scene and a fresh clock: every test starts here.</summary>
+    public static void Reset()
+    {
+        SceneTree.Reset();
+        TweenManager.KillAll();
+        RenderPipeline.Reset();
+        Camera.ResetAll();
+        EventSystem.Reset();
+        Pointer.Reset();
+        FrameTime.Reset();
+        Application.Reset();
+        Graphics = new HeadlessGraphics();
+        Audio = new SilentAudio();
+        RenderEnabled = true;
+        RegisterLoaders();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking at the world from its object's position. It fills the design
+/// screen; <see cref="orthographicSize"/> is half the visible height in world units.
+/// </summary>
+public sealed class Camera : Component
+{
+    public float orthographicSize = 5f;
+    public Color backgroundColor = new(0.2f, 0.3f, 0.2f, 1f);
+    /// <summary>Cameras draw in increasing depth; the main camera is the enabled one with the lowest depth.</summary>
+    public float depth;
+
+    private static readonly List<Camera> cameras = new();
+
+    public static Camera? main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var c in cameras)
+                if (c.IsActiveAndEnabled && (best == null || c.depth < best.depth)) best = c;
+            return best;
+        }
+    }
+
+    internal static IReadOnlyList<Camera> All => cameras;
+
+    protected internal override void OnEnable() => cameras.Add(this);
+    protected internal override void OnDisable() => cameras.Remove(this);
+
+    public int pixelWidth => (int)EngineLoop.Graphics.ScreenSize.X;
+    public int pixelHeight => (int)EngineLoop.Graphics.ScreenSize.Y;
+
+    /// <summary>Design pixels per world unit.</summary>
+    public float PixelsPerUnit => pixelHeight / (2f * orthographicSize);
+
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var c = transform.Position;
+        var ppu = PixelsPerUnit;
+        return new Vector2((world.X - c.X) * ppu + pixelWidth * 0.5f, pixelHeight * 0.5f - (world.Y - c.Y) * ppu);
+    }
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var s = WorldToScreen(new Vector2(world.X, world.Y));
+        return new Vector3(s, world.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var c = transform.Position;
+        var ppu = PixelsPerUnit;
+        return new Vector3((screen.X - pixelWidth * 0.5f) / ppu + c.X, (pixelHeight * 0.5f - screen.Y) / ppu + c.Y, 0);
+    }
+
+    /// <summary>The world rectangle the camera sees.</summary>
+    public RectF WorldView
+    {
+        get
+        {
+            var h = orthographicSize * 2f;
+            var w = h * pixelWidth / pixelHeight;
+            var c = transform.Position;
+            return new RectF(c.X - w / 2, c.Y - h / 2, w, h);
+        }
+    }
+
+    internal static void ResetAll() => cameras.Clear();
+}

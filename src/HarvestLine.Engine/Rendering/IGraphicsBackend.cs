@@ -1,0 +1,62 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>One corner of a textured triangle: position on screen (design pixels, y down) and texture coordinate (0..1).</summary>
+public readonly record struct Vertex(Vector2 Position, Vector2 Uv);
+
+/// <summary>
+/// What the engine needs from a graphics library. All positions are in design pixels of the
+/// screen (origin top-left, y down); the backend scales the design screen into the window.
+/// </summary>
+public interface IGraphicsBackend
+{
+    /// <summary>Width and height of the design screen.</summary>
+    Vector2 ScreenSize { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    /// <summary>Draws a texture part onto a quad given by its four corners (top-left, top-right, bottom-right, bottom-left).</summary>
+    void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint);
+
+    /// <summary>Draws textured triangles (three vertices each).</summary>
+    void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint);
+
+    /// <summary>Draws a line of text with its top-left at <paramref name="position"/>.</summary>
+    void DrawText(string text, Vector2 position, float fontSize, Color color);
+
+    /// <summary>Width and height of a line of text at a size.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>Restricts drawing to a screen rectangle until <see cref="PopClip"/>.</summary>
+    void PushClip(RectF rect);
+    void PopClip();
+}
+
+/// <summary>Draws nothing and measures text by a fixed rule: what the headless game and the tests use.</summary>
+public sealed class HeadlessGraphics : IGraphicsBackend
+{
+    public Vector2 ScreenSize { get; set; } = new(720, 1280);
+    public int DrawCalls { get; private set; }
+    public int TextDraws { get; private set; }
+    public int Frames { get; private set; }
+
+    public void BeginFrame(Color clear) { DrawCalls = 0; TextDraws = 0; Frames++; }
+    public void EndFrame() { }
+    public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => DrawCalls++;
+    public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) => DrawCalls++;
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => TextDraws++;
+    public Vector2 MeasureText(string text, float fontSize) => MeasureByRule(text, fontSize);
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+
+    /// <summary>Latin characters are half as wide as they are high, CJK characters square.</summary>
+    public static Vector2 MeasureByRule(string text, float fontSize)
+    {
+        var w = 0f;
+        foreach (var ch in text) w += ch < 0x2E80 ? fontSize * 0.55f : fontSize;
+        return new Vector2(w, fontSize);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Resources;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>A picture, or a part of one, with the size it has in the world and its pivot.</summary>
+public sealed class Sprite
+{
+    public Texture Texture { get; }
+    /// <summary>The part of the texture, in pixels from the top-left.</summary>
+    public RectF Rect { get; }
+    /// <summary>Pivot in 0..1 of the rectangle (0.5, 0.5 is the centre); y grows upwards.</summary>
+    public Vector2 Pivot { get; }
+    /// <summary>Pixels per world unit.</summary>
+    public float PixelsPerUnit { get; }
+    /// <summary>Borders for nine-slice drawing in pixels (left, bottom, right, top); zero for none.</summary>
+    public Vector4 Border { get; init; }
+    public string name => Texture.Name;
+
+    public Sprite(Texture texture, RectF? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f)
+    {
+        Texture = texture;
+        Rect = rect ?? new RectF(0, 0, texture.Width, texture.Height);
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
+
+    /// <summary>Width and height in pixels.</summary>
+    public Vector2 PixelSize => new(Rect.width, Rect.height);
+
+    private static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
+
+    /// <summary>Pixels per world unit of pictures loaded by path (the board's tiles are one unit wide).</summary>
+    public static float DefaultPixelsPerUnit { get; set; } = 128f;
+
+    /// <summary>Loads a PNG under the Resources folder as a sprite (cached; null when missing).</summary>
+    public static Sprite? Load(string path)
+    {
+        if (cache.TryGetValue(path, out var s)) return s;
+        var file = ResourceLoader.FindFile(path, new[] { ".png" });
+        var tex = file == null ? null : Texture.FromPngFile(path, file);
+        s = tex == null ? null : new Sprite(tex, pixelsPerUnit: DefaultPixelsPerUnit);
+        cache[path] = s;
+        return s;
+    }
+
+    internal static void RegisterWithLoader()
+    {
+        ResourceLoader.RegisterLoader<Sprite>(Load);
+        ResourceLoader.RegisterLoader<Texture>(p => Load(p)?.Texture);
+    }
+
+    public override string ToString() => $"Sprite {name}";
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>Draws a sprite at its object's place in the world.</summary>
+public class SpriteRenderer : Renderer
+{
+    public Sprite? sprite;
+    public bool flipX;
+    public bool flipY;
+
+    /// <summary>Draws the sprite at this world size instead of its own (for tiles and backgrounds); zero: own size.</summary>
+    public Vector2 size;
+
+    public Vector2 WorldSize => size != Vector2.Zero ? size : sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>The four world corners (top-left, top-right, bottom-right, bottom-left).</summary>
+    public void WorldCorners(out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
+    {
+        var s = WorldSize;
+        var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var x0 = -pivot.X * s.X;
+        var y0 = -pivot.Y * s.Y;
+        var m = transform.LocalToWorld;
+        tl = Vector2.Transform(new Vector2(x0, y0 + s.Y), m);
+        tr = Vector2.Transform(new Vector2(x0 + s.X, y0 + s.Y), m);
+        br = Vector2.Transform(new Vector2(x0 + s.X, y0), m);
+        bl = Vector2.Transform(new Vector2(x0, y0), m);
+    }
+
+    public override void Draw(IGraphicsBackend g, Camera camera)
+    {
+        if (sprite == null || color.a <= 0f) return;
+        WorldCorners(out var tl, out var tr, out var br, out var bl);
+        var src = sprite.Rect;
+        if (flipX) src = src with { x = src.x + src.width, width = -src.width };
+        if (flipY) src = src with { y = src.y + src.height, height = -src.height };
+        g.DrawQuad(sprite.Texture, src, camera.WorldToScreen(tl), camera.WorldToScreen(tr),
+            camera.WorldToScreen(br), camera.WorldToScreen(bl), color);
+    }
+}

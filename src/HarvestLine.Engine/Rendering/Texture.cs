@@ -1,0 +1,69 @@
+using HarvestLine.Engine.Logging;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>
+/// A picture the game can draw. The engine knows its size and where it came from; the graphics
+/// backend attaches its own handle when it first draws it.
+/// </summary>
+public sealed class Texture
+{
+    public string Name { get; }
+    /// <summary>The PNG file it was loaded from, or null for a picture made in memory.</summary>
+    public string? FilePath { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA pixels for a picture made in memory (null for files).</summary>
+    public byte[]? Pixels { get; }
+    /// <summary>The backend's handle (a GPU texture); set by the backend.</summary>
+    public object? Handle { get; set; }
+
+    public Texture(string name, string? filePath, int width, int height, byte[]? pixels = null)
+    {
+        Name = name;
+        FilePath = filePath;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    /// <summary>A one-colour texture of the given size (used for plain rectangles).</summary>
+    public static Texture Solid(string name, int width, int height, byte r = 255, byte g = 255, byte b = 255, byte a = 255)
+    {
+        var px = new byte[width * height * 4];
+        for (var i = 0; i < px.Length; i += 4) { px[i] = r; px[i + 1] = g; px[i + 2] = b; px[i + 3] = a; }
+        return new Texture(name, null, width, height, px);
+    }
+
+    public static readonly Texture White = Solid("white", 4, 4);
+
+    /// <summary>Reads the size of a PNG file from its header; null when the file is not a PNG.</summary>
+    public static Texture? FromPngFile(string name, string path)
+    {
+        try
+        {
+            Span<byte> header = stackalloc byte[24];
+            using var f = File.OpenRead(path);
+            if (f.Read(header) < 24) return Invalid(path);
+            ReadOnlySpan<byte> signature = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+            if (!header[..8].SequenceEqual(signature)) return Invalid(path);
+            var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
+            var h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
+            if (w <= 0 || h <= 0 || w > 16384 || h > 16384) return Invalid(path);
+            return new Texture(name, path, w, h);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot read picture {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Texture? Invalid(string path)
+    {
+        Log.Error($"Not a PNG picture: {path}");
+        return null;
+    }
+
+    public override string ToString() => $"Texture {Name} {Width}x{Height}";
+}

@@ -1,0 +1,145 @@
+using System.Collections;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+
+namespace HarvestLine.Engine.Routines;
+
+/// <summary>
+/// Runs routines (iterators) from the frame loop. A routine runs up to its first yield at once,
+/// then resumes as its yield asks: null for the next frame, <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForEndOfFrame"/>, <see cref="WaitUntil"/>, another <see cref="Coroutine"/>,
+/// or a nested iterator that runs to its end first.
+/// </summary>
+public static class RoutineRunner
+{
+    private static readonly List<Coroutine> running = new();
+    private static readonly List<Coroutine> endOfFrame = new();
+
+    public static int Count => running.Count;
+
+    internal static Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        {
+            HarvestLine.Engine.Logging.Log.Warning($"Routine not started: {owner} is inactive");
+            co.IsFinished = true;
+            return co;
+        }
+        running.Add(co);
+        Step(co);
+        return co;
+    }
+
+    internal static void Stop(Coroutine co)
+    {
+        co.IsFinished = true;
+    }
+
+    internal static void StopAll(Component owner)
+    {
+        foreach (var co in running)
+            if (co.owner == owner) co.IsFinished = true;
+    }
+
+    internal static void Clear()
+    {
+        foreach (var co in running) co.IsFinished = true;
+        running.Clear();
+        endOfFrame.Clear();
+    }
+
+    /// <summary>Resumes the routines that are due this frame.</summary>
+    internal static void RunFrame()
+    {
+        var n = running.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var co = running[i];
+            if (co.IsFinished || co.endOfFrame) continue;
+            if (co.waitingFor != null)
+            {
+                if (!co.waitingFor.IsFinished) continue;
+                co.waitingFor = null;
+            }
+            else if (co.until != null)
+            {
+                if (!co.until()) continue;
+                co.until = null;
+            }
+            else if (FrameTime.FrameCount < co.wakeFrame
+                     || (co.realtime ? FrameTime.UnscaledTime : FrameTime.Time) < co.wakeTime - 1e-9)
+            {
+                continue;
+            }
+            Step(co);
+        }
+        running.RemoveAll(static c => c.IsFinished);
+    }
+
+    /// <summary>Resumes the routines that waited for the end of the frame.</summary>
+    internal static void RunEndOfFrame()
+    {
+        endOfFrame.Clear();
+        foreach (var co in running)
+            if (co.endOfFrame && !co.IsFinished) endOfFrame.Add(co);
+        foreach (var co in endOfFrame)
+        {
+            co.endOfFrame = false;
+            if (!co.IsFinished) Step(co);
+        }
+        running.RemoveAll(static c => c.IsFinished);
+    }
+
+    private static void Step(Coroutine co)
+    {
+        while (!co.IsFinished)
+        {
+            if (!co.owner.IsAlive || !co.owner.gameObject.activeInHierarchy)
+            {
+                co.IsFinished = true;
+                return;
+            }
+            if (co.stack.Count == 0)
+            {
+                co.IsFinished = true;
+                return;
+            }
+            var top = co.stack.Peek();
+            if (!top.MoveNext())
+            {
+                co.stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = double.MinValue; // next frame
+                    return;
+                case WaitForSeconds w:
+                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = FrameTime.Time + w.Seconds; co.realtime = false;
+                    return;
+                case WaitForSecondsRealtime w:
+                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = FrameTime.UnscaledTime + w.Seconds; co.realtime = true;
+                    return;
+                case WaitForEndOfFrame:
+                    co.endOfFrame = true;
+                    return;
+                case WaitUntil u:
+                    if (u.Condition()) continue;
+                    co.until = u.Condition;
+                    return;
+                case Coroutine other:
+                    if (other.IsFinished) continue;
+                    co.waitingFor = other;
+                    return;
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                default:
+                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = double.MinValue;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using System.Reflection;
+using HarvestLine.Engine.Routines;
+
+namespace HarvestLine.Engine.Scene;
+
+/// <summary>
+/// A piece of behaviour or data on a scene object. Override the life-cycle methods you need:
+/// Awake (once, when the object is first active), OnEnable/OnDisable (each activation change),
+/// Start (once, before the first Update), Update and LateUpdate (each frame), OnDestroy.
+/// </summary>
+public abstract class Component : ILiveObject
+{
+    private bool enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool destroyed;
+    internal bool enabledCalled;
+
+    public GameObject gameObject { get; internal set; } = null!;
+    public Transform transform => gameObject.transform;
+    public string name => gameObject.name;
+
+    /// <summary>A disabled component gets no Update and no OnEnable; its object stays as it is.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (gameObject.activeInHierarchy && awoken) SceneTree.SetComponentEnabled(this, value);
+        }
+    }
+
+    /// <summary>Active in the tree and enabled.</summary>
+    public bool IsActiveAndEnabled => !destroyed && enabled && gameObject.activeInHierarchy;
+
+    public bool IsAlive => !destroyed && gameObject.IsAlive;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called on the copy after a scene object was cloned; fix up state that must not be shared.</summary>
+    protected internal virtual void OnCloned(Component original) { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    // ---- routines ----
+
+    /// <summary>Runs a routine on this component; it stops when the object is deactivated or destroyed.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => RoutineRunner.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null) RoutineRunner.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => RoutineRunner.StopAll(this);
+
+    // ---- delayed calls by name ----
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after a delay in seconds.</summary>
+    public void Invoke(string methodName, float delay) => DelayedCalls.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls a method by name after a delay, then again every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        DelayedCalls.Add(this, methodName, delay, repeatRate);
+
+    /// <summary>Cancels the pending calls of one method, or all of this component's when no name is given.</summary>
+    public void CancelInvoke(string? methodName = null) => DelayedCalls.Cancel(this, methodName);
+
+    public bool IsInvoking(string? methodName = null) => DelayedCalls.IsPending(this, methodName);
+
+    internal Action? FindMethod(string methodName)
+    {
+        var m = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, m);
+    }
+
+    internal static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    internal Component CloneShallow() => (Component)MemberwiseClone();
+
+    internal void ResetLifecycleForClone()
+    {
+        awoken = false;
+        started = false;
+        destroyed = false;
+        enabledCalled = false;
+    }
+
+    public override string ToString() => $"{GetType().Name} on {(gameObject == null ? "?" : gameObject.name)}";
+}

@@ -1,0 +1,218 @@
+using HarvestLine.Engine.Routines;
+
+namespace HarvestLine.Engine.Scene;
+
+/// <summary>
+/// The scene: the root objects in order, and the life cycle of every component
+/// (awake, enable, start, update, disable, destroy).
+/// </summary>
+public static class SceneTree
+{
+    private static readonly List<Transform> roots = new();
+    private static readonly List<Component> toStart = new();
+    private static readonly List<Component> updaters = new();
+    private static readonly List<Component> lateUpdaters = new();
+    private static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
+    private static bool updatersDirty, lateDirty;
+
+    internal static List<Transform> RootList => roots;
+    public static IReadOnlyList<Transform> Roots => roots;
+
+    internal static void AddRoot(Transform t) => roots.Add(t);
+    internal static void RemoveRoot(Transform t) => roots.Remove(t);
+    internal static int RootIndex(Transform t) => roots.IndexOf(t);
+
+    internal static void ReplaceRoot(Transform old, Transform replacement)
+    {
+        var i = roots.IndexOf(old);
+        if (i >= 0) roots[i] = replacement;
+        else roots.Add(replacement);
+    }
+
+    /// <summary>Finds an object by a slash path from the scene root ("Canvas/PanelRoot"); null when absent.</summary>
+    public static GameObject? Find(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var r in roots)
+        {
+            if (r.gameObject.name != first) continue;
+            if (slash < 0) return r.gameObject;
+            var found = r.Find(path[(slash + 1)..]);
+            if (found != null) return found.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of a type anywhere in the scene (active objects only unless asked).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            var c = r.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys every object and forgets all pending work: a fresh, empty scene.</summary>
+    public static void Reset()
+    {
+        foreach (var r in roots.ToArray()) GameObject.Destroy(r.gameObject);
+        roots.Clear();
+        toStart.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        RoutineRunner.Clear();
+        DelayedCalls.Clear();
+    }
+
+    // ---- life cycle ----
+
+    internal static void Awaken(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            c.Awake();
+        }
+        if (c.Enabled && !c.destroyed && c.gameObject.activeInHierarchy) Enable(c);
+    }
+
+    internal static void Activate(GameObject go)
+    {
+        var comps = go.ComponentList.ToArray();
+        foreach (var c in comps)
+        {
+            if (c.destroyed || c is Transform) continue;
+            if (!go.activeInHierarchy) return; // a handler switched it off again
+            Awaken(c);
+        }
+        foreach (var child in go.transform.Children.ToArray())
+            if (child.gameObject.ActiveSelf && go.activeInHierarchy) Activate(child.gameObject);
+    }
+
+    internal static void Deactivate(GameObject go)
+    {
+        foreach (var child in go.transform.Children.ToArray())
+            if (child.gameObject.ActiveSelf) Deactivate(child.gameObject);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c.destroyed || c is Transform) continue;
+            RoutineRunner.StopAll(c);
+            if (c.enabledCalled) Disable(c);
+        }
+    }
+
+    internal static void SetComponentEnabled(Component c, bool value)
+    {
+        if (value) Awaken(c);
+        else if (c.enabledCalled) Disable(c);
+    }
+
+    private static void Enable(Component c)
+    {
+        if (c.enabledCalled) return;
+        c.enabledCalled = true;
+        if (!c.started) toStart.Add(c);
+        var (update, late) = OverridesOf(c.GetType());
+        if (update) updaters.Add(c);
+        if (late) lateUpdaters.Add(c);
+        c.OnEnable();
+    }
+
+    private static void Disable(Component c)
+    {
+        c.enabledCalled = false;
+        updatersDirty = true;
+        lateDirty = true;
+        c.OnDisable();
+    }
+
+    internal static void DestroyComponent(Component c)
+    {
+        if (c.destroyed) return;
+        RoutineRunner.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+        var wasAwake = c.awoken;
+        c.destroyed = true;
+        c.enabledCalled = false;
+        updatersDirty = lateDirty = true;
+        if (wasAwake && c is not Transform) c.OnDestroy();
+    }
+
+    private static (bool, bool) OverridesOf(Type t)
+    {
+        if (!overrides.TryGetValue(t, out var o))
+        {
+            o = (Component.Overrides(t, "Update"), Component.Overrides(t, "LateUpdate"));
+            overrides[t] = o;
+        }
+        return o;
+    }
+
+    private static bool Live(Component c) => c.enabledCalled && !c.destroyed;
+
+    /// <summary>Start for components enabled since the last frame, then Update for all.</summary>
+    internal static void RunUpdate()
+    {
+        RunStarts();
+        var n = updaters.Count;
+        for (var i = 0; i < n && i < updaters.Count; i++)
+        {
+            var c = updaters[i];
+            if (!Live(c)) { updatersDirty = true; continue; }
+            if (!c.started) { c.started = true; c.Start(); if (!Live(c)) continue; }
+            c.Update();
+        }
+        if (updatersDirty)
+        {
+            updaters.RemoveAll(static c => !Live(c));
+            updatersDirty = false;
+        }
+    }
+
+    private static void RunStarts()
+    {
+        if (toStart.Count == 0) return;
+        // Start may enable more components; they start in this same pass.
+        for (var i = 0; i < toStart.Count; i++)
+        {
+            var c = toStart[i];
+            if (c.started || !Live(c)) continue;
+            c.started = true;
+            c.Start();
+        }
+        toStart.Clear();
+    }
+
+    internal static void RunLateUpdate()
+    {
+        var n = lateUpdaters.Count;
+        for (var i = 0; i < n && i < lateUpdaters.Count; i++)
+        {
+            var c = lateUpdaters[i];
+            if (!Live(c)) { lateDirty = true; continue; }
+            c.LateUpdate();
+        }
+        if (lateDirty)
+        {
+            lateUpdaters.RemoveAll(static c => !Live(c));
+            lateDirty = false;
+        }
+    }
+
+    /// <summary>Visits every object of the scene in tree order (depth first), active ones only unless asked.</summary>
+    public static void Walk(Action<GameObject> visit, bool includeInactive = false)
+    {
+        foreach (var r in roots.ToArray()) WalkFrom(r, visit, includeInactive);
+    }
+
+    private static void WalkFrom(Transform t, Action<GameObject> visit, bool includeInactive)
+    {
+        if (!includeInactive && !t.gameObject.ActiveSelf) return;
+        visit(t.gameObject);
+        for (var i = 0; i < t.childCount; i++) WalkFrom(t.GetChild(i), visit, includeInactive);
+    }
+}

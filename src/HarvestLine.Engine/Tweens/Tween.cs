@@ -1,0 +1,158 @@
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.Tweens;
+
+/// <summary>
+/// An animation over time: a delay, then one or more loops of a duration. Setters return the tween so
+/// that calls chain. Tweens run on the frame loop; one that is killed stops where it is.
+/// </summary>
+public abstract class Tween
+{
+    protected float elapsed;      // time into the tween after the delay, across loops
+    private bool startedOnce;
+    private bool completeCalled;
+
+    public object? Target { get; internal set; }
+    public object? Id { get; private set; }
+    public float Delay { get; private set; }
+    public float Duration { get; protected set; }
+    public Ease EaseType { get; private set; } = Ease.OutQuad;
+    public int Loops { get; private set; } = 1;
+    public LoopType LoopKind { get; private set; } = LoopType.Restart;
+    public bool IsUnscaled { get; private set; }
+    public bool AutoKill { get; private set; } = true;
+    public bool IsPlaying { get; private set; } = true;
+    public bool IsActive { get; internal set; } = true;
+    public bool IsComplete { get; private set; }
+    /// <summary>True while the tween belongs to a sequence, which then drives it.</summary>
+    public bool InSequence { get; internal set; }
+    internal float delayElapsed;
+
+    private Action? onComplete, onStart, onUpdate, onKill, onStepComplete;
+
+    public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
+    public Tween SetEase(Ease ease) { EaseType = ease; return this; }
+    /// <summary>Number of loops; -1 repeats without end.</summary>
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopKind = type; return this; }
+    public Tween SetId(object? id) { Id = id; return this; }
+    public Tween SetTarget(object? target) { Target = target; return this; }
+    public Tween SetUpdate(bool unscaledTime) { IsUnscaled = unscaledTime; return this; }
+    public Tween SetAutoKill(bool autoKill) { AutoKill = autoKill; return this; }
+    public Tween OnComplete(Action? callback) { onComplete = callback; return this; }
+    public Tween OnStart(Action? callback) { onStart = callback; return this; }
+    public Tween OnUpdate(Action? callback) { onUpdate = callback; return this; }
+    public Tween OnKill(Action? callback) { onKill = callback; return this; }
+    public Tween OnStepComplete(Action? callback) { onStepComplete = callback; return this; }
+
+    /// <summary>Total length after the delay, or infinity for endless loops.</summary>
+    public float FullDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
+
+    public void Pause() => IsPlaying = false;
+    public void Play() => IsPlaying = true;
+
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsActive) return;
+        if (complete) Complete();
+        if (!IsActive) return;
+        IsActive = false;
+        onKill?.Invoke();
+    }
+
+    /// <summary>Jumps to the end (of the last loop) and runs the completion callback.</summary>
+    public void Complete()
+    {
+        if (!IsActive || IsComplete) return;
+        if (!startedOnce) { startedOnce = true; Begin(); onStart?.Invoke(); }
+        var loops = Loops < 0 ? 1 : Loops;
+        elapsed = Duration * loops;
+        Evaluate(EndProgress(loops));
+        FinishNow();
+    }
+
+    /// <summary>Goes back to the start (delay included) and plays again.</summary>
+    public void Restart(bool includeDelay = true)
+    {
+        IsActive = true;
+        IsComplete = false;
+        completeCalled = false;
+        IsPlaying = true;
+        elapsed = 0;
+        delayElapsed = includeDelay ? 0 : Delay;
+        if (startedOnce) Evaluate(0);
+        if (!TweenManager.Contains(this) && !InSequence) TweenManager.Add(this);
+    }
+
+    /// <summary>Moves the tween to a time after its delay and applies it (used by sequences and by the manager).</summary>
+    internal void Goto(float time)
+    {
+        if (!startedOnce)
+        {
+            startedOnce = true;
+            Begin();
+            onStart?.Invoke();
+        }
+        var previous = elapsed;
+        elapsed = time;
+        var full = FullDuration;
+        if (Duration <= 0f)
+        {
+            Evaluate(1f);
+            FinishNow();
+            return;
+        }
+        if (time >= full)
+        {
+            var loops = Loops < 0 ? 1 : Loops;
+            Evaluate(EndProgress(loops));
+            FinishNow();
+            return;
+        }
+        var loop = (int)(time / Duration);
+        var local = (time - loop * Duration) / Duration;
+        if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) local = 1f - local;
+        if ((int)(previous / Duration) != loop && previous < time) onStepComplete?.Invoke();
+        Evaluate(local);
+        onUpdate?.Invoke();
+    }
+
+    private float EndProgress(int loops) => LoopKind == LoopType.Yoyo && (loops & 1) == 0 ? 0f : 1f;
+
+    private void FinishNow()
+    {
+        IsComplete = true;
+        onUpdate?.Invoke();
+        if (!completeCalled)
+        {
+            completeCalled = true;
+            onStepComplete?.Invoke();
+            onComplete?.Invoke();
+        }
+        if (AutoKill && !InSequence) Kill();
+    }
+
+    /// <summary>Advances by a frame's time; false once the tween is done.</summary>
+    internal bool Tick(float dt)
+    {
+        if (!IsActive) return false;
+        if (Target is ILiveObject live && !live.IsAlive) { Kill(); return false; }
+        if (!IsPlaying || IsComplete) return IsActive;
+        if (delayElapsed < Delay)
+        {
+            delayElapsed += dt;
+            if (delayElapsed < Delay) return true;
+            dt = delayElapsed - Delay;
+        }
+        Goto(elapsed + dt);
+        return IsActive;
+    }
+
+    /// <summary>Called once when the tween first starts (after its delay): capture start values here.</summary>
+    protected virtual void Begin() { }
+
+    /// <summary>Applies the tween at a loop-local progress in 0..1 (before easing).</summary>
+    protected abstract void Evaluate(float progress);
+
+    protected float Eased(float progress) => EaseCurves.Evaluate(EaseType, progress);
+}

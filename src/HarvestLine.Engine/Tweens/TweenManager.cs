@@ -1,0 +1,102 @@
+using HarvestLine.Engine.Time;
+
+namespace HarvestLine.Engine.Tweens;
+
+/// <summary>Drives every running tween from the frame loop; kills and completes tweens by target or id.</summary>
+public static class TweenManager
+{
+    private static readonly List<Tween> active = new();
+
+    public static int ActiveCount => active.Count;
+
+    internal static void Add(Tween t)
+    {
+        if (!t.InSequence) active.Add(t);
+    }
+
+    internal static void Remove(Tween t) => active.Remove(t);
+    internal static bool Contains(Tween t) => active.Contains(t);
+
+    /// <summary>Creates a tween of any value through a getter and a setter.</summary>
+    public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp)
+    {
+        var t = new Tweener<T>(getter, setter, endValue, duration, lerp);
+        active.Add(t);
+        return t;
+    }
+
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        To(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t);
+
+    public static Tweener<T> Evaluate<T>(Func<T> getter, Action<T> setter, float duration, Func<T, float, T> evaluator)
+    {
+        var t = new Tweener<T>(getter, setter, duration, evaluator);
+        active.Add(t);
+        return t;
+    }
+
+    public static Sequence Sequence()
+    {
+        var s = new Sequence();
+        active.Add(s);
+        return s;
+    }
+
+    /// <summary>Waits, then calls back (a tween with nothing to animate).</summary>
+    public static Tween DelayedCall(float delay, Action callback)
+    {
+        var s = Sequence();
+        s.AppendInterval(delay).AppendCallback(callback);
+        return s;
+    }
+
+    /// <summary>Kills every tween of a target (or with that id); returns how many.</summary>
+    public static int Kill(object target, bool complete = false)
+    {
+        var n = 0;
+        foreach (var t in active.ToArray())
+        {
+            if (!t.IsActive || !(Equals(t.Target, target) || Equals(t.Id, target))) continue;
+            t.Kill(complete);
+            n++;
+        }
+        return n;
+    }
+
+    public static int Complete(object target)
+    {
+        var n = 0;
+        foreach (var t in active.ToArray())
+        {
+            if (!t.IsActive || !(Equals(t.Target, target) || Equals(t.Id, target))) continue;
+            t.Complete();
+            n++;
+        }
+        return n;
+    }
+
+    public static bool IsTweening(object target)
+    {
+        foreach (var t in active)
+            if (t.IsActive && !t.IsComplete && (Equals(t.Target, target) || Equals(t.Id, target))) return true;
+        return false;
+    }
+
+    public static void KillAll()
+    {
+        foreach (var t in active.ToArray()) t.Kill();
+        active.Clear();
+    }
+
+    internal static void RunFrame()
+    {
+        var n = active.Count;
+        var anyDone = false;
+        for (var i = 0; i < n && i < active.Count; i++)
+        {
+            var t = active[i];
+            if (!t.Tick(t.IsUnscaled ? FrameTime.UnscaledDeltaTime : FrameTime.DeltaTime)) anyDone = true;
+        }
+        if (anyDone) active.RemoveAll(static t => !t.IsActive || (t.IsComplete && t.AutoKill));
+    }
+}

@@ -1,0 +1,120 @@
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Engine.Tests;
+
+public class SceneTreeTests : EngineFixture
+{
+    private sealed class Probe : Component
+    {
+        public readonly List<string> calls = new();
+        public Probe? partner;
+        public GameObject? child;
+        protected internal override void Awake() => calls.Add("Awake");
+        protected internal override void OnEnable() => calls.Add("OnEnable");
+        protected internal override void Start() => calls.Add("Start");
+        protected internal override void Update() => calls.Add("Update");
+        protected internal override void OnDisable() => calls.Add("OnDisable");
+        protected internal override void OnDestroy() => calls.Add("OnDestroy");
+        protected internal override void OnCloned(Component original) => calls.Clear();
+    }
+
+    [Fact]
+    public void LifeCycleFollowsActivationAndFrames()
+    {
+        var go = new GameObject("a");
+        var p = go.AddComponent<Probe>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.calls);
+        EngineLoop.Step(0.016f);
+        EngineLoop.Step(0.016f);
+        go.SetActive(false);
+        go.SetActive(true);
+        GameObject.Destroy(go);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "Update", "OnDisable", "OnEnable", "OnDisable", "OnDestroy" }, p.calls);
+        Assert.False(go.IsAlive);
+        Assert.False(p.IsAlive);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveParentWakesOnlyWhenTheParentIsActivated()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c", parent.transform);
+        var p = child.AddComponent<Probe>();
+        EngineLoop.Step(0.016f);
+        Assert.Empty(p.calls);
+        Assert.True(child.ActiveSelf);
+        Assert.False(child.activeInHierarchy);
+        parent.SetActive(true);
+        EngineLoop.Step(0.016f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, p.calls);
+    }
+
+    [Theory]
+    [InlineData("Top/#BtnSet", "#BtnSet")]
+    [InlineData("Top", "Top")]
+    [InlineData("bg/#BtnClose", "#BtnClose")]
+    [InlineData("Top/missing", null)]
+    [InlineData("", null)]
+    [InlineData("Top/", null)]
+    public void FindsDescendantsBySlashPath(string path, string? expected)
+    {
+        var root = new GameObject("panel");
+        var top = new GameObject("Top", root.transform);
+        new GameObject("#BtnSet", top.transform);
+        var bg = new GameObject("bg", root.transform);
+        new GameObject("#BtnClose", bg.transform);
+        Assert.Equal(expected, root.Find(path)?.name);
+        Assert.Equal(expected, SceneTree.Find(path.Length == 0 ? "" : "panel/" + path)?.name);
+    }
+
+    [Fact]
+    public void WorldPositionComposesParentScaleRotationAndTranslation()
+    {
+        var parent = new GameObject("p");
+        parent.transform.LocalPosition = new(10, 0, 0);
+        parent.transform.LocalScale = new(2, 2, 1);
+        parent.transform.LocalRotation = 90;
+        var child = new GameObject("c", parent.transform);
+        child.transform.LocalPosition = new(1, 0, 0);
+        var w = child.transform.Position;
+        Assert.Equal(10f, w.X, 3);
+        Assert.Equal(2f, w.Y, 3);
+        child.transform.Position = new(10, 4, 0);
+        Assert.Equal(2f, child.transform.LocalPosition.X, 3);
+        Assert.Equal(0f, child.transform.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void CloneCopiesTheSubtreeAndPointsInnerReferencesAtTheCopies()
+    {
+        var template = new GameObject("cell");
+        var inner = new GameObject("inner", template.transform);
+        var outside = new GameObject("outside").AddComponent<Probe>();
+        var p = template.AddComponent<Probe>();
+        p.child = inner;
+        p.partner = outside;
+        template.SetActive(false);
+        var parent = new GameObject("root");
+        var copy = GameObject.Instantiate(template, parent.transform);
+        copy.SetActive(true);
+        var cp = copy.GetComponent<Probe>()!;
+        Assert.NotSame(p, cp);
+        Assert.Same(copy.Find("inner"), cp.child);
+        Assert.Same(outside, cp.partner);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, cp.calls);
+        Assert.Same(parent.transform, copy.transform.Parent);
+        Assert.Single(template.transform.Children);
+    }
+
+    [Fact]
+    public void SiblingOrderCanBeChanged()
+    {
+        var root = new GameObject("r");
+        var a = new GameObject("a", root.transform);
+        var b = new GameObject("b", root.transform);
+        a.transform.SetAsLastSibling();
+        Assert.Equal(new[] { "b", "a" }, root.transform.Children.Select(c => c.gameObject.name));
+        Assert.Equal(0, b.transform.GetSiblingIndex());
+    }
+}
