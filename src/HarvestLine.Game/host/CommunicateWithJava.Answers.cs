@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Host;
@@ -7,8 +8,9 @@ namespace HarvestLine.Game.Host;
 public sealed partial class CommunicateWithJava
 {
     /// <summary>
-    /// Entry point of the host's answers. Only the answer methods below can be reached this way,
-    /// and only on the receiver "GameInit"; anything else is logged and dropped.
+    /// Entry point of the host's answers: the receiver object by name, then the answer method by
+    /// name. Only the answer methods below can be reached this way (never an outgoing call or a
+    /// life-cycle method), and only on "GameInit"; anything else is logged and dropped.
     /// </summary>
     public static void DeliverFromHost(string? receiver, string? method, string? text)
     {
@@ -17,12 +19,13 @@ public sealed partial class CommunicateWithJava
             Debug2.LogWarning("Dropped host answer for unknown receiver " + HostText.Preview(receiver) + ", method " + HostText.Preview(method));
             return;
         }
-        if (Instance is null)
+        var channel = SceneTree.Find(ReceiverName)?.GetComponent<CommunicateWithJava>();
+        if (channel is null || !channel.IsAlive)
         {
             Debug2.LogWarning("Dropped host answer " + HostText.Preview(method) + ": no GameInit channel yet");
             return;
         }
-        Instance.ReceiveAnswer(method, text);
+        channel.ReceiveAnswer(method, text);
     }
 
     /// <summary>Runs the named answer method of this channel with the host's text.</summary>

@@ -1,3 +1,6 @@
+using System.Collections;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Host;
@@ -8,7 +11,7 @@ namespace HarvestLine.Game.Host;
 /// when <see cref="NoADS"/> is set) every call takes its desktop answer instead, so the game
 /// runs the same code either way.
 /// </summary>
-public sealed partial class CommunicateWithJava
+public sealed partial class CommunicateWithJava : Component
 {
     /// <summary>The scene object the host sends its answers to.</summary>
     public const string ReceiverName = "GameInit";
@@ -26,8 +29,15 @@ public sealed partial class CommunicateWithJava
     public bool checkedAuditMode;
     public bool mAuditMode;
 
-    /// <summary>Called when the "GameInit" object is created.</summary>
-    public void Awake()
+    /// <summary>Creates the scene object "GameInit" with its channel.</summary>
+    public static CommunicateWithJava CreateSceneObject(bool noAds = false)
+    {
+        var channel = new GameObject(ReceiverName).AddComponent<CommunicateWithJava>();
+        channel.NoADS = noAds;
+        return channel;
+    }
+
+    protected override void Awake()
     {
         Instance = this;
         if (!HostPlatform.IsAndroid) return;
@@ -37,14 +47,24 @@ public sealed partial class CommunicateWithJava
             Debug2.LogWarning("No host activity on Android: host calls take their desktop answers");
     }
 
-    /// <summary>Called when the scene starts, before the first frame.</summary>
-    public void Start()
+    protected override void Start()
     {
         if (!OnHost) FallbackLogin();
     }
 
-    /// <summary>Forgets the live channel (tests, and a scene that is torn down).</summary>
-    public static void ClearInstance() => Instance = null;
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Runs a task once, a number of seconds from now, on the main thread.</summary>
+    public void RunLater(float seconds, Action task) => StartCoroutine(WaitThenRun(seconds, task));
+
+    private static IEnumerator WaitThenRun(float seconds, Action task)
+    {
+        yield return new WaitForSeconds(seconds);
+        task();
+    }
 
     /// <summary>True when calls reach a real host activity.</summary>
     public bool OnHost => HostPlatform.IsAndroid && m_AJObj is not null;

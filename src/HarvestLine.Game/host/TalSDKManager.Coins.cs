@@ -42,8 +42,10 @@ public sealed partial class TalSDKManager
     {
         if (!needRefreshCoin && !force) return;
         needRefreshCoin = false;
-        Channel("GetCoin")?.GetCoin();
-        HostDelay.Schedule(RefreshNotifyDelay, () =>
+        var channel = Channel("RefreshCoin");
+        if (channel is null) return;
+        channel.GetCoin();
+        channel.RunLater(RefreshNotifyDelay, () =>
         {
             EventStrMa.Notify("UpdateCoin", true, false);
             EventStrMa.Notify("UpdateCoin", false, false);

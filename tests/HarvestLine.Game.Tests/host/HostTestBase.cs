@@ -1,6 +1,5 @@
 using HarvestLine.Engine.Logging;
-using HarvestLine.Engine.Storage;
-using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Headless;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
@@ -14,6 +13,9 @@ namespace HarvestLine.Game.Tests.Host;
 /// </summary>
 public abstract class HostTestBase : IDisposable
 {
+    /// <summary>The computer's clock at the start of every test: 2026-03-02 12:00 in UTC+8.</summary>
+    protected static readonly DateTime StartUtc = new(2026, 3, 2, 4, 0, 0, DateTimeKind.Utc);
+
     protected static readonly TimeZoneInfo Utc8 =
         TimeZoneInfo.CreateCustomTimeZone("HL+08", TimeSpan.FromHours(8), "HL+08", "HL+08");
 
@@ -23,19 +25,14 @@ public abstract class HostTestBase : IDisposable
 
     protected HostTestBase()
     {
-        Prefs.Store = new MemoryPreferenceStore();
-        GameClock.Reset();
-        GameClock.LocalZone = Utc8;
+        HeadlessDriver.Reset(seed: 1234, utcNow: StartUtc, zone: Utc8);
         PendingStandIns.Reset();
         EventStrMa.Register<bool, bool>("UpdateCoin", (g, b) => UpdateCoinEvents.Add((g, b)));
         GameManager.CoinRate = 1f;
         GameManager.CoinRate2 = 1000000f;
-        GameRandom.Seed(1234);
         HostPlatform.Reset();
-        HostDelay.Reset();
         HostToast.Show = Toasts.Add;
         TalSDKManager.Reset();
-        CommunicateWithJava.ClearInstance();
         Log.AddSink(LogLines);
     }
 
@@ -44,22 +41,22 @@ public abstract class HostTestBase : IDisposable
         Log.RemoveSink(LogLines);
         HostToast.Reset();
         HostPlatform.Reset();
-        HostDelay.Reset();
-        CommunicateWithJava.ClearInstance();
+        HeadlessDriver.Reset();
         TalSDKManager.Reset();
-        GameClock.Reset();
         GC.SuppressFinalize(this);
     }
 
     protected static TalSDKManager Sdk => TalSDKManager.Instance;
 
-    /// <summary>A channel on the desktop: every call takes its built-in answer.</summary>
+    /// <summary>
+    /// The "GameInit" object on the desktop: every call takes its built-in answer. With start the
+    /// first frame runs, and with it the desktop login.
+    /// </summary>
     protected static CommunicateWithJava StartDesktop(bool start = false)
     {
         HostPlatform.AndroidOverride = false;
-        var channel = new CommunicateWithJava();
-        channel.Awake();
-        if (start) channel.Start();
+        var channel = CommunicateWithJava.CreateSceneObject();
+        if (start) HeadlessDriver.Step();
         return channel;
     }
 
@@ -69,9 +66,8 @@ public abstract class HostTestBase : IDisposable
         var host = new RecordingHost();
         HostPlatform.AndroidOverride = true;
         HostPlatform.Player = host;
-        var channel = new CommunicateWithJava { NoADS = noAds };
-        channel.Awake();
-        channel.Start();
+        var channel = CommunicateWithJava.CreateSceneObject(noAds);
+        HeadlessDriver.Step();
         return (channel, host);
     }
 
