@@ -20,6 +20,8 @@ public abstract class ITalCoinDelegate
             Debug2.Log("Coin add answer without a waiting request, account " + sysCode);
             return;
         }
+        // The request's place in the other queue goes too, or it would grow with every add.
+        if (actions.curCoinActions.Count > 0) actions.curCoinActions.Dequeue();
         actions.addCoinActions.Dequeue()?.Invoke(userCoinAddInfo.actualCoin);
     }
 
