@@ -84,5 +84,6 @@ public sealed partial class TalSDKManager
     {
         if (result == "suc") withdrawSucceed?.Invoke();
         else if (result == "fail") withdrawFail?.Invoke(msg);
+        else Debug2.LogWarning("Dropped withdrawal answer with result " + HostText.Preview(result));
     }
 }
