@@ -19,7 +19,8 @@ public sealed partial class CommunicateWithJava
             Debug2.LogWarning("Dropped host answer for unknown receiver " + HostText.Preview(receiver) + ", method " + HostText.Preview(method));
             return;
         }
-        var channel = SceneTree.Find(ReceiverName)?.GetComponent<CommunicateWithJava>();
+        var channel = SceneTree.Find(ReceiverName)?.GetComponent<CommunicateWithJava>()
+            ?? (Instance is { IsAlive: true } live && live.name == ReceiverName ? live : null);
         if (channel is null || !channel.IsAlive)
         {
             Debug2.LogWarning("Dropped host answer " + HostText.Preview(method) + ": no GameInit channel yet");
