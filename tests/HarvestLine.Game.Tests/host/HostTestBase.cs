@@ -26,7 +26,7 @@ public abstract class HostTestBase : IDisposable
     protected HostTestBase()
     {
         HeadlessDriver.Reset(seed: 1234, utcNow: StartUtc, zone: Utc8);
-        PendingStandIns.Reset();
+        SharedStateReset.Reset();
         EventStrMa.Register<bool, bool>("UpdateCoin", (g, b) => UpdateCoinEvents.Add((g, b)));
         GameManager.CoinRate = 1f;
         GameManager.CoinRate2 = 1000000f;
