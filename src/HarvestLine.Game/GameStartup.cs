@@ -1,5 +1,6 @@
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game;
 
@@ -15,6 +16,8 @@ public static class GameStartup
 {
     public static void Start(GameStartupOptions options)
     {
+        UIScene.Build();
+        UIDemo.AttachFromEnvironment();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.orthographicSize = 6.4f;
         var floor = Sprite.Load("Texture/Floor/none");

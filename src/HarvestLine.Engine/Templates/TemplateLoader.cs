@@ -163,13 +163,13 @@ public static class TemplateLoader
 
     private static void AddComponent(GameObject go, JsonElement e, Build build, string path)
     {
-        if (!e.TryGetProperty("type", out var typeName) || typeName.GetString() is not { Length: > 0 } tn)
-            throw new TemplateError($"a component of \"{path}\" has no type");
+        if (!e.TryGetProperty("component", out var typeName) || typeName.GetString() is not { Length: > 0 } tn)
+            throw new TemplateError($"a component of \"{path}\" does not say which (\"component\": type name)");
         var type = ComponentTypes.Find(tn);
         var c = go.AddComponent(type);
         foreach (var p in e.EnumerateObject())
         {
-            if (p.Name == "type") continue;
+            if (p.Name == "component") continue;
             SetMember(c, p.Name, p.Value, build, $"{path} {tn}.{p.Name}");
         }
     }

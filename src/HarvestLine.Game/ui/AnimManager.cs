@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine.Pooling;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Tweens;
+using HarvestLine.Engine.UI;
+using HarvestLine.Game.Foundation;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// Reward effects: coins burst out where they were earned and fly into the currency counter with a coin
+/// sound, and a card picture flies into its slot. Bursts and coins are pooled and preloaded on the first
+/// flight, so a reward creates no objects.
+/// </summary>
+public static class AnimManager
+{
+    public const string ParticlePath = "Prefabs/Particle/ParticleCoinFly";
+    public const string ParticleLargePath = "Prefabs/Particle/ParticleCoinFly2";
+    public const string CoinPath = "Prefabs/UI/Fx/UICoinAnima";
+    public const int PreloadBursts = 10;
+    public const int PreloadLargeBursts = 1;
+    public const int PreloadCoins = 100;
+
+    /// <summary>The object the flight routines run on (the game's root object).</summary>
+    public static Component? context;
+    public static GameObject? particlePref;
+    public static GameObject? particlePrefLarge;
+    public static GameObject? coinPref;
+    public static Material? matGold;
+    public static Material? matSilver;
+    public static Sprite? spriteGold;
+    public static Sprite? spriteSilver;
+    public static GameObject? canvas;
+    public static RectTransform? canvasTrans;
+    public static UICamera? uiCamera;
+    public static ParticleBurst? ps;
+    public static Particle[] pList = new Particle[256];
+    public static readonly Vector3 TargetScaleSmall = new(0.19f, 0.19f, 0.19f);
+    public static readonly Vector3 TargetScale = new(0.4f, 0.4f, 0.4f);
+
+    private static GameObjectPool? burstPool;
+    private static GameObjectPool? burstPoolLarge;
+    private static GameObjectPool? coinPool;
+    private static Transform? coinHolder;
+    private static Component? fallbackHost;
+
+    /// <summary>Coins flying right now.</summary>
+    public static int CoinsInFlight { get; private set; }
+
+    /// <summary>Forgets the pools and loaded assets (a new scene, tests).</summary>
+    public static void ResetAll()
+    {
+        particlePref = particlePrefLarge = coinPref = null;
+        matGold = matSilver = null;
+        spriteGold = spriteSilver = null;
+        canvas = null;
+        canvasTrans = null;
+        uiCamera = null;
+        ps = null;
+        burstPool = burstPoolLarge = coinPool = null;
+        coinHolder = null;
+        fallbackHost = null;
+        CoinsInFlight = 0;
+    }
+
+    private static bool Ready =>
+        burstPool != null && coinPool != null && coinHolder != null && coinHolder.IsAlive && canvasTrans != null && canvasTrans.IsAlive;
+
+    /// <summary>Loads the templates, materials and pictures and fills the pools (the first flight does this).</summary>
+    public static void Prepare()
+    {
+        if (Ready) return;
+        particlePref = Util.LoadRes<GameObject>(ParticlePath);
+        particlePrefLarge = Util.LoadRes<GameObject>(ParticleLargePath);
+        coinPref = Util.LoadRes<GameObject>(CoinPath);
+        matGold = Util.LoadRes<Material>("Materials/particleGold");
+        matSilver = Util.LoadRes<Material>("Materials/particleSilver");
+        spriteGold = coinPref?.GetComponent<Image>()?.sprite;
+        spriteSilver = Util.LoadRes<Sprite>("UI/MainGame/yinbi");
+        canvas = SceneTree.Find("Canvas");
+        canvasTrans = canvas?.transform as RectTransform;
+        uiCamera = SceneTree.Find("Canvas/UICamera")?.GetComponent<UICamera>();
+        if (canvasTrans == null) return;
+
+        var burstHolder = new GameObject("CoinBursts").transform;
+        if (particlePref != null)
+        {
+            burstPool = new GameObjectPool(particlePref, burstHolder);
+            burstPool.Preload(PreloadBursts);
+        }
+        if (particlePrefLarge != null)
+        {
+            burstPoolLarge = new GameObjectPool(particlePrefLarge, burstHolder);
+            burstPoolLarge.Preload(PreloadLargeBursts);
+        }
+        var holder = GameObject.Create<RectTransform>("CoinFlights", canvasTrans);
+        ((RectTransform)holder.transform).Stretch();
+        holder.transform.SetAsLastSibling();
+        coinHolder = holder.transform;
+        if (coinPref != null)
+        {
+            coinPool = new GameObjectPool(coinPref, coinHolder);
+            coinPool.Preload(PreloadCoins);
+        }
+    }
+
+    private static Component Host()
+    {
+        if (context != null && context.IsAlive && context.gameObject.activeInHierarchy) return context;
+        if (fallbackHost == null || !fallbackHost.IsAlive) fallbackHost = new GameObject("AnimManager").AddComponent<RoutineHost>();
+        return fallbackHost;
+    }
+
+    /// <summary>Coins burst out at <paramref name="origPos"/> (board world) and fly to <paramref name="targetPos"/> (UI world).</summary>
+    public static void PlayCoinEffect(Vector3 origPos, Vector3 targetPos, bool isGold, bool isBatch)
+    {
+        Prepare();
+        var pool = isBatch ? burstPool : burstPoolLarge ?? burstPool;
+        GameObject? burst = null;
+        ParticleBurst? system = null;
+        if (pool != null)
+        {
+            burst = pool.Spawn(origPos);
+            system = burst.transform.childCount > 0 ? burst.transform.GetChild(0).gameObject.GetComponent<ParticleBurst>() : burst.GetComponent<ParticleBurst>();
+            if (system != null) system.material = isGold ? matGold : matSilver;
+        }
+        Host().StartCoroutine(Flight(burst, system, pool, targetPos, isGold, isBatch));
+    }
+
+    private static IEnumerator Flight(GameObject? burst, ParticleBurst? system, GameObjectPool? pool, Vector3 targetPos, bool isGold, bool isBatch)
+    {
+        yield return new WaitForSeconds(0.2f);
+        var sound = !isGold ? "silver" : isBatch ? "gold" : "cash";
+        AudioManager.instance?.PlaySound(sound);
+        yield return new WaitForSeconds(0.3f);
+        if (system != null) ReleaseCoins(system, targetPos, isGold);
+        if (!isBatch)
+        {
+            yield return new WaitForSeconds(1.0f);
+            EventStrMa.Notify("FlyCoinEnd", isGold, false);
+            yield return new WaitForSeconds(0.3f);
+        }
+        else
+        {
+            yield return new WaitForSeconds(1.5f);
+        }
+        if (burst != null && pool != null) pool.Despawn(burst);
+    }
+
+    private static void ReleaseCoins(ParticleBurst system, Vector3 targetPos, bool isGold)
+    {
+        ps = system;
+        if (pList.Length < system.maxParticles) pList = new Particle[system.maxParticles];
+        var n = system.GetParticles(pList);
+        system.Clear(); // the coins take over from the particles
+        if (coinPool == null || coinHolder == null) return;
+        var cam = Camera.main;
+        var sprite = isGold ? spriteGold : spriteSilver;
+        for (var i = 0; i < n; i++)
+        {
+            var world = system.ToWorld(pList[i].position);
+            var coin = coinPool.Spawn(world, coinHolder);
+            var img = coin.GetComponent<Image>();
+            if (img != null) img.sprite = sprite;
+            var screen = cam != null ? cam.WorldToScreen(new Vector2(world.X, world.Y)) : Canvas.CanvasToScreen(new Vector2(world.X, world.Y));
+            RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)coinHolder, screen, uiCamera, out var local);
+            coin.transform.LocalPosition = new Vector3(local, 0f);
+            coin.transform.LocalScale = Vector3.One;
+            CoinsInFlight++;
+            var pool = coinPool;
+            coin.transform.DOMove(targetPos, GameRandom.Range(0.3f, 0.6f))
+                .SetDelay(GameRandom.Range(0f, 0.3f))
+                .SetEase(Ease.OutCubic)
+                .OnComplete(() =>
+                {
+                    CoinsInFlight--;
+                    pool.Despawn(coin);
+                });
+        }
+    }
+
+    /// <summary>Shrinks <paramref name="go"/> and moves it into <paramref name="targetPos"/>, then puts it back where it was, hidden.</summary>
+    public static void FlyNodeTo(GameObject go, Vector3 targetPos, float delay, bool smallScale)
+    {
+        var t = go.transform;
+        var localPos = t.LocalPosition;
+        var scale = t.LocalScale;
+        var scaleTween = t.DOScale(smallScale ? TargetScaleSmall : TargetScale, 0.6f).SetEase(Ease.OutCubic);
+        var move = t.DOMove(targetPos, 0.6f).SetEase(Ease.OutCubic);
+        if (delay > 0.000001f)
+        {
+            scaleTween.SetDelay(delay);
+            move.SetDelay(delay);
+        }
+        move.OnComplete(() =>
+        {
+            go.SetActive(false);
+            t.LocalScale = scale;
+            t.LocalPosition = localPos;
+            TweenManager.DelayedCall(0.03f, () => t.LocalPosition = localPos).SetTarget(t);
+        });
+    }
+
+    /// <summary>Runs the flights when the game's root object is not there.</summary>
+    private sealed class RoutineHost : Component
+    {
+    }
+}

@@ -1,0 +1,68 @@
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Tweens;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// The scene's utility object: the standard toast, the tutorial guide mask, the loading overlay and the
+/// promise timer. Toasts are drawn under this object, so it sits in front of the panels on the canvas.
+/// </summary>
+public sealed class GameUtil : Component
+{
+    public const float ToastTime = 1.3f;
+
+    public static GameUtil? Instance;
+
+    public GameObject? guideMask;
+    public GameObject? toast;
+    public Text? toastText;
+    public GameObject? loading;
+    public PromiseTimer promiseTimer = new();
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (toast != null)
+        {
+            toastText = toast.GetComponentInChildren<Text>(true);
+            Toast.Init(toast, transform, "toast");
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnCloned(Component original) => promiseTimer = new PromiseTimer();
+
+    protected override void Update() => promiseTimer.Update(FrameTime.DeltaTime);
+
+    /// <summary>The screens' one toast: shown for 1.3 seconds.</summary>
+    public static void ShowToast(string text) => Toast.ShowToast(text, ToastTime);
+
+    /// <summary>After <paramref name="delay"/> seconds, opens the guide mask around an active target's picture.</summary>
+    public void ShowGuideMask(GameObject target, float delay)
+    {
+        if (target == null || !target.activeInHierarchy || guideMask == null) return;
+        var mask = guideMask.GetComponent<IGuideMask>();
+        var img = target.GetComponent<Image>();
+        if (img != null) mask?.SetTarget(img);
+        TweenManager.DelayedCall(delay, () =>
+        {
+            if (guideMask == null || !guideMask.IsAlive) return;
+            guideMask.SetActive(true);
+            mask?.Restart();
+        }).SetTarget(this);
+    }
+
+    public void HideGuideMask() => guideMask?.SetActive(false);
+
+    public void ShowLoading() => loading?.SetActive(true);
+
+    public void HideLoading() => loading?.SetActive(false);
+
+    public Promise WaitFor(float timeToWait) => promiseTimer.WaitFor(timeToWait);
+}

@@ -1,0 +1,11 @@
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>The tutorial mask that cuts a hole around a target picture (the play window provides it).</summary>
+public interface IGuideMask
+{
+    void SetTarget(Image target);
+    /// <summary>Plays the mask's opening again.</summary>
+    void Restart();
+}

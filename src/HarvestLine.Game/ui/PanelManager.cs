@@ -1,0 +1,307 @@
+using HarvestLine.Engine.Resources;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Foundation;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// Turns a panel name into a live screen. Panels are created on first use from the panel table (an object
+/// already in the scene under the static root, or a template instantiated under the dynamic root), kept
+/// for the run, shown and hidden. The manager keeps the window in front, the one before it, and the stack
+/// of open popups, and calls the screen controller's handlers named "OnInit", "OnEnable", "OnDisable" and
+/// "OnResume" + the capitalised panel name.
+/// </summary>
+public static class PanelManager
+{
+    public static object? context;
+    public static Type? ctxType;
+    public static Transform? panelRoot;
+    public static Transform? panelRootStatic;
+    public static Dictionary<string, string[]> panelArr = new(StringComparer.Ordinal);
+    public static Dictionary<string, PanelModule> panelModules = new(StringComparer.Ordinal);
+    public static List<PanelModule> panelStack = new();
+    public static PanelModule? openingWindow;
+    public static PanelModule? lastWindow;
+    public static PanelModule? openingPanel;
+    public static int siblingIndex = 1;
+    public static string disabledPanels = "";
+    public static PanelModule? modalModule;
+
+    /// <summary>Stands for a panel that cannot be had; every operation on it does nothing.</summary>
+    public static PanelModule EmptyModule { get; private set; } = PanelModule.Empty();
+
+    public static void Init(object pContext, Dictionary<string, string[]> pPanelArr, Transform? pPanelRoot, Transform? pPanelRootStatic)
+    {
+        context = pContext;
+        ctxType = pContext.GetType();
+        panelArr = pPanelArr;
+        panelRoot = pPanelRoot;
+        panelRootStatic = pPanelRootStatic;
+        if (!panelArr.ContainsKey("modal")) panelArr["modal"] = new[] { "Prefabs/UI/PopupModal", "false" };
+        panelModules = new Dictionary<string, PanelModule>(StringComparer.Ordinal);
+        panelStack = new List<PanelModule>();
+        EmptyModule = PanelModule.Empty();
+        openingWindow = lastWindow = openingPanel = null;
+        modalModule = null;
+    }
+
+    /// <summary>Back to the state before any <see cref="Init"/> (tests).</summary>
+    public static void Reset()
+    {
+        context = null;
+        ctxType = null;
+        panelRoot = panelRootStatic = null;
+        panelArr = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        panelModules = new Dictionary<string, PanelModule>(StringComparer.Ordinal);
+        panelStack = new List<PanelModule>();
+        openingWindow = lastWindow = openingPanel = null;
+        siblingIndex = 1;
+        disabledPanels = "";
+        modalModule = null;
+        EmptyModule = PanelModule.Empty();
+    }
+
+    /// <summary>Whether the manager may work on the panel.</summary>
+    public static bool envCheck(string name)
+    {
+        if (context == null)
+        {
+            Debug2.LogWarning("PanelManager not Inited.");
+            return false;
+        }
+        if (disabledPanels.HasVal(name)) return false;
+        if (!panelArr.TryGetValue(name, out var row))
+        {
+            Debug2.LogWarning("Panel " + name + " not config.");
+            return false;
+        }
+        if (row == null || row.Length == 0 || string.IsNullOrEmpty(row[0]))
+        {
+            Debug2.LogWarning("Panel " + name + " config error.");
+            return false;
+        }
+        return true;
+    }
+
+    private static bool Flag(string[] row, int index) => row.Length > index && bool.TryParse(row[index], out var b) && b;
+
+    public static PanelModule ShowPanel(string name, object? param = null, bool initOnly = false)
+    {
+        if (!envCheck(name)) return EmptyModule;
+        var row = panelArr[name];
+        var path = row[0];
+        var isWindow = Flag(row, 1);
+        var isStick = Flag(row, 2);
+
+        if (isWindow && !initOnly && !isStick && openingWindow != null)
+        {
+            cleanPanelStack();
+            if (openingWindow.name != name) doHide(openingWindow);
+        }
+
+        if (panelModules.TryGetValue(name, out var module))
+        {
+            module.param = param;
+        }
+        else
+        {
+            var go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
+            if (go == null)
+            {
+                var template = ResourceLoader.Load<GameObject>(path);
+                if (template != null) go = GameObject.Instantiate(template, panelRoot);
+            }
+            if (go == null) return EmptyModule;
+            module = new PanelModule(name, go, isWindow, isStick, param);
+            var nc = name.Capitalize();
+            if (ctxType != null)
+            {
+                module.memberInit = PanelHandlers.Find2(context!, ctxType, "OnInit" + nc);
+                module.memberEnable = PanelHandlers.Find2(context!, ctxType, "OnEnable" + nc);
+                module.memberDisable = PanelHandlers.Find2(context!, ctxType, "OnDisable" + nc);
+                module.memberResume = PanelHandlers.Find4(context!, ctxType, "OnResume" + nc);
+            }
+            panelModules[name] = module;
+            doInit(module);
+        }
+
+        if (initOnly) return module;
+
+        if (!isStick)
+        {
+            if (openingWindow != null && openingWindow != module) module.opener = openingWindow;
+            openingPanel = module;
+            if (isWindow)
+            {
+                if (openingWindow != null && openingWindow != module) lastWindow = openingWindow;
+                openingWindow = module;
+                module.gameObject!.transform.SetSiblingIndex(0);
+            }
+            else
+            {
+                panelStack.Add(module);
+                module.gameObject!.transform.SetSiblingIndex(siblingIndex);
+                siblingIndex++;
+            }
+        }
+        doShow(module);
+        return module;
+    }
+
+    public static PanelModule GetPanel(string name, bool initIfEmpty = false)
+    {
+        if (!envCheck(name)) return EmptyModule;
+        if (panelModules.TryGetValue(name, out var module)) return module;
+        return initIfEmpty ? ShowPanel(name, null, true) : EmptyModule;
+    }
+
+    public static T? GetVar<T>(string panelName, string varName)
+    {
+        var module = GetPanel(panelName);
+        return module.IsEmpty() ? default : module.GetVar<T>(varName);
+    }
+
+    public static void ClosePanel(string name, bool isCancel = false)
+    {
+        if (!envCheck(name) || !panelModules.TryGetValue(name, out var module)) return;
+        if (module.isWindow)
+        {
+            if (lastWindow != null && lastWindow != module) ShowPanel(lastWindow.name, lastWindow.param);
+            else Debug2.LogWarning("At least one window must be visiable. (" + name + ")");
+            return;
+        }
+        module.isCancel = isCancel;
+        doHide(module);
+        var opener = module.opener;
+        if (opener?.gameObject != null && opener.gameObject.activeInHierarchy) doResume(opener, name, isCancel);
+        popPanelStack(name);
+    }
+
+    public static void CloseTopPanel()
+    {
+        if (openingPanel != null) ClosePanel(openingPanel.name, false);
+    }
+
+    public static bool GoBack()
+    {
+        if (lastWindow == null) return false;
+        ShowPanel(lastWindow.name, lastWindow.param);
+        return true;
+    }
+
+    public static void DisablePanel(string name)
+    {
+        if (envCheck(name) && panelRootStatic != null)
+        {
+            var go = panelRootStatic.Find(panelArr[name][0])?.gameObject;
+            go?.SetActive(false);
+        }
+        disabledPanels = disabledPanels.SetVal(name);
+    }
+
+    /// <summary>Shows the window named after the member ("GW_LEVEL_SELECT" → "levelSelect").</summary>
+    public static void OpenWindow<TWindow>(TWindow name) where TWindow : struct, Enum
+    {
+        var member = name.ToString();
+        if (member.StartsWith("GW_", StringComparison.Ordinal)) member = member[3..];
+        ShowPanel(member.Camelize());
+    }
+
+    public static PanelModule ShowModal(string content, bool showCancel = false, string? icon = null)
+    {
+        if (modalModule == null || modalModule.IsEmpty())
+        {
+            var created = ShowPanel("modal", null, true);
+            if (created.IsEmpty()) return created;
+            modalModule = created;
+            modalModule.OnInit(static (m, _) =>
+            {
+                var confirm = m.Find("btnConfirm");
+                m.SetVar("confirm_x", confirm.gameObject?.transform.LocalPosition.X ?? 0f);
+                m.SetVar("confirm_txt_x", m.Find("btnConfirm/text").gameObject?.transform.LocalPosition.X ?? 0f);
+                confirm.OnClick(static () => ClosePanel("modal", false), true);
+            }, null);
+        }
+        var module = modalModule.ShowPanel();
+        module.Find("desc").SetText(content);
+        module.Find("buttonClose").SetActive(showCancel);
+        var btn = module.Find("btnConfirm");
+        btn.SetLocalX(showCancel ? module.GetVar<float>("confirm_x") : 0f);
+        var icons = module.Find("btnConfirm/icons");
+        var matched = false;
+        if (string.IsNullOrEmpty(icon))
+        {
+            icons.SetActive(false);
+        }
+        else
+        {
+            icons.SetActive(true);
+            icons.Foreach(child =>
+            {
+                var hit = child.gameObject.name == icon;
+                child.gameObject.SetActive(hit);
+                matched |= hit;
+                return true;
+            });
+        }
+        module.Find("btnConfirm/text").SetLocalX(matched ? module.GetVar<float>("confirm_txt_x") : 0f);
+        return module;
+    }
+
+    // ---- steps on one module ----
+
+    private static void doInit(PanelModule m)
+    {
+        var pm = m;
+        m.Find("buttonClose").OnClick(() => ClosePanel(pm.name, true), true, true);
+        m.memberInit?.Invoke(m, m.param);
+    }
+
+    private static void doShow(PanelModule m)
+    {
+        m.gameObject?.SetActive(true);
+        m.memberEnable?.Invoke(m, m.param);
+        PanelModule.Run(m.onEnable, m, m.param);
+    }
+
+    private static void doHide(PanelModule m)
+    {
+        m.gameObject?.SetActive(false);
+        m.memberDisable?.Invoke(m, m.param);
+        PanelModule.Run(m.onDisable, m, m.param);
+        // The one-shot listeners are taken off before they run, so ones added while closing wait for the next close.
+        var cancel = m.onCancel;
+        var confirm = m.onConfirm;
+        var close = m.onClose;
+        m.onCancel = new List<Action>();
+        m.onConfirm = new List<Action>();
+        m.onClose = new List<Action<bool, bool>>();
+        var isCancel = m.isCancel;
+        foreach (var l in isCancel ? cancel : confirm) l();
+        foreach (var l in close) l(isCancel, false);
+    }
+
+    private static void doResume(PanelModule m, string closedName, bool isCancel) =>
+        m.memberResume?.Invoke(m, m.param, closedName, isCancel);
+
+    private static void cleanPanelStack()
+    {
+        var snapshot = panelStack.ToArray();
+        for (var i = snapshot.Length - 1; i >= 0; i--)
+        {
+            var p = snapshot[i];
+            if (p.gameObject != null && p.gameObject.activeInHierarchy) ClosePanel(p.name, false);
+        }
+        panelStack.Clear();
+    }
+
+    private static void popPanelStack(string name)
+    {
+        for (var i = panelStack.Count - 1; i >= 0; i--)
+        {
+            if (panelStack[i].name != name) continue;
+            panelStack.RemoveAt(i);
+            return;
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// One live panel: its root object and flags, the parameter of its last show, a cache of its nodes by
+/// path or alias, its variables, and the listeners of its showing, hiding and closing.
+/// </summary>
+public sealed class PanelModule
+{
+    public string name;
+    public GameObject? gameObject;
+    public PanelNode gameNode;
+    public PanelModule? opener;
+    public bool isWindow;
+    public bool isStick;
+    public bool isCancel;
+    public object? param;
+    public Action<PanelModule, object?>? memberInit;
+    public Action<PanelModule, object?>? memberEnable;
+    public Action<PanelModule, object?>? memberDisable;
+    public Action<PanelModule, object?, string, bool>? memberResume;
+    public Dictionary<string, PanelNode> panelNodes = new(StringComparer.Ordinal);
+    public Dictionary<string, object?> panelVars = new(StringComparer.Ordinal);
+    public bool isInited;
+    public List<Action<PanelModule, object?>> onEnable = new();
+    public List<Action<PanelModule, object?>> onDisable = new();
+    public List<Action> onCancel = new();
+    public List<Action> onConfirm = new();
+    public List<Action<bool, bool>> onClose = new();
+
+    public PanelModule(string name, GameObject? gameObject, bool isWindow = false, bool isStick = false, object? param = null)
+    {
+        this.name = name;
+        this.gameObject = gameObject;
+        this.isWindow = isWindow;
+        this.isStick = isStick;
+        this.param = param;
+        gameNode = new PanelNode(gameObject, this, null);
+    }
+
+    internal static PanelModule Empty() => new("emptyModule", null);
+
+    public bool IsEmpty() => gameObject == null;
+
+    /// <summary>The node at a path under the root (cached; a path missing at its first look-up stays missing).</summary>
+    public PanelNode Find(string query)
+    {
+        if (panelNodes.TryGetValue(query, out var node)) return node;
+        var go = gameObject != null ? gameObject.transform.Find(query)?.gameObject : null;
+        node = new PanelNode(go, this, query);
+        panelNodes[query] = node;
+        return node;
+    }
+
+    /// <summary><see cref="Find"/> of <paramref name="query"/>, also cached under <paramref name="aliasName"/>.</summary>
+    public PanelNode Alias(string aliasName, string query)
+    {
+        var node = Find(query);
+        panelNodes[aliasName] = node;
+        return node;
+    }
+
+    public void SetVar(string key, object? val) => panelVars[key] = val;
+
+    /// <summary>The variable as <typeparamref name="T"/>; the type's default when absent. A value that cannot be converted throws.</summary>
+    public T? GetVar<T>(string key)
+    {
+        if (!panelVars.TryGetValue(key, out var v) || v == null) return default;
+        if (v is T t) return t;
+        var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        if (v is IConvertible && typeof(IConvertible).IsAssignableFrom(target))
+            return (T)Convert.ChangeType(v, target, CultureInfo.InvariantCulture);
+        throw new InvalidCastException($"Panel {name} variable {key} is a {v.GetType().Name}, not a {typeof(T).Name}");
+    }
+
+    /// <summary>Shows this panel; a given parameter replaces the stored one.</summary>
+    public PanelModule ShowPanel(object? pParam = null)
+    {
+        if (pParam != null) param = pParam;
+        return PanelManager.ShowPanel(name, param);
+    }
+
+    public void ClosePanel(bool isCancel = false) => PanelManager.ClosePanel(name, isCancel);
+
+    public PanelNode Foreach(Func<Transform, bool> cbk) => gameNode.Foreach(cbk);
+
+    /// <summary>Runs <paramref name="cbk"/> the first time it is called on this module, never again.</summary>
+    public PanelModule OnInit(Action<PanelModule, object?> cbk, object? pParam = null)
+    {
+        if (isInited) return this;
+        isInited = true;
+        cbk(this, pParam);
+        return this;
+    }
+
+    public PanelModule OnEnable(Action<PanelModule, object?> cbk) { onEnable.Add(cbk); return this; }
+    public PanelModule OnDisable(Action<PanelModule, object?> cbk) { onDisable.Add(cbk); return this; }
+    public PanelModule OnCancel(Action cbk) { onCancel.Add(cbk); return this; }
+    public PanelModule OnConfirm(Action cbk) { onConfirm.Add(cbk); return this; }
+    public PanelModule OnClose(Action<bool, bool> cbk) { onClose.Add(cbk); return this; }
+
+    /// <summary>Calls show or hide listeners in order; ones added meanwhile wait for the next time.</summary>
+    internal static void Run(List<Action<PanelModule, object?>> listeners, PanelModule m, object? param)
+    {
+        var n = listeners.Count;
+        for (var i = 0; i < n && i < listeners.Count; i++) listeners[i](m, param);
+    }
+
+    public override string ToString() => "PanelModule " + name;
+}

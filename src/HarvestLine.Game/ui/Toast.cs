@@ -1,0 +1,179 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine.Pooling;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Tweens;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// A short message on a half-transparent background that rises from the middle of the screen, stays and
+/// fades out; newer toasts push the older ones up so that they stack. Also the lighter rising label.
+/// Toast objects come from a pool per template name and go back to it when they end.
+/// </summary>
+public sealed class Toast : Component
+{
+    public const float bgAlpha = 0.75f;
+    public const float tsIn = 0.3f;
+    public const float tsFadeIn = 0.5f;
+    public const float tsOut = 0.4f;
+    public const float OffsetY = 100f;
+
+    /// <summary>How far each newer toast lifts the older ones, and how fast.</summary>
+    public const float SquashStep = 90f;
+    public const float SquashTime = 0.1f;
+    public const float SquashDelay = 0.22f;
+
+    /// <summary>Longer display per toast already queued (at most three count).</summary>
+    public const float QueuedExtraTime = 0.3f;
+
+    public const float LabelRise = 60f;
+    public const float LabelRiseTime = 0.4f;
+
+    public static readonly Vector3 Pos0 = Vector3.Zero;
+    public static Dictionary<string, GameObject> toastPrefs = new(StringComparer.Ordinal);
+    public static int siblingIndex = 10;
+    public static Queue<GameObject> queue = new();
+    private static readonly Dictionary<string, GameObjectPool> pools = new(StringComparer.Ordinal);
+
+    public RectTransform? backgroundTransform;
+    public RectTransform? messageTransform;
+    public Image? bgImg;
+    public Text? txt;
+
+    protected override void Awake()
+    {
+        bgImg = backgroundTransform != null ? backgroundTransform.gameObject.GetComponent<Image>() : null;
+        txt = messageTransform != null ? messageTransform.gameObject.GetComponent<Text>() : null;
+    }
+
+    /// <summary>Registers a template under a name and preloads one pooled copy under <paramref name="transform"/>.</summary>
+    public static void Init(GameObject pref, Transform transform, string name)
+    {
+        if (toastPrefs.TryGetValue(name, out var known) && known.IsAlive && pools.ContainsKey(name)) return;
+        toastPrefs[name] = pref;
+        var pool = new GameObjectPool(pref, transform);
+        pool.Preload(1);
+        pools[name] = pool;
+    }
+
+    /// <summary>Forgets every template, pool and queued toast (a new scene, tests).</summary>
+    public static void ResetAll()
+    {
+        toastPrefs.Clear();
+        pools.Clear();
+        queue.Clear();
+        siblingIndex = 10;
+    }
+
+    public static void ShowToast(string text, float time)
+    {
+        if (!pools.TryGetValue("toast", out var pool))
+        {
+            HarvestLine.Game.Foundation.Debug2.LogWarning("Toast template not registered: " + text);
+            return;
+        }
+        var go = pool.Spawn(Pos0);
+        go.SetActive(true);
+        go.transform.LocalScale = Vector3.One;
+        go.transform.SetSiblingIndex(siblingIndex);
+        siblingIndex++;
+        var n = queue.Count;
+        if (n > 0) time += Math.Min(n, 3) * QueuedExtraTime;
+        var toast = go.GetComponent<Toast>();
+        toast?.ShowMsg(text, time);
+        queue.Enqueue(go);
+    }
+
+    private void ShowMsg(string text, float time)
+    {
+        if (txt != null) txt.text = text;
+        StartCoroutine(FitBackgroundAtEndOfFrame());
+        SetChildrenActive(true);
+        transform.DOKill();
+        transform.DOLocalMoveY(OffsetY, tsIn).SetEase(Ease.OutCubic);
+        if (bgImg != null)
+        {
+            TweenManager.Kill(bgImg);
+            bgImg.SetAlpha(0f);
+            bgImg.DOFade(bgAlpha, tsFadeIn).SetEase(Ease.OutCubic);
+        }
+        if (txt != null)
+        {
+            TweenManager.Kill(txt);
+            txt.SetAlpha(0f);
+            txt.DOFade(1f, tsFadeIn).SetEase(Ease.OutCubic);
+        }
+        var self = gameObject;
+        TweenManager.DelayedCall(SquashDelay, () => SquashToast(self)).SetTarget(this);
+        TweenManager.DelayedCall(time, FadeOut).SetTarget(this);
+    }
+
+    private IEnumerator FitBackgroundAtEndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (backgroundTransform == null || txt == null || bgImg == null) yield break;
+        backgroundTransform.SetSize(new Vector2(txt.preferredWidth + 50f, bgImg.preferredHeight + 20f));
+    }
+
+    private void FadeOut()
+    {
+        bgImg?.DOFade(0f, tsOut);
+        txt?.DOFade(0f, tsOut);
+        TweenManager.DelayedCall(tsOut, () =>
+        {
+            SetChildrenActive(false);
+            ToastEnd(gameObject);
+        }).SetTarget(this);
+    }
+
+    private void SetChildrenActive(bool on)
+    {
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(on);
+    }
+
+    /// <summary>Lifts every toast queued before <paramref name="go"/> by one step.</summary>
+    public static void SquashToast(GameObject go)
+    {
+        foreach (var older in queue)
+        {
+            if (older == go) break;
+            var t = older.transform;
+            t.DOLocalMoveY(t.LocalPosition.Y + SquashStep, SquashTime).SetEase(Ease.OutCubic);
+        }
+    }
+
+    /// <summary>Gives a standard toast back to its pool and takes the oldest entry off the queue.</summary>
+    public static void ToastEnd(GameObject go)
+    {
+        if (pools.TryGetValue("toast", out var pool)) pool.Despawn(go);
+        if (queue.Count > 0) queue.Dequeue();
+    }
+
+    /// <summary>A small label that floats up from <paramref name="transform"/> and fades (the farm's accelerate feedback).</summary>
+    public static void ShowToast2(string name, GameObject pref, Transform transform)
+    {
+        Init(pref, transform, name);
+        var pool = pools[name];
+        var go = pool.Spawn(Pos0, transform);
+        go.SetActive(true);
+        var t = go.transform;
+        t.LocalScale = Vector3.One;
+        t.LocalPosition = Vector3.Zero;
+        var label = go.GetComponentInChildren<Text>();
+        t.DOLocalMoveY(LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
+        if (label != null)
+        {
+            label.SetAlpha(0f);
+            label.DOFade(1f, LabelRiseTime);
+        }
+        TweenManager.DelayedCall(LabelRiseTime, () =>
+        {
+            if (!go.IsAlive) return;
+            if (label != null) label.DOFade(0f, LabelRiseTime * 0.5f);
+            t.DOLocalMoveY(LabelRise * 1.5f, LabelRiseTime * 0.5f).OnComplete(() => pool.Despawn(go));
+        }).SetTarget(go);
+    }
+}

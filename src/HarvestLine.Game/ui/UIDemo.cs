@@ -1,0 +1,84 @@
+using System.Numerics;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Game.UI;
+
+/// <summary>
+/// A debug scene for pictures of the UI (screenshots of the docs), switched on by the environment variable
+/// HARVESTLINE_UI_DEMO: "toasts" shows three stacked toasts, "coins" flies coins into a gold counter.
+/// </summary>
+public sealed class UIDemo : Component
+{
+    public const string EnvironmentVariable = "HARVESTLINE_UI_DEMO";
+
+    public string mode = "";
+    public float delay = 0.5f;
+    private float elapsed;
+    private bool done;
+
+    /// <summary>Adds the demo when the environment variable asks for one.</summary>
+    public static void AttachFromEnvironment()
+    {
+        var mode = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(mode)) return;
+        new GameObject("UIDemo").AddComponent<UIDemo>().mode = mode.Trim().ToLowerInvariant();
+    }
+
+    protected override void Update()
+    {
+        if (done) return;
+        elapsed += Engine.Time.FrameTime.DeltaTime;
+        if (elapsed < delay) return;
+        done = true;
+        switch (mode)
+        {
+            case "toasts":
+                GameUtil.ShowToast("满100元提现");
+                TweenAfter(0.3f, () => GameUtil.ShowToast("恭喜获得<color=#FFD800>500</color>金币"));
+                TweenAfter(0.6f, () => GameUtil.ShowToast("视频还没准备好，请稍后再试"));
+                break;
+            case "coins":
+                var target = BuildCounter();
+                for (var i = 0; i < 5; i++)
+                {
+                    var from = new Vector3(-2f + i, -1f + (i % 2) * 0.8f, 0f);
+                    TweenAfter(i * 0.1f, () => AnimManager.PlayCoinEffect(from, target, true, true));
+                }
+                break;
+        }
+    }
+
+    private static void TweenAfter(float delay, Action a) => Engine.Tweens.TweenManager.DelayedCall(delay, a);
+
+    /// <summary>A gold counter at the top of the screen like the common bar's; returns its coin's world position.</summary>
+    private static Vector3 BuildCounter()
+    {
+        var canvas = SceneTree.Find("Canvas")?.transform;
+        var bar = GameObject.Create<RectTransform>("DemoGold", canvas);
+        var rt = (RectTransform)bar.transform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(260, 70);
+        rt.anchoredPosition = new Vector2(170, -70);
+        var bg = bar.AddComponent<Image>();
+        bg.sprite = Sprite.Load("UI/Common/toast_bg");
+        bg.type = ImageType.Sliced;
+        bg.sliceBorder = new Vector4(24, 24, 24, 24);
+        bg.color = new Engine.Mathx.Color(0, 0, 0, 0.45f);
+        var coin = GameObject.Create<RectTransform>("Coin", bar.transform);
+        var crt = (RectTransform)coin.transform;
+        crt.sizeDelta = new Vector2(64, 64);
+        crt.anchoredPosition = new Vector2(-95, 0);
+        coin.AddComponent<Image>().sprite = Sprite.Load("UI/MainGame/jinbi");
+        var num = GameObject.Create<RectTransform>("number", bar.transform);
+        var nrt = (RectTransform)num.transform;
+        nrt.sizeDelta = new Vector2(160, 60);
+        nrt.anchoredPosition = new Vector2(30, 0);
+        var text = num.AddComponent<Text>();
+        text.text = "12,580";
+        text.fontSize = 34;
+        text.alignment = TextAnchor.MiddleLeft;
+        return coin.transform.Position;
+    }
+}
