@@ -1,0 +1,98 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Engine.Audio;
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Tests.UI;
+
+public sealed class RewardEffectTests : UiFixture
+{
+    private readonly List<(bool gold, bool batch, double at)> ends = new();
+    private SilentAudio Audio => (SilentAudio)EngineLoop.Audio;
+
+    public RewardEffectTests()
+    {
+        _ = Canvas;
+        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = 6.4f;
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        EventStrMa.Register<bool, bool>("FlyCoinEnd", (g, b) => ends.Add((g, b, Engine.Time.FrameTime.Time)));
+        HeadlessDriver.Step();
+        Audio.Played.Clear();
+    }
+
+    [Fact]
+    public void AGoldSingleFlightPlaysCashReleasesCoinsAndEndsAfterOneAndAHalfSeconds()
+    {
+        var target = new Vector3(-250, 600, 0);
+        AnimManager.PlayCoinEffect(new Vector3(0, 2, 0), target, true, false);
+        HeadlessDriver.Wait(0.18f);
+        Assert.Empty(Audio.Played);
+        HeadlessDriver.Wait(0.02f);
+        Assert.Equal(new[] { "Sounds/cash" }, Audio.Played);
+        Assert.Equal(0, AnimManager.CoinsInFlight);
+        HeadlessDriver.Wait(0.3f);
+        Assert.Equal(24, AnimManager.CoinsInFlight); // what the large burst emits at once
+        HeadlessDriver.Wait(0.95f);
+        Assert.Empty(ends);
+        Assert.Equal(0, AnimManager.CoinsInFlight); // every coin arrived and went back to the pool
+        HeadlessDriver.Wait(0.06f);
+        Assert.Equal((true, false), (ends.Single().gold, ends.Single().batch));
+        Assert.Equal(1.5, ends.Single().at, 1);
+    }
+
+    [Fact]
+    public void ASilverBatchFlightPlaysSilverRaisesNoEventAndCreatesNoNewObjects()
+    {
+        AnimManager.PlayCoinEffect(Vector3.Zero, new Vector3(200, 600, 0), false, true);
+        var coins = SceneTree.Find("Canvas/CoinFlights")!.transform;
+        var pooled = coins.childCount;
+        HeadlessDriver.Wait(0.6f);
+        Assert.Equal(new[] { "Sounds/silver" }, Audio.Played);
+        Assert.True(AnimManager.CoinsInFlight > 0);
+        var coin = coins.Children.First(c => c.gameObject.ActiveSelf);
+        Assert.Same(AnimManager.spriteSilver, coin.gameObject.GetComponent<Engine.UI.Image>()!.sprite);
+        HeadlessDriver.Wait(2f);
+        Assert.Empty(ends);
+        Assert.Equal(pooled, coins.childCount);
+        Assert.Equal(AnimManager.PreloadCoins, pooled);
+    }
+
+    [Fact]
+    public void SoundSwitchesToggleAndPersist()
+    {
+        var audio = AudioManager.instance!;
+        Prefs.Store.SetFloat(AudioManager.SoundVolumeKey, 0f);
+        audio.soundVolume = 0f;
+        audio.ChangeSoundStatus();
+        Assert.Equal(1f, Prefs.Store.GetFloat(AudioManager.SoundVolumeKey));
+        audio.soundVolume = 0.5f; // any value above 0 counts as on
+        audio.ChangeSoundStatus();
+        Assert.Equal(0f, Prefs.Store.GetFloat(AudioManager.SoundVolumeKey));
+        audio.PlaySound("GuiTap");
+        Assert.Empty(Audio.Played);
+        audio.ChangeSoundStatus();
+        audio.PlaySound("NoSuchSound");
+        audio.PlaySound(AudioClipType.PlacePipe);
+        audio.PlaySoundTap();
+        Assert.Equal(new[] { "Sounds/PlacePipe", "Sounds/GuiTap" }, Audio.Played);
+        Assert.Equal("Sounds/bgm", Audio.Music);
+    }
+
+    [Fact]
+    public void ACardFliesIntoItsSlotAndComesBackHidden()
+    {
+        var card = Rect("card", Canvas.transform, new Vector2(100, 140), new Vector2(0, -200));
+        AnimManager.FlyNodeTo(card, new Vector3(300, 600, 0), 0.2f, true);
+        HeadlessDriver.Wait(0.5f);
+        Assert.True(card.ActiveSelf);
+        HeadlessDriver.Wait(0.32f);
+        Assert.False(card.ActiveSelf);
+        Assert.Equal(new Vector3(0, -200, 0), card.transform.LocalPosition);
+        Assert.Equal(Vector3.One, card.transform.LocalScale);
+    }
+}
