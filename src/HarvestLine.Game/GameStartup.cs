@@ -1,5 +1,6 @@
-using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game;
 
@@ -15,13 +16,15 @@ public static class GameStartup
 {
     public static void Start(GameStartupOptions options)
     {
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = 6.4f;
-        var floor = Sprite.Load("Texture/Floor/none");
-        if (floor != null)
-        {
-            var tile = new GameObject("tile").AddComponent<SpriteRenderer>();
-            tile.sprite = floor;
-        }
+        var root = new GameObject("GameDefine");
+        root.AddComponent<GameDefine>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        BoardSceneBuilder.BuildCamera();
+        var window = new GameObject("GW_GAME_PLAY");
+        window.AddComponent<GW_GAME_PLAY>();
+        var board = BoardSceneBuilder.BuildBoard(window.transform);
+        var launcher = root.AddComponent<BoardLauncher>();
+        launcher.board = board;
+        launcher.startLevel = options.Level;
     }
 }
