@@ -1,0 +1,43 @@
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Host;
+
+/// <summary>
+/// The game's coin listener: keeps the gold and server-silver balances and their rates, and tells
+/// the screens with "UpdateCoin". The home screen makes a new one each time it initialises.
+/// </summary>
+public sealed class GoldHandler : ITalCoinDelegate
+{
+    public override void userCoinInfo(string sysCode, UserCoinInfo userCoinInfo)
+    {
+        Debug2.Log("GoldHandler Coin:" + userCoinInfo.coin + "," + userCoinInfo.totalAdd + "," + userCoinInfo.convertCoin);
+        switch (sysCode)
+        {
+            case "A":
+                PlayerData.I.Gold = userCoinInfo.coin;
+                EventStrMa.Notify("UpdateCoin", true, true);
+                // The balance goes out first: listeners still see the old rate with it.
+                if (userCoinInfo.convertCoin > 0) GameManager.CoinRate = userCoinInfo.convertCoin;
+                break;
+            case "C":
+                PlayerData.I.Gold2 = userCoinInfo.coin;
+                EventStrMa.Notify("UpdateCoin", false, true);
+                if (userCoinInfo.convertCoin > 0) GameManager.CoinRate2 = userCoinInfo.convertCoin;
+                break;
+        }
+    }
+
+    public override void userCoinAddInfo(string sysCode, UserCoinAddInfo userCoinAddInfo)
+    {
+        base.userCoinAddInfo(sysCode, userCoinAddInfo);
+        Debug2.Log("GoldHandler onAddCoinSucceed:", userCoinAddInfo.actualCoin);
+    }
+
+    public override void userCoinAddFail(string sysCode, string errMsg)
+    {
+        base.userCoinAddFail(sysCode, errMsg);
+        Debug2.Log("GoldHandler onAddCoinFail:", errMsg);
+    }
+}

@@ -1,0 +1,89 @@
+using HarvestLine.Game.Foundation;
+
+namespace HarvestLine.Game.Host;
+
+// Withdrawal tiers of the accounts "B" (sign money, five slots), "C" (silver) and "D" (scratch
+// card), and the payout requests.
+public sealed partial class TalSDKManager
+{
+    public const int SignMoneySlots = 5;
+    public const string NoTierToast = "今日提现额度用完，明天记得回来提现哦";
+
+    public Action? withdrawSucceed;
+    public Action<string>? withdrawFail;
+    public WithdrawListData[] signMoneyAmounts = Array.Empty<WithdrawListData>();
+    public WithdrawListData[] silverAmounts = Array.Empty<WithdrawListData>();
+    public WithdrawListData[] cardAmounts = Array.Empty<WithdrawListData>();
+
+    /// <summary>Replaces the tiers of an account with a bare JSON array from the server.</summary>
+    public void SetWithdrawList(string sysCode, string jsonParam)
+    {
+        if (sysCode is not ("B" or "C" or "D"))
+        {
+            Debug2.Log("Ignored withdrawal list of account " + HostText.Preview(sysCode));
+            return;
+        }
+        if (!HostJson.TryReadWithdrawList(jsonParam, out var list, out var reason))
+        {
+            Debug2.LogWarning("Dropped withdrawal list of account " + sysCode + ": " + reason + ": " + HostText.Preview(jsonParam));
+            return;
+        }
+        switch (sysCode)
+        {
+            case "B": signMoneyAmounts = list; break;
+            case "C": silverAmounts = list; break;
+            default: cardAmounts = list; break;
+        }
+    }
+
+    /// <summary>
+    /// The sign-money tier of slot idx (0 to 4). The server leaves out used tiers, so a short list
+    /// fills the last slots: with [a, b, c], slots 0 and 1 are empty and 2, 3, 4 give a, b, c.
+    /// </summary>
+    public WithdrawListData GetSignMoneyAmount(int idx)
+    {
+        var n = signMoneyAmounts.Length;
+        var entry = n >= SignMoneySlots ? idx : idx - (SignMoneySlots - n);
+        return idx >= 0 && entry >= 0 && entry < n ? signMoneyAmounts[entry] : WithdrawListData.Empty();
+    }
+
+    public WithdrawListData GetSilverAmount(int idx) =>
+        silverAmounts.Length > 0 ? silverAmounts[0] : WithdrawListData.Empty();
+
+    public bool HasCardAmount() => cardAmounts.Length > 0;
+
+    public void ClearSilverAmount() => silverAmounts = Array.Empty<WithdrawListData>();
+
+    public void ClearCardAmount() => cardAmounts = Array.Empty<WithdrawListData>();
+
+    public void WithdrawSection(string sysCode, int idx, Action? succeed, Action<string>? fail)
+    {
+        withdrawSucceed = succeed;
+        withdrawFail = fail;
+        switch (sysCode)
+        {
+            case "B":
+                var signTier = GetSignMoneyAmount(idx);
+                if (signTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection("B", signTier.id);
+                break;
+            case "C":
+                var silverTier = GetSilverAmount(idx);
+                if (silverTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection("C", silverTier.id);
+                else HostToast.Show(NoTierToast);
+                break;
+            case "D":
+                if (cardAmounts.Length > 0) Channel("WithdrawSection")?.WithdrawSection("D", cardAmounts[0].id);
+                else HostToast.Show(NoTierToast);
+                break;
+        }
+    }
+
+    public void OnWithdrawSection(string result, string sysCode, string msg) => OnWithdraw(result, msg);
+
+    public void OnWithdraw(string result, string msg)
+    {
+        if (result == "suc") withdrawSucceed?.Invoke();
+        else if (result == "fail") withdrawFail?.Invoke(msg);
+        else Debug2.LogWarning("Dropped withdrawal answer with result " + HostText.Preview(result));
+    }
+}

@@ -1,0 +1,82 @@
+using HarvestLine.Game.Foundation;
+
+namespace HarvestLine.Game.Host;
+
+/// <summary>
+/// The game-side face of the host SDK: adverts, the coin server, withdrawal, login, privacy
+/// consent, the audit flag and analytics. It keeps the callbacks of every pending request and runs
+/// the right one when the host's answer comes back through <see cref="CommunicateWithJava"/>.
+/// </summary>
+public sealed partial class TalSDKManager
+{
+    private static TalSDKManager? i;
+
+    public static TalSDKManager Instance => i ??= new TalSDKManager();
+
+    /// <summary>Starts a new run's facade (tests).</summary>
+    internal static void Reset() => i = null;
+
+    /// <summary>The one coin listener; a later registration replaces it.</summary>
+    public ITalCoinDelegate? coinDelegate;
+    /// <summary>A host screen was opened: the balances are re-read on the next <see cref="RefreshCoin"/>.</summary>
+    public bool needRefreshCoin;
+    public bool privacyAgreement;
+
+    private TalSDKManager()
+    {
+    }
+
+    /// <summary>Registers the coin listener (the home screen does, with a new <see cref="GoldHandler"/>).</summary>
+    public static void Init(ITalCoinDelegate handle) => Instance.AddCoinListener(handle);
+
+    public void AddCoinListener(ITalCoinDelegate coinDelegate)
+    {
+        this.coinDelegate = coinDelegate;
+        Channel("InitCoin")?.InitCoin();
+    }
+
+    public bool GetPrivacyAgreement() => privacyAgreement;
+
+    /// <summary>Asks the host now; always true on the desktop.</summary>
+    public bool CheckPrivacyAgreement() => Channel("CheckPrivacyAgreement")?.CheckPrivacyAgreement() ?? false;
+
+    /// <summary>The host reports that the player accepted the privacy agreement.</summary>
+    public void SetAgreementPrivacy()
+    {
+        privacyAgreement = true;
+        ShowNativeAd(ADID.SPLASH);
+    }
+
+    /// <summary>The host's audit flag, fetched once per run; false on the desktop.</summary>
+    public bool AuditMode() => Channel("AuditMode")?.AuditMode() ?? false;
+
+    public void Logout() => Channel("Logout")?.Logout();
+
+    public void TriggerBehavior() => Channel("TriggerBehavior")?.TriggerBehavior();
+
+    /// <summary>Opens a host screen by name ("withdraw", "wheel", "fruit", "idiom_2").</summary>
+    public void LaunchSDKActivity(string activityName)
+    {
+        Channel("LaunchSDKActivity")?.LaunchSDKActivity(activityName);
+        needRefreshCoin = true;
+        Track(activityName + "_click", "main");
+    }
+
+    public void Track(string eventName, string eventData) => Channel("Track")?.Track(eventName, eventData);
+
+    public void Track(string eventName, int eventData) => Channel("Track")?.Track(eventName, eventData);
+
+    public void TrackLevel(string eventName, int value) => Channel("TrackLevel")?.TrackLevel(eventName, value);
+
+    public void TrackProfile(string eventName, string eventData) => Channel("TrackProfile")?.TrackProfile(eventName, eventData);
+
+    public void TrackProfile(string eventName, int eventData) => Channel("TrackProfile")?.TrackProfile(eventName, eventData);
+
+    /// <summary>The live channel, or null (logged) while the "GameInit" object does not exist yet.</summary>
+    private static CommunicateWithJava? Channel(string operation)
+    {
+        var channel = CommunicateWithJava.Instance;
+        if (channel is null) Debug2.LogWarning("Host channel not ready, dropped " + operation);
+        return channel;
+    }
+}

@@ -1,0 +1,11 @@
+namespace HarvestLine.Game.Host;
+
+/// <summary>One withdrawal tier of the coin server; id −1 marks "no tier".</summary>
+public sealed class WithdrawListData
+{
+    public int id;
+    public float amount;
+
+    /// <summary>The tier that stands for "none left".</summary>
+    public static WithdrawListData Empty() => new() { id = -1, amount = 0f };
+}
