@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
 
@@ -18,6 +19,7 @@ public static class GameStartup
     {
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
+        CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
         var window = new GameObject("GW_GAME_PLAY");

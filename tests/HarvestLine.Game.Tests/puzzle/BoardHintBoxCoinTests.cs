@@ -2,6 +2,7 @@ using System.Numerics;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Tests.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -104,7 +105,11 @@ public class BoardHintBoxCoinTests : BoardTestBase
     public void BoxesFollowTheLevelTheLastBoxAndAuditMode(int level, int lastBox, bool audit, string where)
     {
         PlayerData.I.LastBoxLv = lastBox;
-        TalSDKManager.Instance.auditModeStandIn = audit;
+        // A phone host that answers the audit question.
+        var host = new RecordingHost();
+        host.BoolAnswers["GetAuditMode"] = audit;
+        HostPlatform.AndroidOverride = true;
+        HostPlatform.Player = host;
         var board = StartLevel(level, Snake3x3);
         var boxes = board.hintList.Select((b, i) => (b, i)).Where(x => x.b.isBox).Select(x => x.i).ToArray();
         switch (where)

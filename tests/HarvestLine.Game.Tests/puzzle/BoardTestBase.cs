@@ -22,6 +22,8 @@ public abstract class BoardTestBase : IDisposable
         HeadlessDriver.Reset();
         GameManager.ResetForTests();
         PlayerData.ResetForTests(Prefs.Store);
+        TimeUtil.ResetForTests();
+        HostPlatform.Reset();
         TalSDKManager.Reset();
         EventStrMa.Clear();
         GW_GAME_PLAY.goBackCount = 0;
@@ -32,6 +34,8 @@ public abstract class BoardTestBase : IDisposable
     {
         Log.RemoveSink(log);
         HeadlessDriver.Reset();
+        HostPlatform.Reset();
+        TalSDKManager.Reset();
     }
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
