@@ -16,8 +16,9 @@ public static class RenderPipeline
 {
     private static readonly List<Renderer> renderers = new();
     private static readonly List<IScreenLayer> layers = new();
-    private static readonly RendererOrder order = new();
-    private static readonly LayerComparer layerOrder = new();
+    // Sorting through a Comparison made once: sorting with an IComparer wraps it in a new delegate every frame.
+    private static readonly Comparison<Renderer> order = new RendererOrder().Compare;
+    private static readonly Comparison<IScreenLayer> layerOrder = new LayerComparer().Compare;
 
     public static void AddLayer(IScreenLayer layer)
     {
