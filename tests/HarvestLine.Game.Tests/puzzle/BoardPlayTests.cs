@@ -150,4 +150,25 @@ public class BoardPlayTests : BoardTestBase
         Assert.Equal(2f * halfHeight, bg.sprite!.WorldSize.Y * bg.transform.LocalScale.Y, 3);
         Assert.Equal(1, bg.transform.Children.Count(c => c.gameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void LevelOneShowsArrowsAlongTheSolutionAndTheFingerTracingIt()
+    {
+        var board = StartLevel(1);
+        var path = board.hintList;
+        Assert.False(path[0].wallRender.Enabled);
+        for (var i = 1; i < path.Count; i++)
+        {
+            Assert.True(path[i].wallRender.Enabled);
+            Assert.StartsWith("UI/MainGame/jiantou_", path[i].wallRender.sprite!.name);
+        }
+        Assert.True(board.finger.ActiveSelf);
+        HeadlessDriver.Wait(0.5f + 1.5f * 0.5f);
+        Assert.NotEqual(path[0].transform.Position, board.finger.transform.Position);
+
+        HeadlessDriver.DragThrough(path.Select(b => b.gameObject).ToArray());
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.False(board.finger.ActiveSelf);
+        Assert.All(path.Skip(1), b => Assert.False(b.wallRender.Enabled));
+    }
 }
