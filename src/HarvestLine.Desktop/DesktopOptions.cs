@@ -41,8 +41,8 @@ internal static class DesktopOptionsParser
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
-        frames.Validators.Add(r => RequirePositive(r, "--frames"));
-        level.Validators.Add(r => RequirePositive(r, "--level"));
+        frames.CustomParser = r => PositiveNumber(r, "--frames");
+        level.CustomParser = r => PositiveNumber(r, "--level");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -81,10 +81,19 @@ internal static class DesktopOptionsParser
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
 
-    private static void RequirePositive(OptionResult r, string name)
+    private static int? PositiveNumber(ArgumentResult r, string name)
     {
-        // A value that is not a number at all is reported by the parser itself.
-        if (r.Tokens.Count == 0) return;
-        if (int.TryParse(r.Tokens[0].Value, out var v) && v < 1) r.AddError($"{name} must be 1 or more, not {v}.");
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        {
+            r.AddError($"{name} needs a whole number, not '{text}'.");
+            return null;
+        }
+        if (v < 1)
+        {
+            r.AddError($"{name} must be 1 or more, not {v}.");
+            return null;
+        }
+        return v;
     }
 }

@@ -19,8 +19,7 @@ internal static class RlglDraw
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color tint)
     {
         Rlgl.CheckRenderBatchLimit(6);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginTextured(textureId);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Corner(p0, uv0); Corner(p3, uv3); Corner(p2, uv2);
         Corner(p0, uv0); Corner(p2, uv2); Corner(p1, uv1);
@@ -48,13 +47,24 @@ internal static class RlglDraw
         {
             var count = Math.Min(ChunkVertices, usable - start);
             Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Triangles);
+            BeginTextured(textureId);
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             for (var i = start; i < start + count; i++) Corner(vertices[i].Position, vertices[i].Uv);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>
+    /// Starts triangles on a texture. The batch forgets the texture when the drawing mode changes and
+    /// may open a new draw call in the wrong mode when the texture changes, so the texture is set on
+    /// both sides of Begin: that way the draw call ends up with both the triangle mode and the texture.
+    /// </summary>
+    private static void BeginTextured(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
     }
 
     private static void Corner(Vector2 p, Vector2 uv)
