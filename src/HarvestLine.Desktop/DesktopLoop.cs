@@ -83,9 +83,19 @@ internal static class DesktopLoop
                 Raylib.SetTargetFPS(rate);
             }
             var nowFocused = Raylib.IsWindowFocused();
-            if (nowFocused != focused) Application.NotifyFocus(focused = nowFocused);
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Log.Info(focused ? "Window focused" : "Window lost focus");
+                Application.NotifyFocus(focused);
+            }
             var nowMinimised = Raylib.IsWindowMinimized();
-            if (nowMinimised != minimised) Application.NotifyPause(minimised = nowMinimised);
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Log.Info(minimised ? "Window minimised" : "Window restored");
+                Application.NotifyPause(minimised);
+            }
 
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
