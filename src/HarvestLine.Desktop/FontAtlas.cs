@@ -142,6 +142,9 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
         if (UsesBuiltInFont)
         {
+            // Raylib's own text drawing sets its texture before choosing the drawing mode, which
+            // loses the texture right after triangles; a flushed batch starts in its mode.
+            Rlgl.DrawRenderBatchActive();
             Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, fontSize, fontSize / 10f, color);
             return;
         }
