@@ -10,6 +10,9 @@ public sealed record GameStartupOptions
 {
     /// <summary>Start at this level number instead of the stored one (testing and screenshots).</summary>
     public int? Level { get; init; }
+
+    /// <summary>Folder for the player's data (already created), or null for the per-user default.</summary>
+    public string? DataDir { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
