@@ -99,7 +99,7 @@ internal static class DesktopLoop
 
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-            Pointer.Feed(pointer.Position, pointer.Down);
+            if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);

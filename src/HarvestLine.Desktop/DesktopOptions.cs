@@ -19,6 +19,8 @@ internal sealed record DesktopOptions
     public int? Level { get; init; }
     /// <summary>Font file for Chinese text instead of the one found on the system.</summary>
     public string? Font { get; init; }
+    /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
+    public int? AutoPlay { get; init; }
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -39,10 +41,12 @@ internal static class DesktopOptionsParser
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level");
+        autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -62,7 +66,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
             return new OptionsParseResult(null, parsed.Errors.Select(e => e.Message).ToList(), false, parsed);
@@ -77,6 +81,7 @@ internal static class DesktopOptionsParser
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Font = parsed.GetValue(font),
+            AutoPlay = parsed.GetValue(autoplay),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Storage;
 using HarvestLine.Game;
 
 namespace HarvestLine.Desktop;
@@ -34,8 +35,28 @@ public static class Program
             }
         }
 
+        if (!OpenPlayerData(dataDir, out var folder)) return DesktopOptionsParser.UsageErrorExitCode;
         Application.OpenUrlHandler = UrlOpener.Open;
-        var startup = new GameStartupOptions { Level = options.Level, DataDir = dataDir };
+        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay };
         return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
+    }
+
+    /// <summary>Opens the log file and the preference store in the player's data folder before the game reads either.</summary>
+    private static bool OpenPlayerData(string? overrideDir, out string folder)
+    {
+        try
+        {
+            folder = DataFolder.Ensure(overrideDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"harvestline: cannot create the data folder: {e.Message}");
+            folder = "";
+            return false;
+        }
+        Log.AddSink(new FileLogSink(Path.Combine(folder, DataFolder.LogFileName)));
+        Log.Info($"Player data in {folder}");
+        Prefs.Store = SqlitePreferenceStore.OpenInFolder(folder);
+        return true;
     }
 }

@@ -13,6 +13,9 @@ public sealed record GameStartupOptions
 
     /// <summary>Folder for the player's data (already created), or null for the per-user default.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
+    public int? AutoPlayMoves { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -31,5 +34,6 @@ public static class GameStartup
         var launcher = root.AddComponent<BoardLauncher>();
         launcher.board = board;
         launcher.startLevel = options.Level;
+        if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
     }
 }
