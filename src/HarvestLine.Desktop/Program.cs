@@ -1,10 +1,62 @@
+using HarvestLine.Engine;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Game;
+
 namespace HarvestLine.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("HarvestLine");
-        return 0;
+        var parsed = DesktopOptionsParser.Parse(args);
+        if (parsed.HelpRequested) return parsed.Parsed!.Invoke();
+        if (!parsed.Ok)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine($"harvestline: {e}");
+            Console.Error.WriteLine("harvestline: see --help for the options.");
+            return DesktopOptionsParser.UsageErrorExitCode;
+        }
+        var options = parsed.Options!;
+        Log.AddSink(new ConsoleLogSink());
+
+        string? dataDir = null;
+        if (options.DataDir != null)
+        {
+            try
+            {
+                dataDir = Path.GetFullPath(options.DataDir);
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"harvestline: cannot use --data-dir '{options.DataDir}': {e.Message}");
+                return DesktopOptionsParser.UsageErrorExitCode;
+            }
+        }
+
+        if (!OpenPlayerData(dataDir, out var folder)) return DesktopOptionsParser.UsageErrorExitCode;
+        Application.OpenUrlHandler = UrlOpener.Open;
+        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay };
+        return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
+    }
+
+    /// <summary>Opens the log file and the preference store in the player's data folder before the game reads either.</summary>
+    private static bool OpenPlayerData(string? overrideDir, out string folder)
+    {
+        try
+        {
+            folder = DataFolder.Ensure(overrideDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"harvestline: cannot create the data folder: {e.Message}");
+            folder = "";
+            return false;
+        }
+        Log.AddSink(new FileLogSink(Path.Combine(folder, DataFolder.LogFileName)));
+        Log.Info($"Player data in {folder}");
+        Prefs.Store = SqlitePreferenceStore.OpenInFolder(folder);
+        return true;
     }
 }

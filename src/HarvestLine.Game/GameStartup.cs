@@ -1,5 +1,6 @@
-using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game;
@@ -9,6 +10,12 @@ public sealed record GameStartupOptions
 {
     /// <summary>Start at this level number instead of the stored one (testing and screenshots).</summary>
     public int? Level { get; init; }
+
+    /// <summary>Folder for the player's data (already created), or null for the per-user default.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
+    public int? AutoPlayMoves { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -17,14 +24,18 @@ public static class GameStartup
     public static void Start(GameStartupOptions options)
     {
         UIScene.Build();
+        var root = new GameObject("GameDefine");
+        root.AddComponent<GameDefine>();
+        CommunicateWithJava.CreateSceneObject();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        BoardSceneBuilder.BuildCamera();
+        var window = new GameObject("GW_GAME_PLAY");
+        window.AddComponent<GW_GAME_PLAY>();
+        var board = BoardSceneBuilder.BuildBoard(window.transform);
+        var launcher = root.AddComponent<BoardLauncher>();
+        launcher.board = board;
+        launcher.startLevel = options.Level;
+        if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
         UIDemo.AttachFromEnvironment();
-        var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = 6.4f;
-        var floor = Sprite.Load("Texture/Floor/none");
-        if (floor != null)
-        {
-            var tile = new GameObject("tile").AddComponent<SpriteRenderer>();
-            tile.sprite = floor;
-        }
     }
 }

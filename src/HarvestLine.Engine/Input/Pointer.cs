@@ -15,6 +15,9 @@ public static class Pointer
     public static bool PressedThisFrame { get; private set; }
     public static bool ReleasedThisFrame { get; private set; }
 
+    /// <summary>True while a script drives the pointer (a demo, a screenshot run): the window's mouse is then not fed.</summary>
+    public static bool Scripted { get; set; }
+
     private static Vector2 fedPosition;
     private static bool fedDown;
     private static bool pressQueued, releaseQueued;
@@ -42,6 +45,7 @@ public static class Pointer
     internal static void Reset()
     {
         Position = fedPosition = Delta = Vector2.Zero;
+        Scripted = false;
         IsDown = fedDown = PressedThisFrame = ReleasedThisFrame = pressQueued = releaseQueued = false;
     }
 }

@@ -16,11 +16,9 @@ public static class RenderPipeline
 {
     private static readonly List<Renderer> renderers = new();
     private static readonly List<IScreenLayer> layers = new();
-    private static readonly RendererOrder order = new();
-    private static readonly LayerComparer layerOrder = new();
-    // Sorting through a comparer object makes the runtime wrap it in a new delegate on every sort; cached delegates keep frames allocation-free.
-    private static readonly Comparison<Renderer> orderComparison = order.Compare;
-    private static readonly Comparison<IScreenLayer> layerComparison = layerOrder.Compare;
+    // Sorting through a Comparison made once: sorting with an IComparer wraps it in a new delegate every frame.
+    private static readonly Comparison<Renderer> order = new RendererOrder().Compare;
+    private static readonly Comparison<IScreenLayer> layerOrder = new LayerComparer().Compare;
 
     public static void AddLayer(IScreenLayer layer)
     {
@@ -43,7 +41,7 @@ public static class RenderPipeline
         renderers.Clear();
         var roots = SceneTree.RootList;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
-        renderers.Sort(orderComparison);
+        renderers.Sort(order);
     }
 
     public static void Render(IGraphicsBackend g)
@@ -53,7 +51,7 @@ public static class RenderPipeline
         CollectRenderers();
         if (cam != null)
             for (var i = 0; i < renderers.Count; i++) renderers[i].Draw(g, cam);
-        if (layers.Count > 1) layers.Sort(layerComparison);
+        if (layers.Count > 1) layers.Sort(layerOrder);
         for (var i = 0; i < layers.Count; i++)
             if (layers[i].IsLayerVisible) layers[i].DrawLayer(g);
         g.EndFrame();

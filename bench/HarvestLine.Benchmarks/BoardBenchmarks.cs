@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using HarvestLine.Engine;
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Game;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Benchmarks;
+
+/// <summary>
+/// The puzzle board on the headless engine: starting a cached 10 x 10 level, one steady frame of a board in
+/// play with no input, and a pointer move that extends the path (paired with the move back that retracts it,
+/// so that every invocation leaves the board as it found it).
+/// </summary>
+[MemoryDiagnoser]
+public class BoardBenchmarks
+{
+    private OneLineGameplayControl board = null!;
+    private System.Numerics.Vector2 headPos, nextPos;
+
+    /// <summary>10 x 10, all open, a snake from the top-left corner.</summary>
+    public static string Serpentine10()
+    {
+        var ids = new List<int>();
+        for (var y = 0; y < 10; y++)
+            for (var i = 0; i < 10; i++)
+                ids.Add(y * 10 + (y % 2 == 0 ? i : 9 - i));
+        return "10,10," + string.Join(",", ids);
+    }
+
+    /// <summary>The game's scene at level 5 (no box, arrows or finger) with the 10 x 10 level in the cache, settled.</summary>
+    public static OneLineGameplayControl BuildBoard()
+    {
+        HeadlessDriver.Reset();
+        GameManager.ResetForTests();
+        PlayerData.ResetForTests(Prefs.Store);
+        EventStrMa.Clear();
+        GameManager.LoadGameData("OneLine");
+        GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = Serpentine10() };
+        GameStartup.Start(new GameStartupOptions { Level = 5 });
+        HeadlessDriver.Wait(1f);
+        return OneLineGameplayControl.instance!;
+    }
+
+    [GlobalSetup(Targets = new[] { nameof(StartCachedLevel10x10), nameof(SteadyFrame) })]
+    public void SetupBoard() => board = BuildBoard();
+
+    [GlobalSetup(Target = nameof(PointerMoveExtendAndBack))]
+    public void SetupDrag()
+    {
+        board = BuildBoard();
+        // Draw the first half of the snake and keep the button held.
+        var path = board.hintList;
+        HeadlessDriver.MoveToObject(path[0].gameObject);
+        HeadlessDriver.PressObject(path[0].gameObject);
+        for (var i = 1; i < 50; i++) HeadlessDriver.MoveToObject(path[i].gameObject);
+        HeadlessDriver.Wait(1f);
+        headPos = HeadlessDriver.ScreenPositionOf(path[49].gameObject);
+        nextPos = HeadlessDriver.ScreenPositionOf(path[50].gameObject);
+    }
+
+    [Benchmark]
+    public void StartCachedLevel10x10()
+    {
+        board.StartNewGame();
+        EngineLoop.Step(HeadlessDriver.Frame);
+    }
+
+    [Benchmark]
+    public void SteadyFrame() => EngineLoop.Step(HeadlessDriver.Frame);
+
+    [Benchmark]
+    public void PointerMoveExtendAndBack()
+    {
+        Pointer.Feed(nextPos, true);
+        EngineLoop.Step(HeadlessDriver.Frame);
+        Pointer.Feed(headPos, true);
+        EngineLoop.Step(HeadlessDriver.Frame);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Engine.Audio;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Time;
+using HarvestLine.Game;
+using Raylib_cs;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>The game in a native window: frames at the target rate, the frame letterboxed into the window.</summary>
+internal static class DesktopLoop
+{
+    /// <summary>Longest frame the game is told about, so a stall does not make everything jump.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static int Run(DesktopOptions options, GameStartupOptions startup)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var design = RaylibGraphics.DesignSize;
+        Raylib.InitWindow((int)design.X, (int)design.Y, "HarvestLine");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
+            return 1;
+        }
+        FitToMonitor(design);
+        Raylib.SetWindowMinSize((int)design.X / 4, (int)design.Y / 4);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
+
+        var locator = new FontLocator(new SystemFontEnvironment());
+        var fonts = FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates());
+        var graphics = new RaylibGraphics(fonts);
+        var audio = new RaylibAudio();
+        EngineLoop.Graphics = graphics;
+        EngineLoop.Audio = audio;
+        try
+        {
+            GameStartup.Start(startup);
+            RunFrames(options, graphics);
+            if (options.Screenshot != null && !Screenshot.Save(graphics.Target, options.Screenshot)) return 1;
+            return 0;
+        }
+        finally
+        {
+            // Fonts, pictures and sounds go before the window and its graphics context.
+            EngineLoop.Audio = new SilentAudio();
+            EngineLoop.Graphics = new HeadlessGraphics();
+            audio.Dispose();
+            graphics.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void FitToMonitor(Vector2 design)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mw = Raylib.GetMonitorWidth(monitor);
+        var mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = Letterbox.InitialWindowSize(design, mw, mh);
+        if (w == (int)design.X && h == (int)design.Y) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
+    }
+
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics)
+    {
+        var pointer = new PointerMapper();
+        var rate = -1;
+        var focused = true;
+        var minimised = false;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (rate != FrameTime.TargetFrameRate)
+            {
+                rate = FrameTime.TargetFrameRate;
+                Raylib.SetTargetFPS(rate);
+            }
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Log.Info(focused ? "Window focused" : "Window lost focus");
+                Application.NotifyFocus(focused);
+            }
+            var nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Log.Info(minimised ? "Window minimised" : "Window restored");
+                Application.NotifyPause(minimised);
+            }
+
+            var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
+
+            var dt = Raylib.GetFrameTime();
+            if (dt <= 0) dt = 1f / Math.Max(1, rate);
+            EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
+            Present(graphics, box);
+
+            frames++;
+            if (options.Frames is { } limit && frames >= limit) break;
+        }
+    }
+
+    private static void Present(RaylibGraphics graphics, Letterbox box)
+    {
+        var tex = graphics.Target.Texture;
+        var (x, y, w, h) = box.Destination;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        // Flipped source: render targets are stored bottom row first.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+}

@@ -1,0 +1,104 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>What the player (or a script) asked for on the command line.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>No window: the same game with a graphics backend that draws nothing and silent audio.</summary>
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+    /// <summary>PNG file written from the last frame before the program ends.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>Folder for the player's data instead of the per-user one.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Start at this level number.</summary>
+    public int? Level { get; init; }
+    /// <summary>Font file for Chinese text instead of the one found on the system.</summary>
+    public string? Font { get; init; }
+    /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
+    public int? AutoPlay { get; init; }
+}
+
+/// <summary>The outcome of reading the command line.</summary>
+internal sealed record OptionsParseResult(DesktopOptions? Options, IReadOnlyList<string> Errors, bool HelpRequested, ParseResult? Parsed)
+{
+    public bool Ok => Options != null && Errors.Count == 0;
+}
+
+/// <summary>Reads the command line: the options, their checks, and the help text.</summary>
+internal static class DesktopOptionsParser
+{
+    public const int UsageErrorExitCode = 2;
+
+    public static OptionsParseResult Parse(IReadOnlyList<string> args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (nothing is drawn, no sound)." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "FILE" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
+        var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
+        var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
+        var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
+
+        frames.CustomParser = r => PositiveNumber(r, "--frames");
+        level.CustomParser = r => PositiveNumber(r, "--level");
+        autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
+        screenshot.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--screenshot needs a file name.");
+            else if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError($"--screenshot must name a .png file, not '{v}'.");
+        });
+        dataDir.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--data-dir needs a folder name.");
+            else if (File.Exists(v)) r.AddError($"--data-dir '{v}' is a file, not a folder.");
+        });
+        font.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (string.IsNullOrWhiteSpace(v)) r.AddError("--font needs a font file.");
+            else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
+        });
+
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+            return new OptionsParseResult(null, parsed.Errors.Select(e => e.Message).ToList(), false, parsed);
+        if (parsed.Action is HelpAction)
+            return new OptionsParseResult(null, Array.Empty<string>(), true, parsed);
+
+        var options = new DesktopOptions
+        {
+            Headless = parsed.GetValue(headless),
+            Frames = parsed.GetValue(frames),
+            Screenshot = parsed.GetValue(screenshot),
+            DataDir = parsed.GetValue(dataDir),
+            Level = parsed.GetValue(level),
+            Font = parsed.GetValue(font),
+            AutoPlay = parsed.GetValue(autoplay),
+        };
+        return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
+    }
+
+    private static int? PositiveNumber(ArgumentResult r, string name)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v))
+        {
+            r.AddError($"{name} needs a whole number, not '{text}'.");
+            return null;
+        }
+        if (v < 1)
+        {
+            r.AddError($"{name} must be 1 or more, not {v}.");
+            return null;
+        }
+        return v;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using System.Text;
+using HarvestLine.Engine.Logging;
+using Raylib_cs;
+
+namespace HarvestLine.Desktop;
+
+/// <summary>
+/// Draws and measures text from font files, Chinese included. Glyphs are rendered on first use at a
+/// few fixed sizes and kept on atlas pages, so only the characters the game actually shows are
+/// ever rendered. A character missing from the Chinese font (some have no Latin digits) comes from
+/// the next font. With no font file at all, Raylib's built-in font draws Latin text.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    /// <summary>The sizes glyphs are rendered at; text is drawn from the next size up, scaled down.</summary>
+    private static readonly int[] BakeSizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private const int PageSize = 2048;
+    private const float LineSpacing = 1.2f;
+    private const int ChineseProbe = 0x4E2D; // 中
+    private const int DigitProbe = '0';
+    private const string CommonCharacters =
+        " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" +
+        "，。！？、：；“”‘’（）《》【】…—·￥％＋－×";
+
+    private sealed record FontFace(string Path, byte[] Data);
+
+    private readonly record struct Glyph(int Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
+
+    private sealed class Page
+    {
+        public Texture2D Texture;
+        public readonly ShelfPacker Packer = new(PageSize);
+    }
+
+    private readonly List<FontFace> faces;
+    private readonly Dictionary<(int Size, int CodePoint), Glyph> glyphs = new();
+    private readonly List<Page> pages = new();
+    private readonly HashSet<int> reportedMissing = new();
+    private readonly List<int> pending = new();
+
+    public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
+    public bool UsesBuiltInFont => faces.Count == 0;
+
+    private FontAtlas(List<FontFace> faces) => this.faces = faces;
+
+    /// <summary>Picks the first Chinese font that really has Chinese, and a Latin one when it lacks digits.</summary>
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates)
+    {
+        var faces = new List<FontFace>();
+        foreach (var path in chineseCandidates)
+        {
+            var face = TryLoad(path);
+            if (face == null) continue;
+            if (!HasGlyph(face, ChineseProbe))
+            {
+                Log.Info($"Font {path} has no Chinese characters; trying the next one");
+                continue;
+            }
+            faces.Add(face);
+            Log.Info($"Chinese font: {path}");
+            break;
+        }
+        if (faces.Count == 0)
+            Log.Warning("No font with Chinese characters was found, so Chinese text will not show. " +
+                        $"Install one (for example fonts-noto-cjk) or name a font file with --font FILE or {FontLocator.EnvironmentVariable}.");
+
+        if (faces.Count == 0 || !HasGlyph(faces[0], DigitProbe))
+        {
+            foreach (var path in latinCandidates)
+            {
+                var face = TryLoad(path);
+                if (face == null || !HasGlyph(face, DigitProbe)) continue;
+                faces.Add(face);
+                Log.Info($"Latin font for letters and digits: {path}");
+                break;
+            }
+        }
+        if (faces.Count == 0) Log.Warning("No font file found; using the built-in font (Latin only).");
+        return new FontAtlas(faces);
+    }
+
+    private static FontFace? TryLoad(string path)
+    {
+        try
+        {
+            return new FontFace(path, TrueTypeCollection.LoadFace(File.ReadAllBytes(path)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            Log.Warning($"Cannot read font {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    private static bool HasGlyph(FontFace face, int codePoint)
+    {
+        var cp = codePoint;
+        fixed (byte* data = face.Data)
+        {
+            var g = Raylib.LoadFontData(data, face.Data.Length, 16, &cp, 1, FontType.Default);
+            if (g == null) return false;
+            var found = g[0].Image.Data != null;
+            Raylib.UnloadFontData(g, 1);
+            return found;
+        }
+    }
+
+    public static int BakeSizeFor(float fontSize)
+    {
+        foreach (var s in BakeSizes)
+            if (s >= fontSize - 0.01f) return s;
+        return BakeSizes[^1];
+    }
+
+    public Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(fontSize, 0));
+        if (UsesBuiltInFont)
+            return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, fontSize / 10f);
+        var bake = BakeSizeFor(fontSize);
+        Ensure(text, bake);
+        var scale = fontSize / bake;
+        float width = 0, line = 0;
+        var lines = 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                width = MathF.Max(width, line);
+                line = 0;
+                lines++;
+                continue;
+            }
+            line += glyphs[(bake, rune.Value)].Advance * scale;
+        }
+        return new Vector2(MathF.Max(width, line), fontSize + (lines - 1) * fontSize * LineSpacing);
+    }
+
+    public void Draw(string text, Vector2 position, float fontSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
+        if (UsesBuiltInFont)
+        {
+            // Raylib's own text drawing sets its texture before choosing the drawing mode, which
+            // loses the texture right after triangles; a flushed batch starts in its mode.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, fontSize, fontSize / 10f, color);
+            return;
+        }
+        var bake = BakeSizeFor(fontSize);
+        Ensure(text, bake);
+        var scale = fontSize / bake;
+        var origin = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        var pen = origin;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\n')
+            {
+                pen = new Vector2(origin.X, pen.Y + fontSize * LineSpacing);
+                continue;
+            }
+            var g = glyphs[(bake, rune.Value)];
+            if (g.Page >= 0)
+            {
+                var page = pages[g.Page];
+                var dst = new Rectangle(
+                    scale == 1f ? MathF.Round(pen.X + g.OffsetX) : pen.X + g.OffsetX * scale,
+                    pen.Y + g.OffsetY * scale,
+                    g.Source.Width * scale,
+                    g.Source.Height * scale);
+                RlglDraw.Rect(page.Texture.Id, PageSize, PageSize, g.Source, dst, color);
+            }
+            pen.X += g.Advance * scale;
+        }
+    }
+
+    /// <summary>Renders every character of the text not yet on a page at this size, all in one go.</summary>
+    private void Ensure(string text, int bake)
+    {
+        pending.Clear();
+        if (!glyphs.ContainsKey((bake, ' ')))
+            foreach (var rune in CommonCharacters.EnumerateRunes()) AddPending(bake, rune.Value);
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value != '\n') AddPending(bake, rune.Value);
+        if (pending.Count == 0) return;
+
+        foreach (var face in faces)
+        {
+            if (pending.Count == 0) break;
+            BakeFrom(face, bake);
+        }
+        foreach (var cp in pending)
+        {
+            // Nothing has it: leave a gap the width of a narrow character.
+            glyphs[(bake, cp)] = new Glyph(-1, default, 0, 0, cp == ' ' ? bake * 0.3f : bake * 0.5f);
+            if (cp != ' ' && reportedMissing.Add(cp))
+                Log.Warning($"No font has the character U+{cp:X4} '{new Rune(cp)}'");
+        }
+        pending.Clear();
+    }
+
+    private void AddPending(int bake, int cp)
+    {
+        if (!glyphs.ContainsKey((bake, cp)) && !pending.Contains(cp)) pending.Add(cp);
+    }
+
+    private void BakeFrom(FontFace face, int bake)
+    {
+        var codePoints = pending.ToArray();
+        GlyphInfo* infos;
+        fixed (byte* data = face.Data)
+        fixed (int* cps = codePoints)
+            infos = Raylib.LoadFontData(data, face.Data.Length, bake, cps, codePoints.Length, FontType.Default);
+        if (infos == null) return;
+        try
+        {
+            for (var i = 0; i < codePoints.Length; i++)
+            {
+                var info = infos[i];
+                var img = info.Image;
+                var hasBitmap = img.Data != null && img.Width > 0 && img.Height > 0;
+                if (!hasBitmap && info.AdvanceX <= 0) continue; // not in this font
+                var glyph = new Glyph(-1, default, info.OffsetX, info.OffsetY, info.AdvanceX);
+                if (hasBitmap) glyph = Place(glyph, img);
+                glyphs[(bake, codePoints[i])] = glyph;
+                pending.Remove(codePoints[i]);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, codePoints.Length);
+        }
+    }
+
+    /// <summary>Copies a glyph's grey bitmap onto a page as white with that coverage as alpha.</summary>
+    private Glyph Place(Glyph glyph, Image img)
+    {
+        const int pad = 1; // keeps neighbours apart under bilinear filtering
+        int x = 0, y = 0;
+        var pageIndex = pages.Count - 1;
+        if (pageIndex < 0 || !pages[pageIndex].Packer.TryPlace(img.Width + pad * 2, img.Height + pad * 2, out x, out y))
+        {
+            pages.Add(NewPage());
+            pageIndex = pages.Count - 1;
+            if (!pages[pageIndex].Packer.TryPlace(img.Width + pad * 2, img.Height + pad * 2, out x, out y)) return glyph;
+        }
+        var rgba = new byte[img.Width * img.Height * 4];
+        var grey = (byte*)img.Data;
+        for (var i = 0; i < img.Width * img.Height; i++)
+        {
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+            rgba[i * 4 + 3] = grey[i];
+        }
+        var rect = new Rectangle(x + pad, y + pad, img.Width, img.Height);
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(pages[pageIndex].Texture, rect, p);
+        return glyph with { Page = pageIndex, Source = rect };
+    }
+
+    private static Page NewPage()
+    {
+        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
+        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        return page;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
+        pages.Clear();
+        glyphs.Clear();
+    }
+}

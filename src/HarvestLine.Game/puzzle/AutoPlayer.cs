@@ -1,0 +1,64 @@
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+
+namespace HarvestLine.Game.Puzzle;
+
+/// <summary>
+/// Plays the first cells of the current level's solution with the pointer, as a player would drag them:
+/// for demos and screenshots (the desktop's --autoplay). It presses on the start cell, slides over the
+/// next cells one after another and lets go after the last one.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>How many cells after the start to draw; at least the whole path solves the level.</summary>
+    public int moves;
+    /// <summary>Seconds between two cells.</summary>
+    public float interval = 0.12f;
+
+    private int next = -1;
+    private int level;
+    private float wait;
+
+    protected override void OnEnable() => Pointer.Scripted = true;
+
+    /// <summary>Hands the pointer back to the mouse.</summary>
+    protected override void OnDisable() => Pointer.Scripted = false;
+
+    protected override void Update()
+    {
+        var board = OneLineGameplayControl.instance;
+        if (board == null) return;
+        if (next >= 0 && (GameManager.gameState == GameState.WIN || GameManager.currentLevel != level))
+        {
+            Finish();
+            return;
+        }
+        if (GameManager.gameState != GameState.PLAYING || board.hintList.Count == 0) return;
+        wait -= FrameTime.DeltaTime;
+        if (wait > 0f) return;
+        wait = interval;
+        var path = board.hintList;
+        if (next < 0)
+        {
+            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[0].gameObject), true);
+            level = GameManager.currentLevel;
+            next = 1;
+            return;
+        }
+        if (next <= moves && next < path.Count)
+        {
+            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[next].gameObject), true);
+            next++;
+            return;
+        }
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Pointer.Feed(Pointer.Position, false);
+        Enabled = false;
+    }
+}

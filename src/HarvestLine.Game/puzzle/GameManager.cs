@@ -1,0 +1,304 @@
+using System.Text.Json;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Resources;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Engine.Time;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Puzzle;
+
+/// <summary>
+/// The level catalogue and the player's place in it: the current game type and pack, the mapping of the
+/// player's level number onto a level file that exists, the level text cache, the passed-level lists, and
+/// small level-based helpers the screens share.
+/// </summary>
+public static class GameManager
+{
+    public static bool EnableDouble;
+    public static readonly int[] SIGNMONEY_GOLDID = { 10022, 10027, 10028, 10029, 10023 };
+    public static int currentGameColorModeID;
+    public static string currentGameName = "OneLine";
+    public static Dictionary<string, GameDataModule>? GameData;
+    public static GameDataModule currentGameData = new() { gameName = "OneLine" };
+    public static string currentPackName = "";
+    public static PackType currentPackType;
+    public static Dictionary<string, DataSaveModule>? dataSaveDict;
+    public static GameTypeModule? currentGameType;
+    public static LevelPackModule currentPackModule = new();
+    public static GameState gameState;
+    public static float CoinRate = 1f;
+    public static float CoinRate2 = 1000000f;
+    public static Sprite? CurFruitSprite;
+    public static int currentMaxLevel;
+
+    private static int level;
+
+    /// <summary>Where the level editor writes; null means the repository's Resources folder (tests point it elsewhere).</summary>
+    internal static string? AuthoringRoot;
+
+    /// <summary>The catalogue: the one the root object holds, else the built-in one.</summary>
+    public static GameTypeConfig Catalogue => GameDefine.instance?.gameTypeConfig ?? builtIn;
+
+    private static readonly GameTypeConfig builtIn = GameTypeConfig.CreateDefault();
+
+    /// <summary>Back to the state before <see cref="Init"/> (tests; a fresh run).</summary>
+    internal static void ResetForTests()
+    {
+        EnableDouble = false;
+        currentGameColorModeID = 0;
+        currentGameName = "OneLine";
+        GameData = null;
+        currentGameData = new GameDataModule { gameName = "OneLine" };
+        currentPackName = "";
+        currentPackType = PackType.Beginner;
+        dataSaveDict = null;
+        currentGameType = null;
+        currentPackModule = new LevelPackModule();
+        gameState = GameState.HOME;
+        CoinRate = 1f;
+        CoinRate2 = 1000000f;
+        CurFruitSprite = null;
+        currentMaxLevel = 0;
+        level = 0;
+        AuthoringRoot = null;
+    }
+
+    /// <summary>Start-up: the stored level (at least 1) and the first game type and pack.</summary>
+    public static void Init()
+    {
+        level = Math.Max(1, PlayerData.I.curLevel);
+        currentMaxLevel = level;
+        SelectDefPack();
+    }
+
+    public static void SelectDefPack()
+    {
+        var games = Catalogue.listGames;
+        if (games.Count == 0)
+        {
+            Debug2.LogWarning("The level catalogue has no game type");
+            return;
+        }
+        currentGameType = games[0];
+        currentGameName = currentGameType.gameName;
+        LoadGameData(currentGameName);
+        LoadDataSave();
+        if (currentGameType.levelPacks.Length == 0)
+        {
+            Debug2.LogWarning("Game type has no level pack", currentGameName);
+            return;
+        }
+        var pack = currentGameType.levelPacks[0];
+        currentPackType = pack.packType;
+        currentPackName = pack.packType.ToString();
+        currentPackModule = pack;
+    }
+
+    public static void LoadGameData(string gameName)
+    {
+        GameData ??= new Dictionary<string, GameDataModule>(StringComparer.Ordinal);
+        if (!GameData.TryGetValue(gameName, out var data))
+        {
+            data = new GameDataModule { gameName = gameName };
+            GameData[gameName] = data;
+        }
+        currentGameData = data;
+    }
+
+    public static void LoadDataSave()
+    {
+        dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
+        if (dataSaveDict.ContainsKey(currentGameName)) return;
+        var json = Prefs.Store.GetString(currentGameName, "");
+        DataSaveModule? module;
+        if (string.IsNullOrEmpty(json)) module = new DataSaveModule();
+        else
+        {
+            try { module = JsonSerializer.Deserialize<DataSaveModule>(json, JsonOptions); }
+            catch (JsonException e)
+            {
+                Debug2.LogWarning("Passed levels of " + currentGameName + " are unreadable", e.Message);
+                module = null;
+            }
+            if (module != null)
+            {
+                // A list written as null reads as empty.
+                module.beginner ??= new List<int>();
+                module.medium ??= new List<int>();
+                module.expert ??= new List<int>();
+                module.master ??= new List<int>();
+            }
+        }
+        if (module == null) return;
+        dataSaveDict[currentGameName] = module;
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    /// <summary>Called after a level joined a passed list; the lists last for the run only.</summary>
+    public static void SaveData() { }
+
+    /// <summary>The passed list of the current pack type (the argument is not consulted); null for an unknown type.</summary>
+    public static void GetListLevelPassed(PackType type, out List<int>? list)
+    {
+        dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
+        if (!dataSaveDict.TryGetValue(currentGameName, out var module))
+        {
+            // An unreadable stored record counts as an empty one.
+            module = new DataSaveModule();
+            dataSaveDict[currentGameName] = module;
+        }
+        list = module.ListOf(currentPackType);
+    }
+
+    /// <summary>The player's level number, 1-based and unbounded; a new highest one is stored at once.</summary>
+    public static int currentLevel
+    {
+        get => level;
+        set
+        {
+            level = value;
+            if (value > currentMaxLevel)
+            {
+                currentMaxLevel = value;
+                PlayerData.I.CurLevel = value;
+            }
+        }
+    }
+
+    public static void LevelComplete() => currentLevel = currentLevel + 1;
+
+    public static int currentConfigLevel => GetConfigLevel(currentLevel);
+
+    /// <summary>Maps a level number onto a file of the current pack; past the end a tail of the pack repeats.</summary>
+    public static int GetConfigLevel(int lv)
+    {
+        var lc = currentPackModule.LevelsCount;
+        if (lv <= lc) return lv;
+        var a = lc > 400 ? 400 : lc / 2 - 1;
+        var d = lc - a > 1 ? lc - a : 1;
+        return a + (lv - lc) % d;
+    }
+
+    public static string LoadCurrentLevel() => LoadLevel(currentPackName, currentConfigLevel);
+
+    /// <summary>The level text (cached for the run), or "" when there is no such level file.</summary>
+    public static string LoadLevel(string packName, int lv)
+    {
+        if (!currentGameData.Data.TryGetValue(packName, out var pack))
+        {
+            pack = new Dictionary<int, string>();
+            currentGameData.Data[packName] = pack;
+        }
+        else if (pack.TryGetValue(lv, out var cached)) return cached;
+        var text = ResourceLoader.LoadText(LevelResourcePath(currentGameData.gameName, packName, lv));
+        if (text == null) return "";
+        pack[lv] = text;
+        return text;
+    }
+
+    /// <summary>"LvData/" + game + "/" + pack + "/Level_" + N.</summary>
+    public static string LevelResourcePath(string gameName, string packName, int lv) =>
+        "LvData/" + gameName + "/" + packName + "/Level_" + lv.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void ClearCached(string packName, int lv)
+    {
+        if (currentGameData.Data.TryGetValue(packName, out var pack)) pack.Remove(lv);
+    }
+
+    /// <summary>The file of the current level in the authored assets (the repository's Resources folder).</summary>
+    public static string GetCurrentLevelFileName()
+    {
+        var root = AuthoringRoot ?? ResourceLoader.SourceRoot ?? ResourceLoader.Root;
+        return Path.Combine(root, LevelResourcePath(currentGameName, currentPackName, currentLevel) + ".txt");
+    }
+
+    public static GameTypeModule? GetGameConfigByName(string gameName)
+    {
+        foreach (var g in Catalogue.listGames)
+            if (g.gameName == gameName) return g;
+        return null;
+    }
+
+    public static bool HasTutorial(bool fromWinPanel) =>
+        fromWinPanel ? currentLevel <= 2 && PlayerData.I.gold == 0f : currentLevel < 2;
+
+    public static bool HasFreeWin() => currentLevel is 2 or 3 or 4 or 6 or 7 or 9 or 10;
+
+    /// <summary>The path arrows are drawn on the first three levels.</summary>
+    public static bool ShowGuide() => currentLevel < 4;
+
+    public static float GoldToMoney(float gold) => gold / CoinRate;
+    public static float GoldToMoney2(float gold) => gold / CoinRate2;
+
+    public static int GetSilver(int value) => PlayerData.I.silver;
+    public static void AddSilver(int value) => PlayerData.I.Silver += value;
+
+    public static bool UseSilver(int value)
+    {
+        if (PlayerData.I.silver < value) return false;
+        PlayerData.I.Silver -= value;
+        EventStrMa.Notify("UpdateCoin", false, false);
+        return true;
+    }
+
+    /// <summary>New day: the speed-up counter starts again and the withdrawal score and popularity are redrawn.</summary>
+    public static void ResetAccCount()
+    {
+        var day = TimeUtil.GetCurDays();
+        var p = PlayerData.I;
+        if (day == p.accCountDay) return;
+        p.AccCountDay = day;
+        p.AccCount = 0;
+        DrawWdScore();
+    }
+
+    private static void DrawWdScore()
+    {
+        PlayerData.I.WdScore = GameRandom.Range(62, 87);
+        PlayerData.I.WdPopular = GameRandom.Range(2357, 2877);
+    }
+
+    public static void AddAccCount()
+    {
+        ResetAccCount();
+        PlayerData.I.AccCount += 1;
+    }
+
+    public static int GetAccCount()
+    {
+        ResetAccCount();
+        return PlayerData.I.accCount;
+    }
+
+    public static int GetWdScore()
+    {
+        ResetAccCount();
+        if (PlayerData.I.wdScore == 0) DrawWdScore();
+        return PlayerData.I.wdScore;
+    }
+
+    public static int GetRegDays() => TalSDKManager.Instance.GetRegDays();
+
+    /// <summary>The fruit that ripens on the board: the vegetable row in force at a level, apple when none is.</summary>
+    public static void UpdateFruitSprite(int curLv)
+    {
+        var row = GameConfig.GetCurActive(curLv, "fruit");
+        var name = row != null && row.Count > 4 && !string.IsNullOrEmpty(row[4]) ? row[4] : "apple";
+        CurFruitSprite = Util.LoadRes<Sprite>("Texture/Vegetable/" + name);
+    }
+
+    /// <summary>Each of red, green and blue loses 20 on the 0..255 scale (never below 0); alpha stays.</summary>
+    public static Color GetDarkColor(Color col)
+    {
+        static float Darker(float c)
+        {
+            var v = c * 255f;
+            return v > 20f ? (v - 20f) / 255f : 0f;
+        }
+        return new Color(Darker(col.r), Darker(col.g), Darker(col.b), col.a);
+    }
+}

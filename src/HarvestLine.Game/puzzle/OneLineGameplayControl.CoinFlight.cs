@@ -1,0 +1,44 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Game.Foundation;
+
+namespace HarvestLine.Game.Puzzle;
+
+// Coins flying off the harvested path into the coin counter after a win.
+public sealed partial class OneLineGameplayControl
+{
+    public void FlyCoinWin(Vector3 target, bool isGold) => StartCoroutine(FlyCoinRoutine(target, isGold));
+
+    /// <summary>One coin from the current cell to the target.</summary>
+    public void FlyCoinTo(Vector3 target, bool isGold)
+    {
+        if (current != null) playCoinEffect(current.transform.Position, target, isGold, false);
+    }
+
+    private IEnumerator FlyCoinRoutine(Vector3 target, bool isGold)
+    {
+        // At most cntFlyCoin coins: on a big board every step-th cell of the path launches one.
+        var step = 1f;
+        if (cntFlyCoin < listBlocks.Count) step = listBlocks.Count / (float)cntFlyCoin;
+        var nextAt = step;
+        var k = 0;
+        var guard = listBlocks.Count;
+        for (var b = headBlock; b != null && guard-- > 0; b = b.nextBlock)
+        {
+            k += 1;
+            if (nextAt > k)
+            {
+                b.HideFruit();
+                continue;
+            }
+            nextAt += step;
+            playCoinEffect(b.transform.Position, target, isGold, true);
+            b.HideFruit();
+            yield return new WaitForSeconds(tsFlyCoinSpawnInterval);
+        }
+        Debug2.Log("fly", listBlocks.Count, cntFlyCoin);
+        yield return new WaitForSeconds(tsFlyCoinWaitEnd);
+        EventStrMa.Notify("FlyCoinEnd", isGold, true);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Tweens;
+
+namespace HarvestLine.Game.Puzzle;
+
+// Hints, path arrows and the tutorial finger: all replay the level's solution (hintList).
+public sealed partial class OneLineGameplayControl
+{
+    /// <summary>Wipes the player's drawing, redraws what earlier hints drew, and draws hintStep more cells.</summary>
+    public void Hint()
+    {
+        var n = hintList.Count;
+        if (n == 0) return;
+        foreach (var b in listBlocks)
+        {
+            if (b.isWall) continue;
+            b.resetStatus();
+            // Seeds of the wiped drawing go with it.
+            b.ReversePlantSeed();
+        }
+        GameManager.gameState = GameState.PAUSING;
+        hintList[0].setAsStartBlock();
+        currentBlock = hintList[0];
+        for (var j = 1; j <= Math.Min(curHintIdx, n - 1); j++)
+        {
+            hintList[j - 1].nextBlock = hintList[j];
+            hintList[j].isFilled = true;
+            currentBlock = hintList[j];
+        }
+        GameManager.gameState = GameState.PLAYING;
+        StartCoroutine(HintRoutine());
+    }
+
+    private IEnumerator HintRoutine()
+    {
+        var n = hintList.Count;
+        var target = curHintIdx + hintStep;
+        var endedOnBox = false;
+        for (var i = curHintIdx; i < target && i < n - 1; i++)
+        {
+            var nextCell = hintList[i + 1];
+            var hadBox = nextCell.isBox;
+            hintList[i].nextBlock = nextCell;
+            nextCell.isFilled = true;
+            currentBlock = nextCell;
+            curHintIdx += 1;
+            if (hadBox)
+            {
+                endedOnBox = true;
+                break;
+            }
+            yield return new WaitForSeconds(tsHintInterval);
+        }
+        hintStepIdx += 1;
+        if (!endedOnBox) CheckWin();
+    }
+
+    /// <summary>Marks the whole solution with arrows.</summary>
+    public void ShowGuide()
+    {
+        for (var i = 0; i + 1 < hintList.Count; i++) hintList[i].ShowGuideTo(hintList[i + 1]);
+    }
+
+    /// <summary>The tutorial finger traces the solution again and again.</summary>
+    public void ShowFinger()
+    {
+        if (finger == null || hintList.Count == 0) return;
+        var points = new List<Vector3>(hintList.Count);
+        foreach (var b in hintList) points.Add(b.transform.Position);
+        finger.SetActive(true);
+        finger.transform.Position = points[0];
+        finger.transform.DOKill();
+        finger.transform.DOPath(points, tsTutorialDuration)
+            .SetEase(Ease.Linear).SetDelay(0.5f).SetLoops(-1, LoopType.Restart);
+    }
+
+    public void HideFinger()
+    {
+        if (finger == null) return;
+        finger.transform.DOKill();
+        finger.SetActive(false);
+    }
+}

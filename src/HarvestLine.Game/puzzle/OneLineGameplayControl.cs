@@ -1,0 +1,415 @@
+using System.Collections;
+using System.Numerics;
+using HarvestLine.Engine.Animation;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Pooling;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Tweens;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Puzzle;
+
+/// <summary>
+/// Runs the puzzle board: builds the cells of a level, fits camera and background, places the start cell and
+/// at most one box, keeps the head of the drawn path with the farmer on it, retracts on hover, detects the
+/// win, ripens the harvest, replays the solution for hints and the tutorial, and hands over to the win popup.
+/// Also the level editor's board.
+/// </summary>
+public sealed partial class OneLineGameplayControl : Component
+{
+    public static OneLineGameplayControl? instance;
+
+    // Settings.
+    public float tsPlantDelay = 0.4f;
+    public float tsWinDelay = 0.5f;
+    public float tsRipeInterval = 0.1f;
+    public float tsUnfillInterval = 0.08f;
+    public float tsHintInterval = 0.3f;
+    public float tsPlayerMove = 0.2f;
+    public float tsInnerFade = 0.2f;
+    public float tsTutorialDuration = 1.5f;
+    public float tsFlyCoinSpawnInterval = 0.1f;
+    public float tsFlyCoinWaitEnd = 1.5f;
+    public int cntFlyCoin = 50;
+    public float tsHoverDelay = 0.3f;
+    public int hintStep = 3;
+    public bool showWall = true;
+    public int boardW = 6;
+    public int boardH = 8;
+
+    // Scene references.
+    public GameObject blockPrefap = null!;
+    public GameObject finger = null!;
+    public GameObject player = null!;
+    public BlinkAnimator? playerAnim;
+    public Transform blockRoot = null!;
+    public SpriteRenderer bgRenderer = null!;
+    public SpriteRenderer? playerRenderer, playerRenderer1, playerWinRenderer, playerWinRenderer1;
+
+    // Board state.
+    public readonly List<OneLineBlock> listBlocks = new();
+    public int curBoardW, curBoardH;
+    public List<OneLineBlock> hintList = new();
+    public OneLineBlock? headBlock;
+    private OneLineBlock? current;
+    public bool isDraging;
+    public OneLineBlock? curHoverBlock;
+    public float tsHover;
+    public int curHintIdx;
+    public int hintStepIdx;
+    public int lastBoxLv = -1;
+    public float tsLastBox;
+    public readonly List<GameElementColorType> listBlockColorType = new();
+    public GameElementColorType currentBlockColorType;
+    public readonly List<int> levelEditListBlockID = new();
+
+    /// <summary>Launches one coin of a flight (the coin effect; tests listen here).</summary>
+    internal Action<Vector3, Vector3, bool, bool> playCoinEffect = AnimManager.PlayCoinEffect;
+
+    private GameObjectPool? pool;
+    private bool editorFlag;
+    private bool editorWhenShown;
+
+    /// <summary>Level-editor mode; it cannot change while the board is showing.</summary>
+    public bool isLevelEditor
+    {
+        get => editorFlag;
+        set
+        {
+            if (value == editorFlag) return;
+            if (IsAlive && gameObject.activeInHierarchy)
+            {
+                Debug2.LogWarning("Can not switch on this page.");
+                editorFlag = editorWhenShown;
+                return;
+            }
+            editorFlag = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        tsLastBox = (float)GameClock.RealtimeSinceStartup;
+        if (player != null && player.transform.childCount >= 2)
+        {
+            var win = player.transform.GetChild(0);
+            var walk = player.transform.GetChild(1);
+            playerRenderer ??= ChildRenderer(walk, 0);
+            playerRenderer1 ??= ChildRenderer(walk, 1);
+            playerWinRenderer ??= ChildRenderer(win, 0);
+            playerWinRenderer1 ??= ChildRenderer(win, 1);
+        }
+        pool = new GameObjectPool(blockPrefap, new GameObject("BlockPool", transform).transform);
+        pool.Preload(20);
+        instance = this;
+        hintList = new List<OneLineBlock>();
+        listBlockColorType.Clear();
+        listBlockColorType.Add(GameElementColorType.BEGINNER_COLOR);
+        listBlockColorType.Add(GameElementColorType.MEDIUM_COLOR);
+        listBlockColorType.Add(GameElementColorType.EXPERT_COLOR);
+        listBlockColorType.Add(GameElementColorType.MASTER_COLOR);
+    }
+
+    private static SpriteRenderer? ChildRenderer(Transform t, int i) =>
+        t.childCount > i ? t.GetChild(i).gameObject.GetComponent<SpriteRenderer>() : null;
+
+    protected override void OnEnable()
+    {
+        editorWhenShown = editorFlag;
+        if (editorFlag) CreateLevelEditorBoard(boardW, boardH, false);
+        else StartNewGame();
+    }
+
+    protected override void OnDisable()
+    {
+        if (finger != null && finger.ActiveSelf) HideFinger();
+        ReturnAllBlocks();
+        CancelInvoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Pointer.ReleasedThisFrame) isDraging = false;
+        if (curHoverBlock == null) return;
+        tsHover += FrameTime.DeltaTime;
+        if (tsHover > tsHoverDelay)
+        {
+            var bl = curHoverBlock;
+            curHoverBlock = null;
+            bl.TryUnfillBlockChain();
+        }
+    }
+
+    // ---- starting a level ----
+
+    public void NextLevel() => StartNewGame();
+
+    public void StartNewGame()
+    {
+        HideFinger();
+        hintList.Clear();
+        hintStepIdx = 0;
+        curHintIdx = 0;
+
+        var text = GameManager.LoadCurrentLevel();
+        if (text == "")
+        {
+            Debug2.LogWarning("Level file missing", "level " + GameManager.currentLevel,
+                "file " + GameManager.currentConfigLevel, "pack size " + GameManager.currentPackModule.LevelsCount);
+            Timer.Schedule(0.2f, GoBackToPreviousScreen);
+            return;
+        }
+        if (!LevelText.TryParse(text, out var level, out var error))
+        {
+            HarvestLine.Engine.Logging.Log.Error("Level " + GameManager.currentLevel + " (" + GameManager.currentPackName + " file "
+                + GameManager.currentConfigLevel + ") refused: " + error);
+            // A broken level is not started: the board shows nothing and the window goes back.
+            resetData();
+            if (player != null) player.SetActive(false);
+            Timer.Schedule(0.2f, GoBackToPreviousScreen);
+            return;
+        }
+
+        resetData();
+        initBlocks(level.width, level.height, true);
+
+        var boxPos = ChooseBoxPosition(level.path.Length);
+        for (var p = 0; p < level.path.Length; p++)
+        {
+            var cell = listBlocks[level.path[p]];
+            cell.isWall = false;
+            hintList.Add(cell);
+            if (p == 0)
+            {
+                currentBlock = cell;
+                headBlock = cell;
+                cell.setAsStartBlock();
+            }
+            else if (p == boxPos)
+            {
+                cell.isBox = true;
+                Debug2.Log("box: ", cell.ix, cell.iy);
+            }
+        }
+
+        GW_GAME_PLAY.instance?.InitInfo();
+        if (GameManager.ShowGuide()) ShowGuide();
+        if (GameManager.HasTutorial(false)) ShowFinger();
+        GameManager.gameState = GameState.PLAYING;
+        TalSDKManager.Instance.Track("level_in", PlayerData.I.curLevel);
+        TalSDKManager.Instance.PreloadVideo("1734");
+    }
+
+    /// <summary>Path position of this level's box, or -1 for none.</summary>
+    private int ChooseBoxPosition(int pathCells)
+    {
+        lastBoxLv = Math.Max(lastBoxLv, PlayerData.I.lastBoxLv);
+        var lv = GameManager.currentLevel;
+        var due = (lv >= 2 && lv <= 4 && lastBoxLv < lv)
+                  || (lv >= GameConfig.FirstBoxLv && lastBoxLv <= lv - GameConfig.BoxLvInterval);
+        // A box sits neither on the start nor, except on the fixed levels, on the last cell.
+        if (!due || pathCells < 3 || TalSDKManager.Instance.AuditMode()) return -1;
+        if (lv == 2 || lv == GameConfig.FirstBoxLv) return pathCells - 1;
+        return GameRandom.Range(1, pathCells - 1);
+    }
+
+    private void GoBackToPreviousScreen() => GW_GAME_PLAY.instance?.GoBack();
+
+    public void resetData()
+    {
+        if (!isLevelEditor && player != null)
+        {
+            player.SetActive(true);
+            GameConfig.GetCurUpgradeConf(PlayerData.I.curGradeIdx, out var playerIdx);
+            var prefix = "Texture/Player/player" + playerIdx + "_";
+            SetSprite(playerRenderer, prefix + "work_1");
+            SetSprite(playerRenderer1, prefix + "work_2");
+            SetSprite(playerWinRenderer, prefix + "win");
+            SetSprite(playerWinRenderer1, prefix + "win1");
+            ShowPlayerPose(win: false);
+        }
+        else if (player != null) player.SetActive(false);
+        current = null;
+        headBlock = null;
+        isDraging = false;
+        curHoverBlock = null;
+        ShuffleList.Shuffle(listBlockColorType);
+        currentBlockColorType = listBlockColorType[0];
+        ReturnAllBlocks();
+    }
+
+    private static void SetSprite(SpriteRenderer? r, string path)
+    {
+        if (r != null) r.sprite = Util.LoadRes<Sprite>(path);
+    }
+
+    private void ShowPlayerPose(bool win)
+    {
+        if (player == null || player.transform.childCount < 2) return;
+        player.transform.GetChild(0).gameObject.SetActive(win);
+        player.transform.GetChild(1).gameObject.SetActive(!win);
+    }
+
+    /// <summary>Turns the walking pictures to face the way the path goes (left: mirrored).</summary>
+    internal void FacePlayer(bool left)
+    {
+        if (playerRenderer != null) playerRenderer.flipX = left;
+        if (playerRenderer1 != null) playerRenderer1.flipX = left;
+    }
+
+    private void ReturnAllBlocks()
+    {
+        if (pool != null)
+            foreach (var b in listBlocks)
+                if (b.IsAlive) pool.Despawn(b.gameObject);
+        listBlocks.Clear();
+    }
+
+    public void initBlocks(int w, int h, bool initAsWall)
+    {
+        curBoardW = w;
+        curBoardH = h;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+                createBlock(w, h, x, y, initAsWall);
+        ResizeCamera(w, h);
+        if (bgRenderer != null)
+        {
+            var bg = bgRenderer.transform;
+            if (bg.childCount > 0)
+            {
+                var shown = GameRandom.Range(0, bg.childCount);
+                for (var i = 0; i < bg.childCount; i++) bg.GetChild(i).gameObject.SetActive(i == shown);
+            }
+        }
+    }
+
+    public OneLineBlock createBlock(int w, int h, int x, int y, bool initAsWall)
+    {
+        var go = pool!.Spawn(new Vector3(0.5f - w * 0.5f + x, h * 0.5f - 0.5f - y, 0f), blockRoot);
+        var bl = go.GetComponent<OneLineBlock>()!;
+        bl.ix = x;
+        bl.iy = y;
+        bl.id = x + w * y;
+        go.name = "block_" + x + "_" + y;
+        listBlocks.Add(bl);
+        bl.isWall = initAsWall;
+        bl.isBox = false;
+        bl.resetStatus();
+        bl.resetSprite();
+        return bl;
+    }
+
+    /// <summary>Fits the board into the camera and the background to the screen height.</summary>
+    public void ResizeCamera(int col, int row)
+    {
+        var cam = Camera.main;
+        if (cam == null) return;
+        cam.orthographicSize = col < row ? row : col * cam.pixelHeight / (2 * cam.pixelWidth) + 1.0f;
+        if (bgRenderer?.sprite == null) return;
+        var s = 2f * cam.orthographicSize / bgRenderer.sprite.WorldSize.Y;
+        var bg = bgRenderer.transform;
+        bg.LocalScale = new Vector3(s, s, bg.LocalScale.Z);
+    }
+
+    /// <summary>The head of the drawn path; setting a cell walks the farmer there.</summary>
+    public OneLineBlock? currentBlock
+    {
+        get => current;
+        set
+        {
+            current = value;
+            if (value == null || player == null) return;
+            player.transform.DOKill();
+            player.transform.DOMove(value.transform.Position, tsPlayerMove);
+        }
+    }
+
+    // ---- play ----
+
+    public void CheckWin()
+    {
+        if (GameManager.gameState == GameState.PAUSING) return;
+        foreach (var b in listBlocks)
+            if (!b.isWall && !b.isFilled) return;
+        GameManager.gameState = GameState.WIN;
+        if (finger != null && finger.ActiveSelf) HideFinger();
+        ShowPlayerPose(win: true);
+        GameManager.LevelComplete();
+        StartCoroutine(WinRoutine());
+    }
+
+    private IEnumerator WinRoutine()
+    {
+        var guard = listBlocks.Count;
+        for (var b = headBlock; b != null && guard-- > 0; b = b.nextBlock)
+        {
+            b.Ripen();
+            AudioManager.instance?.PlaySound("vegetable");
+            yield return new WaitForSeconds(tsRipeInterval);
+        }
+        AudioManager.instance?.PlaySound("win1");
+        Invoke(nameof(ShowWinPopup), tsWinDelay);
+    }
+
+    public void ShowWinPopup()
+    {
+        var module = PanelManager.ShowPanel("win");
+        if (module != PanelManager.EmptyModule) return;
+        // No win popup in this build: bring the harvest of the next stage and go on to the next level.
+        GameManager.UpdateFruitSprite(GameManager.currentLevel);
+        Invoke(nameof(NextLevel), tsWinDelay);
+    }
+
+    public void WarningNeighbor()
+    {
+        var c = current;
+        if (c == null) return;
+        var w = curBoardW;
+        var n = listBlocks.Count;
+        if (c.iy > 0) Warn(c.id - w);
+        if (c.id + w < n) Warn(c.id + w);
+        if (c.ix > 0) Warn(c.id - 1);
+        if (c.ix < w - 1) Warn(c.id + 1);
+    }
+
+    private void Warn(int cellId)
+    {
+        if (cellId >= 0 && cellId < listBlocks.Count) listBlocks[cellId].TryWarning();
+    }
+
+    public void resetHover() => curHoverBlock = null;
+
+    public void setHover(OneLineBlock bl)
+    {
+        curHoverBlock = bl;
+        tsHover = 0f;
+    }
+
+    // ---- boxes ----
+
+    public void OpenBox()
+    {
+        tsLastBox = (float)GameClock.RealtimeSinceStartup;
+        lastBoxLv = GameManager.currentLevel;
+        GameManager.gameState = GameState.PAUSING;
+        Timer.Schedule(0.15f, static () => EventStrMa.Notify("OpenBox"));
+    }
+
+    public void BoxEnd()
+    {
+        GameManager.gameState = GameState.PLAYING;
+        CheckWin();
+    }
+}

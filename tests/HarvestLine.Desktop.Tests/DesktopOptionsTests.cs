@@ -1,0 +1,94 @@
+namespace HarvestLine.Desktop.Tests;
+
+public class DesktopOptionsTests : IDisposable
+{
+    private readonly string fontFile = Path.GetTempFileName();
+
+    public void Dispose() => File.Delete(fontFile);
+
+    [Fact]
+    public void No_options_is_a_windowed_game_without_limits()
+    {
+        var r = DesktopOptionsParser.Parse(Array.Empty<string>());
+        Assert.True(r.Ok);
+        Assert.Equal(new DesktopOptions(), r.Options);
+    }
+
+    [Fact]
+    public void Reads_every_option()
+    {
+        var r = DesktopOptionsParser.Parse(new[]
+        {
+            "--headless", "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
+            "--level", "7", "--font", fontFile,
+        });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions
+        {
+            Headless = true, Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile,
+        }, r.Options);
+    }
+
+    [Theory]
+    [InlineData("--frames=12", 12)]
+    [InlineData("--frames:5", 5)]
+    public void Accepts_the_joined_forms(string arg, int frames)
+    {
+        var r = DesktopOptionsParser.Parse(new[] { arg });
+        Assert.True(r.Ok);
+        Assert.Equal(frames, r.Options!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames|0", "--frames must be 1 or more")]
+    [InlineData("--frames|-3", "--frames needs a whole number")]
+    [InlineData("--frames|ten", "--frames needs a whole number")]
+    [InlineData("--frames|99999999999", "--frames needs a whole number")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--level|0", "--level must be 1 or more")]
+    [InlineData("--level|1.5", "--level needs a whole number")]
+    [InlineData("--screenshot|shot.jpg", "must name a .png file")]
+    [InlineData("--screenshot|", "--screenshot needs a file name")]
+    [InlineData("--font|/no/such/font.ttf", "no such file")]
+    [InlineData("--data-dir| ", "--data-dir needs a folder name")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("extra", "extra")]
+    public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
+    {
+        var r = DesktopOptionsParser.Parse(line.Split('|'));
+        Assert.False(r.Ok);
+        Assert.Null(r.Options);
+        Assert.Contains(r.Errors, e => e.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Data_dir_that_is_a_file_is_refused()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--data-dir", fontFile });
+        Assert.False(r.Ok);
+        Assert.Contains(r.Errors, e => e.Contains("is a file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Help_is_not_an_error()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--help" });
+        Assert.True(r.HelpRequested);
+        Assert.Empty(r.Errors);
+    }
+
+    [Fact]
+    public void Bad_options_end_the_program_with_exit_code_2()
+    {
+        var error = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            Assert.Equal(2, Program.Main(new[] { "--level", "zero" }));
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Tests.Puzzle;
+
+public class BoardPlayTests : BoardTestBase
+{
+    [Fact]
+    public void ShippedLevelIsSolvedByDraggingItsSolutionAndTheNextLevelFollows()
+    {
+        var board = StartLevel(5);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        var solution = board.hintList.Select(b => b.gameObject).ToArray();
+        Assert.True(solution.Length >= 3);
+
+        HeadlessDriver.DragThrough(solution);
+
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.Equal(6, GameManager.currentLevel);
+        Assert.Equal(6, PlayerData.I.curLevel);
+        Assert.True(board.player.transform.GetChild(0).gameObject.ActiveSelf, "win pose shown");
+        Assert.False(board.player.transform.GetChild(1).gameObject.ActiveSelf, "walking pose hidden");
+
+        // The harvest ripens along the path, then (with no win popup yet) the next level starts.
+        HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
+        Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.sprite));
+        Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
+        HeadlessDriver.Wait(1.0f);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        Assert.Equal(GameManager.LoadLevel("Beginner", 6).Trim(), LevelText.Compose(board.curBoardW, board.curBoardH,
+            board.hintList.Select(b => b.id).ToList()));
+        Assert.Single(board.listBlocks, b => b.isFilled);
+    }
+
+    [Fact]
+    public void PressingBehindTheHeadRemovesItAndPressingAnEarlierCellRetractsOneCellEvery80ms()
+    {
+        StartLevel(5, Snake3x3);
+        HeadlessDriver.DragThrough(Objects(0, 1, 2, 5, 4));
+        AssertFilled(0, 1, 2, 5, 4);
+
+        HeadlessDriver.PressObject(Cell(4).gameObject); // the head: nothing happens
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(4).gameObject));
+        AssertFilled(0, 1, 2, 5, 4);
+
+        HeadlessDriver.PressObject(Cell(5).gameObject); // just behind the head: the head goes at once
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(5).gameObject));
+        AssertFilled(0, 1, 2, 5);
+        Assert.Same(Cell(5), Board.currentBlock);
+        Assert.Equal("Texture/Floor/up", Cell(5).fillRender.sprite!.name);
+
+        HeadlessDriver.PressObject(Cell(0).gameObject); // an earlier cell: the chain retracts
+        AssertFilled(0, 1, 2);
+        HeadlessDriver.Wait(0.06f);
+        AssertFilled(0, 1, 2);
+        HeadlessDriver.Wait(0.04f);
+        AssertFilled(0, 1);
+        HeadlessDriver.Wait(0.08f);
+        AssertFilled(0);
+        Assert.Same(Cell(0), Board.currentBlock);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        Assert.Equal("Texture/Floor/start", Cell(0).fillRender.sprite!.name);
+    }
+
+    [Fact]
+    public void SlidingBackRetractsAtOnceToThePreviousCellAndAfterRestingOnAnOlderOne()
+    {
+        StartLevel(5, Snake3x3);
+        HeadlessDriver.DragThrough(Objects(0, 1, 2, 5, 4), release: false);
+
+        HeadlessDriver.MoveToObject(Cell(5).gameObject); // back onto the previous cell
+        AssertFilled(0, 1, 2, 5);
+
+        HeadlessDriver.MoveToObject(Cell(0).gameObject); // onto an older cell, and released there
+        var rested = HeadlessDriver.Frame;
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(0).gameObject));
+        Assert.False(Board.isDraging);
+        HeadlessDriver.Wait(0.25f);
+        AssertFilled(0, 1, 2, 5);
+
+        // Rested more than 0.3 s: the cell behind the head goes at once, then one cell every 0.08 s.
+        rested += HeadlessDriver.Frame + 0.25f; // the release frame and the wait
+        while (Cell(5).isFilled && rested < 1f)
+        {
+            HeadlessDriver.Step();
+            rested += HeadlessDriver.Frame;
+        }
+        Assert.InRange(rested, 0.299f, 0.34f);
+        AssertFilled(0, 1, 2);
+        HeadlessDriver.Wait(0.09f);
+        AssertFilled(0, 1);
+        HeadlessDriver.Wait(0.09f);
+        AssertFilled(0);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+    }
+
+    [Fact]
+    public void TouchingAWallOrAFarCellMakesTheHeadsFreeNeighboursBlinkAndChangesNothing()
+    {
+        // 3 x 3 with the centre as a wall.
+        StartLevel(5, "3,3,0,1,2,5,8,7,6,3");
+        HeadlessDriver.DragThrough(Objects(0, 1), release: false);
+        HeadlessDriver.MoveToObject(Cell(4).gameObject);
+        AssertFilled(0, 1);
+        Assert.True(Cell(2).animWarning!.Enabled);
+        Assert.False(Cell(4).animWarning!.Enabled, "a wall never blinks");
+        Assert.False(Cell(0).animWarning!.Enabled, "a filled cell never blinks");
+
+        HeadlessDriver.MoveToObject(Cell(8).gameObject); // not next to the head
+        AssertFilled(0, 1);
+        Assert.Same(Cell(1), Board.currentBlock);
+    }
+
+    [Fact]
+    public void MovingLeftMirrorsTheWalkingPicturesAndMovingDownKeepsTheFacing()
+    {
+        StartLevel(5, "3,3,2,1,0,3,4,5,8,7,6");
+        HeadlessDriver.DragThrough(Objects(2, 1), release: false);
+        Assert.True(Board.playerRenderer!.flipX);
+        Assert.True(Board.playerRenderer1!.flipX);
+        HeadlessDriver.MoveToObject(Cell(0).gameObject);
+        HeadlessDriver.MoveToObject(Cell(3).gameObject);
+        Assert.True(Board.playerRenderer.flipX);
+        HeadlessDriver.MoveToObject(Cell(4).gameObject);
+        Assert.False(Board.playerRenderer.flipX);
+    }
+
+    [Fact]
+    public void InputOutsidePlayingIsIgnored()
+    {
+        StartLevel(5, Snake3x3);
+        GameManager.gameState = GameState.PAUSING;
+        HeadlessDriver.DragThrough(Objects(0, 1, 2));
+        AssertFilled(0);
+    }
+
+    [Theory]
+    [InlineData(3, 3, 3.0f)]   // square: 3·1280 / (2·720) = 2, plus 1
+    [InlineData(10, 10, 9.0f)] // 12800 / 1440 = 8, plus 1
+    [InlineData(3, 4, 4.0f)]   // tall: the row count
+    [InlineData(7, 5, 7.0f)]   // wide: 8960 / 1440 = 6, plus 1
+    public void TheCameraFitsTheBoard(int w, int h, float halfHeight)
+    {
+        var path = string.Join(",", Enumerable.Range(0, w));
+        StartLevel(5, $"{w},{h},{path}");
+        Assert.Equal(halfHeight, HarvestLine.Engine.Rendering.Camera.main!.orthographicSize);
+        var bg = Board.bgRenderer;
+        Assert.Equal(2f * halfHeight, bg.sprite!.WorldSize.Y * bg.transform.LocalScale.Y, 3);
+        Assert.Equal(1, bg.transform.Children.Count(c => c.gameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void LevelOneShowsArrowsAlongTheSolutionAndTheFingerTracingIt()
+    {
+        var board = StartLevel(1);
+        var path = board.hintList;
+        Assert.False(path[0].wallRender.Enabled);
+        for (var i = 1; i < path.Count; i++)
+        {
+            Assert.True(path[i].wallRender.Enabled);
+            Assert.StartsWith("UI/MainGame/jiantou_", path[i].wallRender.sprite!.name);
+        }
+        Assert.True(board.finger.ActiveSelf);
+        HeadlessDriver.Wait(0.5f + 1.5f * 0.5f);
+        Assert.NotEqual(path[0].transform.Position, board.finger.transform.Position);
+
+        HeadlessDriver.DragThrough(path.Select(b => b.gameObject).ToArray());
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.False(board.finger.ActiveSelf);
+        Assert.All(path.Skip(1), b => Assert.False(b.wallRender.Enabled));
+    }
+}

@@ -1,0 +1,72 @@
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Tests.Puzzle;
+
+/// <summary>A fresh engine and game state per test, the game's scene, and helpers to drive the board.</summary>
+public abstract class BoardTestBase : IDisposable
+{
+    protected readonly MemoryLogSink log = new();
+
+    /// <summary>3 x 3, all open, a snake from the top-left corner.</summary>
+    protected const string Snake3x3 = "3,3,0,1,2,5,4,3,6,7,8";
+
+    protected BoardTestBase()
+    {
+        HeadlessDriver.Reset();
+        GameManager.ResetForTests();
+        PlayerData.ResetForTests(Prefs.Store);
+        TimeUtil.ResetForTests();
+        HostPlatform.Reset();
+        TalSDKManager.Reset();
+        EventStrMa.Clear();
+        GW_GAME_PLAY.goBackCount = 0;
+        Log.AddSink(log);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        HeadlessDriver.Reset();
+        HostPlatform.Reset();
+        TalSDKManager.Reset();
+    }
+
+    protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
+
+    protected static OneLineBlock Cell(int id) => Board.listBlocks[id];
+
+    protected static GameObject[] Objects(params int[] ids) => ids.Select(i => Cell(i).gameObject).ToArray();
+
+    /// <summary>Puts a level text in the level cache in place of a Beginner file.</summary>
+    protected static void InjectLevel(int file, string text)
+    {
+        GameManager.LoadGameData("OneLine");
+        if (!GameManager.currentGameData.Data.TryGetValue("Beginner", out var pack))
+            GameManager.currentGameData.Data["Beginner"] = pack = new Dictionary<int, string>();
+        pack[file] = text;
+    }
+
+    /// <summary>Builds the game's scene at a level (optionally with a level text of its own) and runs the first frame.</summary>
+    protected static OneLineGameplayControl StartLevel(int level, string? text = null)
+    {
+        if (text != null) InjectLevel(level, text);
+        GameStartup.Start(new GameStartupOptions { Level = level });
+        HeadlessDriver.Step();
+        return Board;
+    }
+
+    protected static bool[] FilledMap() => Board.listBlocks.Select(b => b.isFilled).ToArray();
+
+    protected static void AssertFilled(params int[] ids)
+    {
+        var expected = Board.listBlocks.Select(b => ids.Contains(b.id)).ToArray();
+        Assert.Equal(expected, FilledMap());
+    }
+}
