@@ -21,6 +21,8 @@ internal sealed record DesktopOptions
     public string? Font { get; init; }
     /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
     public int? AutoPlay { get; init; }
+    /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
+    public string? Demo { get; init; }
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -42,6 +44,8 @@ internal static class DesktopOptionsParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
+        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
+        demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -66,7 +70,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
             return new OptionsParseResult(null, parsed.Errors.Select(e => e.Message).ToList(), false, parsed);
@@ -82,6 +86,7 @@ internal static class DesktopOptionsParser
             Level = parsed.GetValue(level),
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
+            Demo = parsed.GetValue(demo),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

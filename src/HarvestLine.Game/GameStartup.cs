@@ -16,6 +16,9 @@ public sealed record GameStartupOptions
 
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
+
+    /// <summary>A UI demo for screenshots: "toasts" or "coins".</summary>
+    public string? UiDemo { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -36,6 +39,7 @@ public static class GameStartup
         launcher.board = board;
         launcher.startLevel = options.Level;
         if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
-        UIDemo.AttachFromEnvironment();
+        UIDemo.Attach(options.UiDemo);
+        HostToast.Show = GameUtil.ShowToast;
     }
 }

@@ -6,22 +6,22 @@ using HarvestLine.Engine.UI;
 namespace HarvestLine.Game.UI;
 
 /// <summary>
-/// A debug scene for pictures of the UI (screenshots of the docs), switched on by the environment variable
-/// HARVESTLINE_UI_DEMO: "toasts" shows three stacked toasts, "coins" flies coins into a gold counter.
+/// A debug scene for pictures of the UI (screenshots of the docs), switched on by the desktop's --demo option:
+/// "toasts" shows three stacked toasts, "coins" flies coins into a gold counter.
 /// </summary>
 public sealed class UIDemo : Component
 {
-    public const string EnvironmentVariable = "HARVESTLINE_UI_DEMO";
+    /// <summary>The demos there are.</summary>
+    public static readonly string[] Modes = { "toasts", "coins" };
 
     public string mode = "";
     public float delay = 0.5f;
     private float elapsed;
     private bool done;
 
-    /// <summary>Adds the demo when the environment variable asks for one.</summary>
-    public static void AttachFromEnvironment()
+    /// <summary>Adds the demo of that name, if any.</summary>
+    public static void Attach(string? mode)
     {
-        var mode = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (string.IsNullOrWhiteSpace(mode)) return;
         new GameObject("UIDemo").AddComponent<UIDemo>().mode = mode.Trim().ToLowerInvariant();
     }
