@@ -15,10 +15,7 @@ public abstract class UiFixture : IDisposable
 
     protected UiFixture()
     {
-        HeadlessDriver.Reset();
-        UIScene.ResetAll();
-        Util.ResetForTests();
-        EventStrMa.Clear();
+        GameTestReset.All();
         Log.AddSink(log);
     }
 

@@ -99,7 +99,7 @@ public sealed class DesktopFallbackTests : HostTestBase
         var store = Prefs.Store;
         HeadlessDriver.Reset(utcNow: StartUtc.AddDays(1), zone: Utc8);
         Prefs.Store = store;
-        SharedStateReset.Restart();
+        PlayerData.ResetForTests(store);
         TalSDKManager.Reset();
         StartDesktop(start: true);
 

@@ -25,8 +25,7 @@ public abstract class HostTestBase : IDisposable
 
     protected HostTestBase()
     {
-        HeadlessDriver.Reset(seed: 1234, utcNow: StartUtc, zone: Utc8);
-        SharedStateReset.Reset();
+        GameTestReset.All(seed: 1234, utcNow: StartUtc, zone: Utc8);
         EventStrMa.Register<bool, bool>("UpdateCoin", (g, b) => UpdateCoinEvents.Add((g, b)));
         GameManager.CoinRate = 1f;
         GameManager.CoinRate2 = 1000000f;

@@ -19,13 +19,7 @@ public abstract class BoardTestBase : IDisposable
 
     protected BoardTestBase()
     {
-        HeadlessDriver.Reset();
-        GameManager.ResetForTests();
-        PlayerData.ResetForTests(Prefs.Store);
-        TimeUtil.ResetForTests();
-        HostPlatform.Reset();
-        TalSDKManager.Reset();
-        EventStrMa.Clear();
+        GameTestReset.All();
         GW_GAME_PLAY.goBackCount = 0;
         Log.AddSink(log);
     }
