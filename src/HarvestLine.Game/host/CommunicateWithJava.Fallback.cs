@@ -22,7 +22,14 @@ public sealed partial class CommunicateWithJava
     private const string FallbackSilverTiers = "[{\"id\":130,\"amount\":0.5}]";
     private const string FallbackCardTiers = "[{\"id\":140,\"amount\":0.5}]";
 
-    private static float StoredCoins(string sysCode) => Prefs.Store.GetFloat(FallbackCoinKey + sysCode, 0f);
+    /// <summary>The desktop balance of an account; a damaged value (not a finite number) counts as 0.</summary>
+    private static float StoredCoins(string sysCode)
+    {
+        var coins = Prefs.Store.GetFloat(FallbackCoinKey + sysCode, 0f);
+        if (float.IsFinite(coins)) return coins;
+        Debug2.LogWarning("Unusable desktop balance " + FallbackCoinKey + sysCode + " = " + coins.ToString(CultureInfo.InvariantCulture) + ", counted as 0");
+        return 0f;
+    }
 
     private void FallbackInitCoin()
     {
@@ -74,7 +81,12 @@ public sealed partial class CommunicateWithJava
                 : TimeUtil.GetRealDateTime();
             PlayerData.I.RegDate = now.ToString(DateTool.time24Str, CultureInfo.InvariantCulture);
         }
-        var createTime = TimeUtil.StrToTimeStamp(PlayerData.I.RegDate);
+        // A stored date that cannot be read is kept as it is; the registration days are then
+        // unknown, but the clock is still set.
+        var regDate = TimeUtil.StrToDate(PlayerData.I.RegDate);
+        var createTime = 0L;
+        if (regDate != DateTime.MinValue) createTime = TimeUtil.GetTimeStamp(regDate);
+        else Debug2.LogWarning("Unreadable registration date kept: " + HostText.Preview(PlayerData.I.RegDate));
         TalSDKManager.Instance.OnLoginCallback(TestUserId, createTime, serverTime);
     }
 }

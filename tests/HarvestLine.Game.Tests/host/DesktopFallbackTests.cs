@@ -109,6 +109,40 @@ public sealed class DesktopFallbackTests : HostTestBase
         Assert.Equal(2, Sdk.GetRegDays());
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_damaged_desktop_balance_counts_as_zero(float damaged)
+    {
+        Prefs.Store.SetFloat("editor_coinA", damaged);
+        StartDesktop();
+
+        TalSDKManager.Init(new GoldHandler());
+        Assert.Equal(0f, PlayerData.I.Gold);
+        Assert.True(LogLines.Contains("Unusable desktop balance editor_coinA"));
+
+        var added = -1f;
+        Sdk.AddCoin("A", (int)GOLDID.COMP, 0f, "sellFruit", null, v => added = v);
+        Assert.InRange(added, 2f, 3f);
+        Assert.Equal(added, Prefs.Store.GetFloat("editor_coinA"));
+    }
+
+    [Fact]
+    public void An_unreadable_registration_date_is_kept_and_the_clock_still_set()
+    {
+        PlayerData.I.RegDate = "2026-13-45 99:00:00";
+
+        StartDesktop(start: true);
+
+        Assert.Equal("2026-13-45 99:00:00", PlayerData.I.RegDate);
+        Assert.True(Sdk.HasLoginBack());
+        Assert.Equal(0L, Sdk.mCreateTime);
+        Assert.Equal(TimeUtil.GetTimeStamp(StartUtc) / 1000, TimeUtil.GetRealDateTimeStamp());
+        Assert.Equal(TalSDKManager.UnknownRegDays, Sdk.GetRegDays());
+        Assert.True(LogLines.Contains("Unreadable registration date kept"));
+    }
+
     [Fact]
     public void The_device_path_never_writes_a_registration_date()
     {
