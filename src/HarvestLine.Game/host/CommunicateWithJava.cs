@@ -1,5 +1,3 @@
-using System.Collections;
-using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
 
@@ -55,15 +53,6 @@ public sealed partial class CommunicateWithJava : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Runs a task once, a number of seconds from now, on the main thread.</summary>
-    public void RunLater(float seconds, Action task) => StartCoroutine(WaitThenRun(seconds, task));
-
-    private static IEnumerator WaitThenRun(float seconds, Action task)
-    {
-        yield return new WaitForSeconds(seconds);
-        task();
     }
 
     /// <summary>True when calls reach a real host activity.</summary>

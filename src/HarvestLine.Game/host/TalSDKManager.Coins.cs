@@ -1,4 +1,5 @@
 using HarvestLine.Game.Foundation;
+using Timer = HarvestLine.Game.Puzzle.Timer;
 
 namespace HarvestLine.Game.Host;
 
@@ -41,11 +42,12 @@ public sealed partial class TalSDKManager
     public void RefreshCoin(bool force)
     {
         if (!needRefreshCoin && !force) return;
-        needRefreshCoin = false;
+        // Without a channel nothing is re-read, so a pending refresh waits for the next return.
         var channel = Channel("RefreshCoin");
         if (channel is null) return;
+        needRefreshCoin = false;
         channel.GetCoin();
-        channel.RunLater(RefreshNotifyDelay, () =>
+        Timer.Schedule(RefreshNotifyDelay, static () =>
         {
             EventStrMa.Notify("UpdateCoin", true, false);
             EventStrMa.Notify("UpdateCoin", false, false);

@@ -90,6 +90,21 @@ public sealed class DevicePathTests : HostTestBase
     }
 
     [Fact]
+    public void A_refresh_asked_before_the_channel_exists_waits_for_it()
+    {
+        Sdk.LaunchSDKActivity("wheel");
+        Sdk.RefreshCoin(false);
+        Assert.True(Sdk.needRefreshCoin);
+
+        var (_, host) = StartDevice();
+        host.Clear();
+        Sdk.RefreshCoin(false);
+
+        Assert.Equal(new[] { "GetCoinNew(\"GameInit\", \"GetCoinNewCB\")" }, host.Wires);
+        Assert.False(Sdk.needRefreshCoin);
+    }
+
+    [Fact]
     public void Privacy_consent_from_the_host_shows_the_splash_advert()
     {
         var (_, host) = StartDevice();
