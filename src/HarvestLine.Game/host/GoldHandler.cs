@@ -1,3 +1,4 @@
+using System.Globalization;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
@@ -12,7 +13,8 @@ public sealed class GoldHandler : ITalCoinDelegate
 {
     public override void userCoinInfo(string sysCode, UserCoinInfo userCoinInfo)
     {
-        Debug2.Log("GoldHandler Coin:" + userCoinInfo.coin + "," + userCoinInfo.totalAdd + "," + userCoinInfo.convertCoin);
+        Debug2.Log(string.Create(CultureInfo.InvariantCulture,
+            $"GoldHandler Coin:{userCoinInfo.coin},{userCoinInfo.totalAdd},{userCoinInfo.convertCoin}"));
         switch (sysCode)
         {
             case "A":

@@ -127,6 +127,23 @@ public sealed class SdkCoinTests : HostTestBase
     }
 
     [Fact]
+    public void The_balance_log_line_reads_the_same_in_every_culture()
+    {
+        TalSDKManager.Init(new GoldHandler());
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            host.Answer("GetCoinNewCB", "A|{\"coin\":12.5,\"totalAdd\":0.5,\"convertCoin\":10000}");
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+        Assert.True(LogLines.Contains("GoldHandler Coin:12.5,0.5,10000"));
+    }
+
+    [Fact]
     public void A_new_listener_takes_over_the_waiting_queue()
     {
         TalSDKManager.Init(new GoldHandler());
