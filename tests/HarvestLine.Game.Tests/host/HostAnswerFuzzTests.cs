@@ -74,10 +74,10 @@ public sealed class HostAnswerFuzzTests : HostTestBase
 
             CommunicateWithJava.DeliverFromHost(a.Receiver, a.Method, a.Text);
 
-            if (!MustBeIgnored(a.Receiver, a.Method, a.Text)) return;
+            if (IgnoredWithLog(a.Receiver, a.Method, a.Text) is not { } logMark) return;
             ignored++;
             Assert.Equal(before, Snapshot(host));
-            Assert.True(LogLines.Contains("Dropped"), "no log line for " + HostText.Preview(a.Method + " " + a.Text));
+            Assert.True(LogLines.Contains(logMark), "no log line for " + HostText.Preview(a.Method + " " + a.Text));
         }, iter: 100_000, threads: 1, seed: "0N0XIzNsQ0O2", print: a => a.Receiver + "/" + a.Method + ": " + HostText.Preview(a.Text));
 
         Assert.Equal(100_000, samples);
@@ -123,13 +123,16 @@ public sealed class HostAnswerFuzzTests : HostTestBase
             Prefs.Store.GetFloat("editor_coinA"), callbacks, Toasts.Count, UpdateCoinEvents.Count, host.Calls.Count);
     }
 
-    /// <summary>The texts the channel and the facade must drop without any effect.</summary>
-    private static bool MustBeIgnored(string receiver, string method, string text)
+    /// <summary>
+    /// For a text the channel and the facade must drop without any effect, the mark of the log
+    /// line that says so; null for a text that is acted on.
+    /// </summary>
+    private static string? IgnoredWithLog(string receiver, string method, string text)
     {
-        if (receiver != CommunicateWithJava.ReceiverName) return true;
+        if (receiver != CommunicateWithJava.ReceiverName) return "Dropped";
         var f = text.Split('|');
         static bool Whole(string s) => long.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
-        return method switch
+        var dropped = method switch
         {
             "OnVideoShow" or "GetCoinNewCB" => f.Length != 2,
             "OnWithdraw" => f.Length != 2 || f[0] is not ("suc" or "fail"),
@@ -137,7 +140,11 @@ public sealed class HostAnswerFuzzTests : HostTestBase
             "OnCoinNewCallback" => f.Length != 3 || f[1] is not ("suc" or "fail"),
             "OnWithdrawSection" => f.Length != 3 || f[0] is not ("suc" or "fail"),
             "OnLoginCallback" => f.Length != 3 || !Whole(f[1]) || !Whole(f[2]),
+            "OnInteractionShow" => false,
             _ => !AnswerMethods.Contains(method),
         };
+        if (dropped) return "Dropped";
+        if (method == "OnInteractionShow" && text is not ("suc" or "fail" or "close")) return "Error Interaction result";
+        return null;
     }
 }
