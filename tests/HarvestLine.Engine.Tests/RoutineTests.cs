@@ -78,4 +78,34 @@ public class RoutineTests : EngineFixture
         h.Invoke("NoSuchMethod", 0.1f);
         Assert.False(h.IsInvoking());
     }
+
+    private sealed class Waiter : Component
+    {
+        public int resumedAtFrame = -1;
+        public int calls;
+        public void Tick() => calls++;
+
+        public IEnumerator WaitHalfASecond()
+        {
+            yield return new WaitForSeconds(0.5f);
+            resumedAtFrame = FrameTime.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 50f, 25)]
+    [InlineData(1f / 60f, 30)]
+    [InlineData(1f / 30f, 15)]
+    [InlineData(0.1f, 5)]
+    public void WaitsEndOnTheFrameThatReachesTheirTime(float frame, int frames)
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.WaitHalfASecond());
+        w.Invoke(nameof(Waiter.Tick), 0.5f);
+        w.InvokeRepeating(nameof(Waiter.Tick), 1f, 0.5f);
+        for (var i = 0; i < frames * 3; i++) EngineLoop.Step(frame);
+        Assert.Equal(frames, w.resumedAtFrame);
+        // once at 0.5 s, then the repeating call at 1.0 and 1.5 s
+        Assert.Equal(3, w.calls);
+    }
 }

@@ -107,6 +107,64 @@ public class SceneTreeTests : EngineFixture
         Assert.Single(template.transform.Children);
     }
 
+    private sealed class Holder : Component
+    {
+        public readonly List<GameObject> items = new();
+        public GameObject[] slots = Array.Empty<GameObject>();
+        public List<int> numbers = new();
+        public readonly Dictionary<string, int> counts = new(StringComparer.OrdinalIgnoreCase);
+        public int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void CloneGivesEveryCopyItsOwnCollectionsWithInnerReferencesRemapped()
+    {
+        var template = new GameObject("row");
+        var inner = new GameObject("inner", template.transform);
+        var outside = new GameObject("outside");
+        var h = template.AddComponent<Holder>();
+        h.items.Add(inner);
+        h.items.Add(outside);
+        h.slots = new[] { inner, outside };
+        h.numbers.Add(1);
+        h.counts["a"] = 1;
+        template.SetActive(false);
+
+        var copy = GameObject.Instantiate(template);
+        var ch = copy.GetComponent<Holder>()!;
+        ch.items.Add(copy);
+        ch.numbers.Add(2);
+        ch.counts["B"] = 2;
+
+        Assert.Equal(new[] { inner, outside }, h.items);
+        Assert.Equal(new[] { 1 }, h.numbers);
+        Assert.Single(h.counts);
+        Assert.Equal(new[] { copy.Find("inner")!, outside, copy }, ch.items);
+        Assert.Equal(new[] { copy.Find("inner")!, outside }, ch.slots);
+        Assert.Same(inner, h.slots[0]);
+        Assert.True(ch.counts.ContainsKey("b"));
+    }
+
+    [Fact]
+    public void SwitchingOffAndOnWithinOneFrameStillUpdatesOncePerFrame()
+    {
+        var go = new GameObject("a");
+        var h = go.AddComponent<Holder>();
+        EngineLoop.Step(0.016f);
+        go.SetActive(false);
+        go.SetActive(true);
+        h.Enabled = false;
+        h.Enabled = true;
+        EngineLoop.Step(0.016f);
+        Assert.Equal(2, h.updates);
+
+        var copy = GameObject.Instantiate(go).GetComponent<Holder>()!;
+        EngineLoop.Step(0.016f);
+        Assert.Equal(3, h.updates);
+        Assert.Equal(3, copy.updates);
+    }
+
     [Fact]
     public void SiblingOrderCanBeChanged()
     {

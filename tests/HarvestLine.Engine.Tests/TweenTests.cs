@@ -96,4 +96,92 @@ public class TweenTests : EngineFixture
         HeadlessDriver.Step(2);
         Assert.Equal(0, TweenManager.ActiveCount);
     }
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void EachLoopOfASequencePlaysItsTweensAndPassesItsCallbacksOnce(LoopType loopType)
+    {
+        var go = new GameObject("g");
+        var log = new List<string>();
+        TweenManager.Sequence()
+            .Append(go.transform.DOLocalMoveX(1f, 0.2f).SetEase(Ease.Linear).OnComplete(() => log.Add("x")))
+            .InsertCallback(0.1f, () => log.Add("mid"))
+            .AppendCallback(() => log.Add("end"))
+            .SetLoops(3, loopType)
+            .OnComplete(() => log.Add("done"));
+        HeadlessDriver.Wait(1f);
+        // On the way back of a yoyo the callbacks are passed again (in reverse); the tween ends only going forward.
+        var expected = loopType == LoopType.Restart
+            ? new[] { "mid", "x", "end", "mid", "x", "end", "mid", "x", "end", "done" }
+            : new[] { "mid", "x", "end", "end", "mid", "mid", "x", "end", "done" };
+        Assert.Equal(expected, log);
+        Assert.Equal(1f, go.transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void ATweenRestartedFromItsOwnCompletionPlaysAgain()
+    {
+        var go = new GameObject("g");
+        var done = 0;
+        Tween? t = null;
+        t = go.transform.DOLocalMoveX(1f, 0.1f).From(0f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (++done == 1) t!.Restart();
+        });
+        HeadlessDriver.Wait(0.15f);
+        Assert.True(t.IsActive);
+        Assert.True(go.transform.LocalPosition.X < 1f);
+        HeadlessDriver.Wait(0.2f);
+        Assert.Equal(2, done);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void InsideASequenceADelayedTweenWaitsForItsDelay()
+    {
+        var calls = 0;
+        var value = 0f;
+        TweenManager.Sequence().Insert(0f, TweenManager.To(() => value, v => value = v, 5f, 0f).SetDelay(0.5f).OnComplete(() => calls++));
+        HeadlessDriver.Wait(0.3f);
+        Assert.Equal(0, calls);
+        Assert.Equal(0f, value);
+        HeadlessDriver.Wait(0.3f);
+        Assert.Equal(1, calls);
+        Assert.Equal(5f, value);
+    }
+
+    [Fact]
+    public void ASequenceCompletedFromItsOwnCallbackPassesEveryCallbackOnce()
+    {
+        var log = new List<string>();
+        Sequence? s = null;
+        s = TweenManager.Sequence();
+        s.AppendCallback(() => { log.Add("a"); s.Kill(complete: true); })
+            .AppendInterval(1f)
+            .AppendCallback(() => log.Add("b"))
+            .AppendCallback(() => s.Append(TweenManager.DelayedCall(0f, () => log.Add("late"))))
+            .OnComplete(() => log.Add("done"));
+        HeadlessDriver.Step(3);
+        Assert.Equal(new[] { "a", "b", "late", "done" }, log);
+        Assert.Equal(0, TweenManager.ActiveCount);
+    }
+
+    [Fact]
+    public void RestartingASequencePlaysItsTweensFromTheirStartAgain()
+    {
+        var go = new GameObject("g");
+        var ends = 0;
+        var s = TweenManager.Sequence()
+            .Append(go.transform.DOLocalMoveX(1f, 0.2f).OnComplete(() => ends++))
+            .Append(go.transform.DOLocalMoveX(3f, 0.2f));
+        s.SetAutoKill(false);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(3f, go.transform.LocalPosition.X, 3);
+        s.Restart();
+        Assert.Equal(0f, go.transform.LocalPosition.X, 3);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(2, ends);
+        Assert.Equal(3f, go.transform.LocalPosition.X, 3);
+    }
 }

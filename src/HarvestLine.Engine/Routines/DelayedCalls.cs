@@ -52,7 +52,7 @@ public static class DelayedCalls
         for (var i = 0; i < n; i++)
         {
             var p = pending[i];
-            if (p.Cancelled || FrameTime.Time < p.Due - 1e-9) continue;
+            if (p.Cancelled || FrameTime.Time < p.Due - FrameTime.WaitTolerance) continue;
             if (!p.Owner.IsAlive) { p.Cancelled = true; continue; }
             if (p.Repeat > 0) p.Due += p.Repeat; else p.Cancelled = true;
             p.Call();

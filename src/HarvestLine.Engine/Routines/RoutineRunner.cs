@@ -68,7 +68,7 @@ public static class RoutineRunner
                 co.until = null;
             }
             else if (FrameTime.FrameCount < co.wakeFrame
-                     || (co.realtime ? FrameTime.UnscaledTime : FrameTime.Time) < co.wakeTime - 1e-9)
+                     || (co.realtime ? FrameTime.UnscaledTime : FrameTime.Time) < co.wakeTime - FrameTime.WaitTolerance)
             {
                 continue;
             }

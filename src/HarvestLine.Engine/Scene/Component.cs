@@ -16,6 +16,8 @@ public abstract class Component : ILiveObject
     internal bool started;
     internal bool destroyed;
     internal bool enabledCalled;
+    // Whether the component sits in the frame's update lists (it stays there, skipped, until they are pruned).
+    internal bool inUpdaters, inLateUpdaters;
 
     public GameObject gameObject { get; internal set; } = null!;
     public Transform transform => gameObject.transform;
@@ -99,6 +101,8 @@ public abstract class Component : ILiveObject
         started = false;
         destroyed = false;
         enabledCalled = false;
+        inUpdaters = false;
+        inLateUpdaters = false;
     }
 
     public override string ToString() => $"{GetType().Name} on {(gameObject == null ? "?" : gameObject.name)}";

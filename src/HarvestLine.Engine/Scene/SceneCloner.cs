@@ -6,7 +6,8 @@ namespace HarvestLine.Engine.Scene;
 /// <summary>
 /// Copies a subtree of scene objects. Components are copied field by field; a field that points at an
 /// object or component inside the copied subtree is pointed at its copy, one that points outside stays.
-/// Lists of such references are copied too. Components with other mutable state fix it in OnCloned.
+/// Lists, arrays, sets and maps are copied (references inside lists and arrays remapped), never shared with
+/// the original. Components with other mutable state fix it in OnCloned.
 /// </summary>
 internal static class SceneCloner
 {
@@ -87,16 +88,41 @@ internal static class SceneCloner
             {
                 if (map.TryGetValue(value, out var mapped)) f.SetValue(dst, mapped);
             }
-            else if (value is IList list && f.FieldType.IsGenericType && !f.IsInitOnly)
+            else if (CopyCollection(value, map) is { } copy)
             {
-                var elem = f.FieldType.GetGenericArguments()[0];
-                if (!typeof(GameObject).IsAssignableFrom(elem) && !typeof(Component).IsAssignableFrom(elem)) continue;
-                var copy = (IList)Activator.CreateInstance(f.FieldType)!;
-                foreach (var item in list)
-                    copy.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+                // Each copy gets its own list (even a readonly one), or adding to one would add to all.
                 f.SetValue(dst, copy);
             }
         }
+    }
+
+    /// <summary>
+    /// A new list, array, set or map with the same items, scene references inside the subtree pointed at
+    /// their copies; null for values that are not such collections.
+    /// </summary>
+    private static object? CopyCollection(object value, Dictionary<object, object> map)
+    {
+        var type = value.GetType();
+        if (type.IsArray && type.GetArrayRank() == 1)
+        {
+            var array = (Array)((Array)value).Clone();
+            if (!type.GetElementType()!.IsValueType)
+                for (var i = 0; i < array.Length; i++)
+                    if (array.GetValue(i) is { } item && map.TryGetValue(item, out var m)) array.SetValue(m, i);
+            return array;
+        }
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var source = (IList)value;
+            var list = (IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var item in source) list.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
+            return list;
+        }
+        if (definition == typeof(Dictionary<,>) || definition == typeof(HashSet<>))
+            return Activator.CreateInstance(type, value, type.GetProperty("Comparer")!.GetValue(value));
+        return null;
     }
 
     private static FieldInfo[] FieldsOf(Type t)

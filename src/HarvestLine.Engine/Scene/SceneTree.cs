@@ -62,6 +62,8 @@ public static class SceneTree
         foreach (var r in roots.ToArray()) GameObject.Destroy(r.gameObject);
         roots.Clear();
         toStart.Clear();
+        foreach (var c in updaters) c.inUpdaters = false;
+        foreach (var c in lateUpdaters) c.inLateUpdaters = false;
         updaters.Clear();
         lateUpdaters.Clear();
         RoutineRunner.Clear();
@@ -117,8 +119,9 @@ public static class SceneTree
         c.enabledCalled = true;
         if (!c.started) toStart.Add(c);
         var (update, late) = OverridesOf(c.GetType());
-        if (update) updaters.Add(c);
-        if (late) lateUpdaters.Add(c);
+        // Switched off and on again before the lists were pruned: it is still listed, once is enough.
+        if (update && !c.inUpdaters) { c.inUpdaters = true; updaters.Add(c); }
+        if (late && !c.inLateUpdaters) { c.inLateUpdaters = true; lateUpdaters.Add(c); }
         c.OnEnable();
     }
 
@@ -154,6 +157,20 @@ public static class SceneTree
 
     private static bool Live(Component c) => c.enabledCalled && !c.destroyed;
 
+    private static bool LeavesUpdaters(Component c)
+    {
+        if (Live(c)) return false;
+        c.inUpdaters = false;
+        return true;
+    }
+
+    private static bool LeavesLateUpdaters(Component c)
+    {
+        if (Live(c)) return false;
+        c.inLateUpdaters = false;
+        return true;
+    }
+
     /// <summary>Start for components enabled since the last frame, then Update for all.</summary>
     internal static void RunUpdate()
     {
@@ -168,7 +185,7 @@ public static class SceneTree
         }
         if (updatersDirty)
         {
-            updaters.RemoveAll(static c => !Live(c));
+            updaters.RemoveAll(static c => LeavesUpdaters(c));
             updatersDirty = false;
         }
     }
@@ -198,7 +215,7 @@ public static class SceneTree
         }
         if (lateDirty)
         {
-            lateUpdaters.RemoveAll(static c => !Live(c));
+            lateUpdaters.RemoveAll(static c => LeavesLateUpdaters(c));
             lateDirty = false;
         }
     }

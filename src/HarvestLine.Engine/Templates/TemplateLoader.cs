@@ -75,8 +75,9 @@ public static class TemplateLoader
             foreach (var fix in build.Fixups) fix();
             return root;
         }
-        catch (Exception e) when (e is JsonException or TemplateError or FormatException or InvalidOperationException or ArgumentException or TargetInvocationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the file holds, a broken template is one log line and no object, never a crash.
             var message = e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
             Log.Error($"Template {source} is broken: {message}");
             if (root != null) GameObject.Destroy(root);
@@ -122,8 +123,8 @@ public static class TemplateLoader
                 case "active": go.SetActive(p.Value.GetBoolean()); break;
                 case "tag": go.tag = p.Value.GetString() ?? ""; break;
                 case "rect": ApplyRect((RectTransform)go.transform, p.Value, path); break;
-                case "position": go.transform.LocalPosition = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
-                case "scale": go.transform.LocalScale = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
+                case "position": go.transform.LocalPosition = V3(p.Value, path); break;
+                case "scale": go.transform.LocalScale = V3(p.Value, path); break;
                 case "rotation": go.transform.LocalRotation = p.Value.GetSingle(); break;
                 default: throw new TemplateError($"object \"{path}\" has an unknown key \"{p.Name}\"");
             }
@@ -150,7 +151,7 @@ public static class TemplateLoader
                 case "anchor": rt.anchorMin = rt.anchorMax = V2(p.Value, path); break;
                 case "pivot": rt.pivot = V2(p.Value, path); break;
                 case "size": rt.sizeDelta = V2(p.Value, path); break;
-                case "pos": rt.LocalPosition = (Vector3)Convert(p.Value, typeof(Vector3), path)!; break;
+                case "pos": rt.LocalPosition = V3(p.Value, path); break;
                 case "stretch":
                     if (p.Value.GetBoolean()) rt.Stretch();
                     break;
@@ -159,7 +160,11 @@ public static class TemplateLoader
         }
     }
 
-    private static Vector2 V2(JsonElement e, string path) => (Vector2)Convert(e, typeof(Vector2), path)!;
+    private static Vector2 V2(JsonElement e, string path) => (Vector2)Convert(Numeric(e, path), typeof(Vector2), path)!;
+    private static Vector3 V3(JsonElement e, string path) => (Vector3)Convert(Numeric(e, path), typeof(Vector3), path)!;
+
+    private static JsonElement Numeric(JsonElement e, string path) =>
+        e.ValueKind == JsonValueKind.Array ? e : throw new TemplateError($"expected an array of numbers ({path})");
 
     private static void AddComponent(GameObject go, JsonElement e, Build build, string path)
     {

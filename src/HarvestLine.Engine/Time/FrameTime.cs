@@ -14,6 +14,12 @@ public static class FrameTime
     /// <summary>The frame rate the loop aims for.</summary>
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// How early a wait may end: frame lengths arrive as floats (1/50 s is a hair under 0.02), so a sum of
+    /// frames that should reach a wait's end can fall just short of it.
+    /// </summary>
+    internal const double WaitTolerance = 1e-5;
+
     internal static void Advance(float unscaledDt)
     {
         UnscaledDeltaTime = unscaledDt;

@@ -75,14 +75,29 @@ public abstract class Tween
     public void Restart(bool includeDelay = true)
     {
         IsActive = true;
-        IsComplete = false;
-        completeCalled = false;
         IsPlaying = true;
-        elapsed = 0;
         delayElapsed = includeDelay ? 0 : Delay;
-        if (startedOnce) Evaluate(0);
+        ReplayFromStart(rewindValues: true);
         if (!TweenManager.Contains(this) && !InSequence) TweenManager.Add(this);
     }
+
+    internal bool HasStarted => startedOnce;
+    internal float Elapsed => elapsed;
+
+    /// <summary>Back to the start of the first loop, not complete; with <paramref name="rewindValues"/> the start values are applied.</summary>
+    internal void ReplayFromStart(bool rewindValues)
+    {
+        IsComplete = false;
+        completeCalled = false;
+        elapsed = 0;
+        if (rewindValues && startedOnce) Rewind();
+    }
+
+    /// <summary>Applies the start of the first loop again.</summary>
+    protected virtual void Rewind() => Evaluate(0);
+
+    /// <summary>Called when a loop after the first begins (a sequence rewinds what it holds).</summary>
+    protected virtual void LoopStarted(int loop) { }
 
     /// <summary>Moves the tween to a time after its delay and applies it (used by sequences and by the manager).</summary>
     internal void Goto(float time)
@@ -92,32 +107,51 @@ public abstract class Tween
             startedOnce = true;
             Begin();
             onStart?.Invoke();
+            if (!IsActive) return;
         }
         var previous = elapsed;
         elapsed = time;
-        var full = FullDuration;
         if (Duration <= 0f)
         {
             Evaluate(1f);
             FinishNow();
             return;
         }
+        var full = FullDuration;
+        var lastLoop = Loops < 0 ? int.MaxValue : Loops - 1;
+        if (time > previous)
+        {
+            // Each loop passed this frame is played to its end first, so its last values and callbacks are not skipped.
+            var toLoop = time >= full ? lastLoop : (int)(time / Duration);
+            for (var loop = Math.Min((int)(previous / Duration), lastLoop); loop < toLoop; loop++)
+            {
+                Evaluate(LoopEndProgress(loop));
+                onStepComplete?.Invoke();
+                if (!IsActive || elapsed != time) return; // killed, completed or restarted by a callback
+                LoopStarted(loop + 1);
+            }
+        }
         if (time >= full)
         {
-            var loops = Loops < 0 ? 1 : Loops;
-            Evaluate(EndProgress(loops));
+            Evaluate(LoopEndProgress(lastLoop));
             FinishNow();
             return;
         }
-        var loop = (int)(time / Duration);
-        var local = (time - loop * Duration) / Duration;
-        if (LoopKind == LoopType.Yoyo && (loop & 1) == 1) local = 1f - local;
-        if ((int)(previous / Duration) != loop && previous < time) onStepComplete?.Invoke();
+        var current = (int)(time / Duration);
+        var local = (time - current * Duration) / Duration;
+        if (LoopKind == LoopType.Yoyo && (current & 1) == 1) local = 1f - local;
         Evaluate(local);
+        if (!IsActive) return;
         onUpdate?.Invoke();
+        // An endless tween keeps its clock small (an even number of loops off) so it does not lose precision.
+        if (Loops < 0 && !InSequence && elapsed == time && current >= 2)
+            elapsed -= (current & ~1) * Duration;
     }
 
-    private float EndProgress(int loops) => LoopKind == LoopType.Yoyo && (loops & 1) == 0 ? 0f : 1f;
+    private float EndProgress(int loops) => LoopEndProgress(loops - 1);
+
+    /// <summary>Progress at the end of a loop: 1, or 0 for the way back of a yoyo.</summary>
+    private float LoopEndProgress(int loop) => LoopKind == LoopType.Yoyo && (loop & 1) == 1 ? 0f : 1f;
 
     private void FinishNow()
     {
@@ -129,7 +163,8 @@ public abstract class Tween
             onStepComplete?.Invoke();
             onComplete?.Invoke();
         }
-        if (AutoKill && !InSequence) Kill();
+        // A completion callback may have restarted it: then it plays on.
+        if (AutoKill && !InSequence && IsComplete) Kill();
     }
 
     /// <summary>Advances by a frame's time; false once the tween is done.</summary>

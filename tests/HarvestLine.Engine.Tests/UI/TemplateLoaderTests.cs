@@ -65,6 +65,8 @@ public sealed class TemplateLoaderTests : EngineFixture, IDisposable
     [InlineData("{ \"name\": \"x\", \"components\": [ { \"component\": \"Image\", \"type\": \"Round\" } ] }", "\"Round\" is not a ImageType")]
     [InlineData("{ \"name\": \"x\", \"children\": [ { \"rect\": {} } ] }", "has no name")]
     [InlineData("[ 1, 2 ]", "the top level must be an object")]
+    [InlineData("{ \"name\": \"x\", \"position\": null }", "expected an array of numbers (x)")]
+    [InlineData("{ \"name\": \"x\", \"rect\": { \"pos\": \"left\" } }", "expected an array of numbers (x)")]
     public void ABrokenTemplateLogsOneClearErrorAndYieldsNothing(string json, string fault)
     {
         Assert.Null(TemplateLoader.Parse(json, "Prefabs/UI/Broken"));
