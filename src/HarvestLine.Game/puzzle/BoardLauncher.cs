@@ -28,9 +28,11 @@ public sealed class BoardLauncher : Component
 
     private void OnOpenBox()
     {
-        Timer.Schedule(boxPause, static () =>
+        // The box belongs to the level it was opened on, whatever runs when the pause is over.
+        var level = GameManager.currentLevel;
+        Timer.Schedule(boxPause, () =>
         {
-            PlayerData.I.LastBoxLv = GameManager.currentLevel;
+            PlayerData.I.LastBoxLv = level;
             OneLineGameplayControl.instance?.BoxEnd();
         });
     }

@@ -93,6 +93,16 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         aniRipen ??= TweenAnimation.FindById(plantRender.gameObject, "plantRipen");
     }
 
+    /// <summary>Back in the pool (or the board hidden): a seed still due and the layer fades end here.</summary>
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(PlantSeed));
+        TweenManager.Kill(innerRender);
+        TweenManager.Kill(boxRender);
+        aniSeed?.DOKill();
+        aniRipen?.DOKill();
+    }
+
     // ---- kind ----
 
     public bool isWall
@@ -162,7 +172,10 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         {
             box = value;
             boxObj.SetActive(value);
-            if (value) boxRender.color = InnerRenderColor;
+            if (!value) return;
+            // A box of an earlier board may still be fading on this cell.
+            TweenManager.Kill(boxRender);
+            boxRender.color = InnerRenderColor;
         }
     }
 

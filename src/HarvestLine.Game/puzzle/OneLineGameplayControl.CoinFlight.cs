@@ -24,7 +24,9 @@ public sealed partial class OneLineGameplayControl
         var nextAt = step;
         var k = 0;
         var guard = listBlocks.Count;
-        for (var b = headBlock; b != null && guard-- > 0; b = b.nextBlock)
+        var version = boardVersion;
+        // Once the board is rebuilt its cells belong to the next level: no more coins from them.
+        for (var b = headBlock; b != null && guard-- > 0 && version == boardVersion; b = b.nextBlock)
         {
             k += 1;
             if (nextAt > k)

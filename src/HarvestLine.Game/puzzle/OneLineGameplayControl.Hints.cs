@@ -2,20 +2,40 @@ using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Tweens;
+using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Puzzle;
 
 // Hints, path arrows and the tutorial finger: all replay the level's solution (hintList).
 public sealed partial class OneLineGameplayControl
 {
+    /// <summary>Cells of the solution the running hint will have drawn when it ends.</summary>
+    private int hintTarget;
+
     /// <summary>Wipes the player's drawing, redraws what earlier hints drew, and draws hintStep more cells.</summary>
     public void Hint()
     {
         var n = hintList.Count;
-        if (n == 0) return;
+        if (n == 0 || !HasLiveBoard || GameManager.gameState == GameState.WIN)
+        {
+            // A hint granted after the level was won or the board was hidden has nothing to draw on.
+            Debug2.Log("Hint ignored", GameManager.gameState, listBlocks.Count);
+            return;
+        }
+        // A hint granted while the last one is still drawing goes on from where that one was heading.
+        var from = curHintIdx;
+        if (hintRoutine is { IsFinished: false })
+        {
+            from = hintTarget;
+            StopCoroutine(hintRoutine);
+            hintStepIdx += 1;
+        }
+        hintRoutine = null;
         foreach (var b in listBlocks)
         {
             if (b.isWall) continue;
+            // A retraction still running on the old drawing must not eat into the new one.
+            b.StopAllCoroutines();
             b.resetStatus();
             // Seeds of the wiped drawing go with it.
             b.ReversePlantSeed();
@@ -30,15 +50,15 @@ public sealed partial class OneLineGameplayControl
             currentBlock = hintList[j];
         }
         GameManager.gameState = GameState.PLAYING;
-        StartCoroutine(HintRoutine());
+        hintTarget = from + hintStep;
+        hintRoutine = StartCoroutine(HintRoutine());
     }
 
     private IEnumerator HintRoutine()
     {
         var n = hintList.Count;
-        var target = curHintIdx + hintStep;
         var endedOnBox = false;
-        for (var i = curHintIdx; i < target && i < n - 1; i++)
+        for (var i = curHintIdx; i < hintTarget && i < n - 1; i++)
         {
             var nextCell = hintList[i + 1];
             var hadBox = nextCell.isBox;

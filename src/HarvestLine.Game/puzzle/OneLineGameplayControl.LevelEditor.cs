@@ -15,6 +15,7 @@ public sealed partial class OneLineGameplayControl
             w = boardW;
             h = boardH;
         }
+        StopBoardWork();
         resetData();
         initBlocks(w, h, false);
         levelEditListBlockID.Clear();

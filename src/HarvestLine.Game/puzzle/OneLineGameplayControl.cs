@@ -75,6 +75,10 @@ public sealed partial class OneLineGameplayControl : Component
     private GameObjectPool? pool;
     private bool editorFlag;
     private bool editorWhenShown;
+    private Coroutine? hintRoutine;
+    private Coroutine? winRoutine;
+    /// <summary>Counts board rebuilds, so that a routine of an earlier board stops touching the reused cells.</summary>
+    private int boardVersion;
 
     /// <summary>Level-editor mode; it cannot change while the board is showing.</summary>
     public bool isLevelEditor
@@ -131,6 +135,26 @@ public sealed partial class OneLineGameplayControl : Component
         if (finger != null && finger.ActiveSelf) HideFinger();
         ReturnAllBlocks();
         CancelInvoke();
+        // The pooled cells belong to no board now.
+        boardVersion++;
+        hintList.Clear();
+        headBlock = null;
+        current = null;
+        curHoverBlock = null;
+        isDraging = false;
+    }
+
+    /// <summary>The board is showing a level (or the editor board) that can still be played.</summary>
+    private bool HasLiveBoard => IsActiveAndEnabled && listBlocks.Count > 0;
+
+    /// <summary>Drops what the last board still had going: its hint and win routines and its pending win popup.</summary>
+    private void StopBoardWork()
+    {
+        StopCoroutine(hintRoutine);
+        StopCoroutine(winRoutine);
+        hintRoutine = winRoutine = null;
+        CancelInvoke(nameof(ShowWinPopup));
+        CancelInvoke(nameof(NextLevel));
     }
 
     protected override void OnDestroy()
@@ -157,6 +181,7 @@ public sealed partial class OneLineGameplayControl : Component
 
     public void StartNewGame()
     {
+        StopBoardWork();
         HideFinger();
         hintList.Clear();
         hintStepIdx = 0;
@@ -247,6 +272,7 @@ public sealed partial class OneLineGameplayControl : Component
         ShuffleList.Shuffle(listBlockColorType);
         currentBlockColorType = listBlockColorType[0];
         ReturnAllBlocks();
+        boardVersion++;
     }
 
     private static void SetSprite(SpriteRenderer? r, string path)
@@ -341,13 +367,20 @@ public sealed partial class OneLineGameplayControl : Component
     public void CheckWin()
     {
         if (GameManager.gameState == GameState.PAUSING) return;
+        var open = 0;
         foreach (var b in listBlocks)
-            if (!b.isWall && !b.isFilled) return;
+        {
+            if (b.isWall) continue;
+            if (!b.isFilled) return;
+            open++;
+        }
+        // A hidden board, or one without a single open cell, has nothing to win.
+        if (open == 0 || !IsActiveAndEnabled) return;
         GameManager.gameState = GameState.WIN;
         if (finger != null && finger.ActiveSelf) HideFinger();
         ShowPlayerPose(win: true);
         GameManager.LevelComplete();
-        StartCoroutine(WinRoutine());
+        winRoutine = StartCoroutine(WinRoutine());
     }
 
     private IEnumerator WinRoutine()
@@ -409,6 +442,8 @@ public sealed partial class OneLineGameplayControl : Component
 
     public void BoxEnd()
     {
+        // A box popup that closes after the board was hidden has no board to resume.
+        if (!IsActiveAndEnabled) return;
         GameManager.gameState = GameState.PLAYING;
         CheckWin();
     }

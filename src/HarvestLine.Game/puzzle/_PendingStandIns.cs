@@ -1,5 +1,6 @@
-// TEMPORARY stand-ins for pieces that other branches are still writing, with the names and signatures the
-// board calls. Minimal behaviour only. Delete each one as soon as the real one is merged from main.
+// TEMPORARY stand-in for the play window, which another branch is still writing, with the names and
+// signatures the board calls. Minimal behaviour only. Delete this file when the real window is merged.
+// (The panel manager, coin flights and sound it once also stood in for are real now.)
 using HarvestLine.Engine.Scene;
 
 namespace HarvestLine.Game.Puzzle

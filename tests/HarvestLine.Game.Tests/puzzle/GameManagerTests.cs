@@ -1,6 +1,7 @@
 using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Storage;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -130,6 +131,28 @@ public class GameManagerTests : BoardTestBase
         Assert.Equal(30, GameManager.GetSilver(0));
         Assert.True(GameManager.UseSilver(30));
         Assert.Equal(0, PlayerData.I.silver);
+    }
+
+    [Fact]
+    public void ANewDayStartsTheSpeedUpCountAgainAndAlwaysRedrawsTheWithdrawalScore()
+    {
+        var day1 = new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        TimeUtil.SetServerTime(day1);
+        GameManager.AddAccCount();
+        GameManager.AddAccCount();
+        Assert.Equal(2, GameManager.GetAccCount());
+        var score = GameManager.GetWdScore();
+        Assert.InRange(score, 62, 86);
+        PlayerData.I.WdScore = 1; // a score of the day stays, whatever it is
+        PlayerData.I.WdPopular = 1;
+        Assert.Equal(1, GameManager.GetWdScore());
+
+        TimeUtil.SetServerTime(day1 + 86_400_000);
+        PlayerData.I.AccCount = 0; // already 0: the new day still redraws
+        Assert.Equal(0, GameManager.GetAccCount());
+        Assert.InRange(PlayerData.I.wdScore, 62, 86);
+        Assert.InRange(PlayerData.I.wdPopular, 2357, 2876);
+        Assert.Equal(TimeUtil.GetCurDays(), PlayerData.I.accCountDay);
     }
 
     [Fact]

@@ -1,0 +1,165 @@
+using System.Numerics;
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Tweens;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Tests.Puzzle;
+
+/// <summary>The board shown, hidden, rebuilt and played level after level: nothing of one board leaks into the next.</summary>
+public class BoardLifecycleTests : BoardTestBase
+{
+    private void AssertNoWarningsButTheMissingPanelManager()
+    {
+        var bad = log.Lines.Where(l => l.Level != LogLevel.Info && l.Message != "PanelManager not Inited.").ToArray();
+        Assert.True(bad.Length == 0, string.Join("\n", bad.Select(l => l.Level + ": " + l.Message)));
+    }
+
+    [Fact]
+    public void RestartingDuringAHintDropsItAndTheNewBoardStartsClean()
+    {
+        var board = StartLevel(5, Snake3x3);
+        board.Hint();
+        HeadlessDriver.Wait(0.31f);
+        AssertFilled(0, 1, 2);
+
+        InjectLevel(6, "2,1,0,1");
+        GameManager.currentLevel = 6;
+        board.StartNewGame();
+        HeadlessDriver.Wait(1.0f);
+
+        AssertFilled(0);
+        Assert.Equal(0, board.curHintIdx);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        AssertNoWarningsButTheMissingPanelManager();
+    }
+
+    [Fact]
+    public void ASecondHintWhileTheFirstIsDrawingGoesOnFromWhereTheFirstWasHeading()
+    {
+        var board = StartLevel(5, Snake3x3);
+        board.Hint();
+        HeadlessDriver.Wait(0.31f); // two of the first hint's three cells drawn
+        board.Hint(); // redraws those two and goes straight on
+        AssertFilled(0, 1, 2, 5);
+        HeadlessDriver.Wait(1.5f);
+
+        AssertFilled(0, 1, 2, 5, 4, 3, 6);
+        Assert.Equal(6, board.curHintIdx);
+        Assert.Equal(2, board.hintStepIdx);
+        Assert.Same(Cell(6), board.currentBlock);
+    }
+
+    [Fact]
+    public void AHintAfterTheWinOrOnAHiddenBoardDrawsNothing()
+    {
+        var board = StartLevel(5, "3,1,0,1,2");
+        HeadlessDriver.DragThrough(Objects(0, 1, 2));
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+
+        board.Hint(); // say, a video hint paid out late
+        HeadlessDriver.Wait(0.2f);
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.Equal(6, GameManager.currentLevel);
+        AssertFilled(0, 1, 2);
+
+        board.gameObject.SetActive(false);
+        board.Hint();
+        board.BoxEnd();
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.Equal(6, GameManager.currentLevel);
+        AssertNoWarningsButTheMissingPanelManager();
+    }
+
+    [Fact]
+    public void ABoxThatClosesAfterTheBoardWasHiddenNeitherResumesNorWinsAndCountsAsOpened()
+    {
+        PlayerData.I.LastBoxLv = 0;
+        var board = StartLevel(2, Snake3x3); // box on the last cell
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        Assert.Equal(GameState.PAUSING, GameManager.gameState);
+
+        board.gameObject.SetActive(false);
+        HeadlessDriver.Wait(1.0f);
+        Assert.Equal(GameState.PAUSING, GameManager.gameState);
+        Assert.Equal(2, GameManager.currentLevel);
+        Assert.Equal(2, PlayerData.I.lastBoxLv);
+
+        board.gameObject.SetActive(true); // the level again, its box already taken
+        Assert.DoesNotContain(board.hintList, b => b.isBox);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        AssertNoWarningsButTheMissingPanelManager();
+    }
+
+    [Fact]
+    public void CellsBackInThePoolKeepNoPendingSeedOrFadeForTheNextBoard()
+    {
+        PlayerData.I.LastBoxLv = 0;
+        var board = StartLevel(9, Snake3x3); // a box at an inner cell
+        var boxAt = board.hintList.FindIndex(b => b.isBox);
+        HeadlessDriver.DragThrough(board.hintList.Take(boxAt + 1).Select(b => b.gameObject).ToArray());
+        var used = board.listBlocks.ToArray();
+        Assert.Contains(used, b => b.IsInvoking(nameof(OneLineBlock.PlantSeed)));
+        Assert.Contains(used, b => TweenManager.IsTweening(b.boxRender));
+
+        board.gameObject.SetActive(false);
+        Assert.All(used, b => Assert.False(b.IsInvoking(nameof(OneLineBlock.PlantSeed))));
+        Assert.All(used, b => Assert.False(TweenManager.IsTweening(b.boxRender) || TweenManager.IsTweening(b.innerRender)));
+
+        board.lastBoxLv = -1; // as if no box had been opened yet
+        board.gameObject.SetActive(true);
+        HeadlessDriver.Wait(0.5f);
+        var box = Assert.Single(board.hintList, b => b.isBox);
+        Assert.Equal(1f, box.boxRender.color.a);
+        Assert.All(board.listBlocks, b => Assert.False(b.plantRender.Enabled));
+        AssertFilled(board.hintList[0].id);
+    }
+
+    [Fact]
+    public void CoinsStopComingFromABoardOnceItIsRebuiltButTheFlightStillEnds()
+    {
+        var board = StartLevel(5, Snake3x3);
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        var launched = 0;
+        board.playCoinEffect = (_, _, _, _) => launched++;
+        var ended = 0;
+        EventStrMa.Register<bool, bool>("FlyCoinEnd", (_, _) => ended++);
+
+        board.FlyCoinWin(new Vector3(0, 5, 0), true);
+        InjectLevel(6, "3,3,8,7,6,3,4,5,2,1,0");
+        board.NextLevel();
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.Wait(2f);
+
+        Assert.Equal(1, launched);
+        Assert.Equal(1, ended);
+    }
+
+    [Fact]
+    public void APlayerGoesFromLevelToLevelWithBoxesOnTheWayAndNothingGoesWrong()
+    {
+        GameStartup.Start(new GameStartupOptions { Level = 1 });
+        HeadlessDriver.Step();
+        var root = GameDefine.instance!.gameObject;
+        var playing = 0;
+        for (var t = 0f; GameManager.currentLevel <= 12 && t < 120f; t += HeadlessDriver.Frame)
+        {
+            if (GameManager.gameState == GameState.PLAYING && GameManager.currentLevel != playing)
+            {
+                // Each level is dragged along its solution, waiting out the box on the way.
+                var old = root.GetComponent<AutoPlayer>();
+                if (old != null) GameObject.Destroy(old);
+                root.AddComponent<AutoPlayer>().moves = 1000;
+                playing = GameManager.currentLevel;
+            }
+            HeadlessDriver.Step();
+        }
+        Assert.Equal(13, GameManager.currentLevel);
+        Assert.Equal(13, PlayerData.I.curLevel);
+        Assert.Equal(12, PlayerData.I.lastBoxLv);
+        AssertNoWarningsButTheMissingPanelManager();
+    }
+}
