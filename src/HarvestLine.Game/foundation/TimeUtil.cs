@@ -132,7 +132,13 @@ public static class TimeUtil
     }
 
     /// <summary>Midnight of the Sunday on or before the date.</summary>
-    public static DateTime GetWeekFirstDaySun(DateTime datetime) => datetime.Date.AddDays(-(int)datetime.DayOfWeek);
+    public static DateTime GetWeekFirstDaySun(DateTime datetime)
+    {
+        var back = (int)datetime.DayOfWeek;
+        // The minimum date (an unreadable stored date) is a Monday whose Sunday lies before the calendar starts.
+        if (datetime.Date.Ticks < back * TimeSpan.TicksPerDay) return DateTime.SpecifyKind(DateTime.MinValue, datetime.Kind);
+        return datetime.Date.AddDays(-back);
+    }
 
     /// <summary>Midnight of the Saturday on or after the date.</summary>
     public static DateTime GetWeekLastDaySat(DateTime datetime) => datetime.Date.AddDays(6 - (int)datetime.DayOfWeek);
