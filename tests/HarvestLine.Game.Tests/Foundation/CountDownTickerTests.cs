@@ -1,5 +1,6 @@
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Tests.Foundation;
@@ -32,6 +33,25 @@ public sealed class CountDownTickerTests : IDisposable
 
         HeadlessDriver.Wait(1.5f);
         Assert.Equal(new[] { "offline" }, finished);
+    }
+
+    [Fact]
+    public void AUiTextShowsTheTimeUntilItIsDestroyed()
+    {
+        new GameObject("GameDefine").AddComponent<CountDownTicker>();
+        var label = new GameObject("cdText").AddComponent<Text>();
+        var cd = CountDownManager.Add("sign", 61, new CountDownText(label), finished.Add, null)!;
+        cd.Start();
+        Assert.Equal("01:01", label.text);
+
+        HeadlessDriver.Wait(1.2f);
+        Assert.Equal("01:00", label.text);
+
+        GameObject.Destroy(label.gameObject);
+        cd.AccToFinish();
+        HeadlessDriver.Wait(1.2f);
+        Assert.Equal("01:00", label.text);
+        Assert.Equal(new[] { "sign" }, finished);
     }
 
     [Fact]
