@@ -4,7 +4,7 @@ using HarvestLine.Game.State;
 
 // Usage: HarvestLine.DurabilityProbe <data folder> <first value>
 // Opens the player's store in the folder and sets player data fields in a loop, one value per write.
-// After each setter returns it prints "ack <value> ok"; the value's field is value % ProbeFields.Count.
+// After each setter returns it prints "ack <value> ok"; the field written is value % 6, in the order below.
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var next))
 {
     Console.Error.WriteLine("usage: HarvestLine.DurabilityProbe <data folder> <first value>");

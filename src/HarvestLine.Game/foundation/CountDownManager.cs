@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Time;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -39,6 +40,9 @@ public static class CountDownManager
         cd.cnt = 0;
         cd.showCD();
     }
+
+    /// <summary>The frame's tick driver: call once per frame (<see cref="CountDownTicker"/> does).</summary>
+    public static void Update() => Update(FrameTime.DeltaTime);
 
     /// <summary>Called once per frame with the frame time: at most one tick per frame.</summary>
     public static void Update(float frameTime)

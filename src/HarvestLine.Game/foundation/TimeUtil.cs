@@ -41,9 +41,8 @@ public static class TimeUtil
     /// <summary>The real clock in Unix seconds with the fraction; 0 before the first synchronisation.</summary>
     public static double GetRealTimeStamp() => Synchronised ? serverTimeStamp + GetRealtimeSinceStartup() : 0;
 
-    /// <summary>The real clock as a local calendar value, to the whole second.</summary>
-    public static DateTime GetRealDateTime() =>
-        StampToDateTime(GetRealDateTimeStamp().ToString(CultureInfo.InvariantCulture));
+    /// <summary>The real clock as a local calendar value, to the whole second (no text in between: day and minute checks may poll it every frame).</summary>
+    public static DateTime GetRealDateTime() => UnixSecondsToLocal(GetRealDateTimeStamp());
 
     /// <summary>Real time elapsed since the last synchronisation (since start before the first one).</summary>
     public static double GetRealtimeSinceStartup() => GameClock.RealtimeSinceStartup - realtimeSinceStartup;
@@ -59,6 +58,15 @@ public static class TimeUtil
         }
         return ToLocal(EpochUtc.AddTicks(ticks));
     }
+
+    private static DateTime UnixSecondsToLocal(long seconds)
+    {
+        var ticks = seconds is >= -EpochSecondsBefore and <= EpochSecondsAfter ? seconds * TimeSpan.TicksPerSecond : 0;
+        return ToLocal(EpochUtc.AddTicks(ticks));
+    }
+
+    private const long EpochSecondsBefore = 62_135_596_800;  // 0001-01-01 to 1970-01-01
+    private const long EpochSecondsAfter = 253_402_300_799;  // 1970-01-01 to 9999-12-31 23:59:59
 
     /// <summary>A UTC instant as a calendar value in the player's zone, marked local.</summary>
     internal static DateTime ToLocal(DateTime utc) =>
@@ -132,7 +140,13 @@ public static class TimeUtil
     }
 
     /// <summary>Midnight of the Sunday on or before the date.</summary>
-    public static DateTime GetWeekFirstDaySun(DateTime datetime) => datetime.Date.AddDays(-(int)datetime.DayOfWeek);
+    public static DateTime GetWeekFirstDaySun(DateTime datetime)
+    {
+        var back = (int)datetime.DayOfWeek;
+        // The minimum date (an unreadable stored date) is a Monday whose Sunday lies before the calendar starts.
+        if (datetime.Date.Ticks < back * TimeSpan.TicksPerDay) return DateTime.SpecifyKind(DateTime.MinValue, datetime.Kind);
+        return datetime.Date.AddDays(-back);
+    }
 
     /// <summary>Midnight of the Saturday on or after the date.</summary>
     public static DateTime GetWeekLastDaySat(DateTime datetime) => datetime.Date.AddDays(6 - (int)datetime.DayOfWeek);

@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Resources;
 
 namespace HarvestLine.Game.Foundation;
@@ -39,6 +40,9 @@ public static class Util
         }
         return res;
     }
+
+    /// <summary>The picture for <paramref name="name"/> (an alias or a resource path), or null when there is none.</summary>
+    public static Sprite? LoadSprite(string name) => LoadRes<Sprite>(name);
 
     internal static void ResetForTests() => resArr.Clear();
 }

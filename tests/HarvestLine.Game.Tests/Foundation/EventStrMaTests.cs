@@ -95,6 +95,22 @@ public sealed class EventStrMaTests : IDisposable
     }
 
     [Fact]
+    public void AHandlerRemovedDuringADispatchStillRunsInItAndIsGoneFromTheNext()
+    {
+        var later = new Screen("later", calls);
+        EventStrMa.Register("UpdateSoilCoin", () =>
+        {
+            calls.Add("first");
+            EventStrMa.Unregister("UpdateSoilCoin", later.OnPing);
+        });
+        EventStrMa.Register("UpdateSoilCoin", later.OnPing);
+        EventStrMa.Notify("UpdateSoilCoin");
+        Assert.Equal(new[] { "first", "later" }, calls);
+        EventStrMa.Notify("UpdateSoilCoin");
+        Assert.Equal(new[] { "first", "later", "first" }, calls);
+    }
+
+    [Fact]
     public void ADestroyedOwnersHandlerIsSkippedOnceWithAWarningAndThenGone()
     {
         var a = new Screen("a", calls);

@@ -1,3 +1,4 @@
+using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Time;
@@ -117,6 +118,21 @@ public sealed class HelperTests : IDisposable
 
         Assert.Null(Util.LoadRes<string>("block_start"));
         Assert.True(log.Contains("block_start", LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData("block_start")]
+    [InlineData("block_none")]
+    [InlineData("block_stone")]
+    [InlineData("block_tree")]
+    [InlineData("block_seed")]
+    [InlineData("block_fruit")]
+    public void EveryBoardAliasNamesAPictureThatLoads(string alias)
+    {
+        EngineLoop.RegisterLoaders();
+        var sprite = Util.LoadSprite(alias);
+        Assert.NotNull(sprite);
+        Assert.Same(sprite, Util.LoadSprite(alias));
     }
 
     public sealed class Tier

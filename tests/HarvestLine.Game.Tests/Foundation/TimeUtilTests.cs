@@ -82,6 +82,7 @@ public sealed class TimeUtilTests : IDisposable
     [InlineData("2024-05-06 00:00:00", "2024-05-05", "2024-05-11", "2024-05-06", "2024-05-12")] // Monday
     [InlineData("2024-05-11 23:59:59", "2024-05-05", "2024-05-11", "2024-05-06", "2024-05-12")] // Saturday
     [InlineData("2024-12-31 12:00:00", "2024-12-29", "2025-01-04", "2024-12-30", "2025-01-05")] // year end
+    [InlineData("0001-01-01 00:00:00", "0001-01-01", "0001-01-06", "0001-01-01", "0001-01-07")] // an unreadable stored date
     public void WeekBoundaries(string date, string firstSun, string lastSat, string firstMon, string lastSun)
     {
         var dt = DateTime.Parse(date, CultureInfo.InvariantCulture);

@@ -97,6 +97,32 @@ public sealed class PlayerDataTests : IDisposable
     }
 
     [Fact]
+    public void SaveWritesEveryFieldUnderItsOwnKeyAndLoadReadsEachBack()
+    {
+        var data = PlayerData.I;
+        var values = new Dictionary<string, object>();
+        for (var i = 0; i < Fields.Length; i++)
+        {
+            var f = Fields[i];
+            object value = f.FieldType == typeof(int) ? 100 + i : f.FieldType == typeof(float) ? i + 0.5f : "text " + i;
+            f.SetValue(data, value);
+            values[f.Name] = value;
+        }
+
+        data.Save();
+        foreach (var f in Fields)
+        {
+            var key = f.Name + "Un";
+            object stored = f.FieldType == typeof(int) ? store.GetInt(key, -1) : f.FieldType == typeof(float) ? store.GetFloat(key, -1) : store.GetString(key, "absent");
+            Assert.Equal(values[f.Name], stored);
+        }
+
+        PlayerData.ResetForTests(store);
+        var loaded = PlayerData.I;
+        foreach (var f in Fields) Assert.Equal(values[f.Name], f.GetValue(loaded));
+    }
+
+    [Fact]
     public void TwoSettersInARowWriteAndNotifyInCallOrder()
     {
         var data = PlayerData.I;

@@ -1,0 +1,28 @@
+using HarvestLine.Engine.Scene;
+
+namespace HarvestLine.Game.Foundation;
+
+/// <summary>
+/// Advances the named countdowns once per frame with the frame time. Put one on an object that stays
+/// active for the whole run; should a second one exist, only one of them ticks in a frame, so countdowns never
+/// run at double speed.
+/// </summary>
+public sealed class CountDownTicker : Component
+{
+    private static CountDownTicker? active;
+
+    protected override void Update()
+    {
+        if (active != this)
+        {
+            if (active is { IsActiveAndEnabled: true }) return;
+            active = this;
+        }
+        CountDownManager.Update();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (active == this) active = null;
+    }
+}
