@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
@@ -29,6 +30,7 @@ public static class GameStartup
         UIScene.Build();
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
+        root.AddComponent<CountDownTicker>();
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
