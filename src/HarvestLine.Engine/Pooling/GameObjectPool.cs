@@ -11,6 +11,7 @@ public sealed class GameObjectPool
 {
     private readonly GameObject template;
     private readonly Stack<GameObject> idle = new();
+    private readonly HashSet<GameObject> idleSet = new(ReferenceEqualityComparer.Instance);
     private readonly Transform holder;
 
     public GameObjectPool(GameObject template, Transform? holder = null)
@@ -24,7 +25,7 @@ public sealed class GameObjectPool
 
     public void Preload(int count)
     {
-        for (var i = 0; i < count; i++) idle.Push(Create());
+        for (var i = 0; i < count; i++) Park(Create());
     }
 
     private GameObject Create()
@@ -40,7 +41,11 @@ public sealed class GameObjectPool
     public GameObject Spawn(Vector3 position, Transform? parent = null)
     {
         GameObject go;
-        do { go = idle.Count > 0 ? idle.Pop() : Create(); } while (!go.IsAlive);
+        do
+        {
+            go = idle.Count > 0 ? idle.Pop() : Create();
+            idleSet.Remove(go);
+        } while (!go.IsAlive);
         go.transform.SetParent(parent ?? holder);
         go.transform.Position = position;
         go.SetActive(true);
@@ -50,9 +55,15 @@ public sealed class GameObjectPool
     /// <summary>Gives a copy back: deactivated and parked under the pool.</summary>
     public void Despawn(GameObject go)
     {
-        if (!go.IsAlive || idle.Contains(go)) return;
+        if (!go.IsAlive || idleSet.Contains(go)) return;
         go.SetActive(false);
         go.transform.SetParent(holder);
+        Park(go);
+    }
+
+    private void Park(GameObject go)
+    {
         idle.Push(go);
+        idleSet.Add(go);
     }
 }

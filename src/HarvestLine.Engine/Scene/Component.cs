@@ -81,9 +81,16 @@ public abstract class Component : ILiveObject
 
     public bool IsInvoking(string? methodName = null) => DelayedCalls.IsPending(this, methodName);
 
+    private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
+
     internal Action? FindMethod(string methodName)
     {
-        var m = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var key = (GetType(), methodName);
+        if (!methodCache.TryGetValue(key, out var m))
+        {
+            m = key.Item1.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            methodCache[key] = m;
+        }
         return m == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, m);
     }
 
