@@ -24,8 +24,6 @@ internal static class HeadlessLoop
             if (options.Frames is { } limit && frames >= limit) break;
         }
         Log.Info($"Headless run finished after {frames} frames");
-        if (options.Screenshot != null)
-            Log.Warning($"No screenshot in headless mode (nothing is drawn): {options.Screenshot} was not written.");
         return 0;
     }
 }
