@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Smoke check of the desktop build: run the game in a virtual display for 300 frames at level 1,
-# save the last frame and check that it shows something (a PNG of the design size with more than
-# one colour). The screenshot stays at $SCREENSHOT (default /tmp/harvestline-smoke.png) for a look.
+# save the last frame and check that it shows something: a PNG of the design size with the many
+# colours of the board's pictures (a frame of flat colours means the pictures did not load). The
+# screenshot stays at $SCREENSHOT (default /tmp/harvestline-smoke.png) for a look.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,4 +31,4 @@ if [ ! -s "$shot" ]; then
   echo "screenshot check: no screenshot was written to $shot" >&2
   exit 1
 fi
-dotnet run --no-build --project tools/HarvestLine.ImageCheck -- "$shot" --size 720x1280
+dotnet run --no-build --project tools/HarvestLine.ImageCheck -- "$shot" --size 720x1280 --min-colours 1000

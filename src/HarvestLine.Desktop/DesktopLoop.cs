@@ -115,6 +115,8 @@ internal static class DesktopLoop
     {
         var tex = graphics.Target.Texture;
         var (x, y, w, h) = box.Destination;
+        // On whole window pixels: a frame shown at its own size then stays one to one, not smeared by half a pixel.
+        (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         // Flipped source: render targets are stored bottom row first.

@@ -71,6 +71,12 @@ internal static class DesktopOptionsParser
         });
 
         var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo };
+        // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) != null)
+                r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+        });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
             return new OptionsParseResult(null, parsed.Errors.Select(e => e.Message).ToList(), false, parsed);

@@ -6,14 +6,15 @@ using Raylib_cs;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// Draws and measures text from font files, Chinese included. Glyphs are rendered on first use at a
-/// few fixed sizes and kept on atlas pages, so only the characters the game actually shows are
-/// ever rendered. A character missing from the Chinese font (some have no Latin digits) comes from
+/// Draws and measures text from font files, Chinese included. Glyphs are rendered on first use and
+/// kept on atlas pages, so only the characters the game actually shows are ever rendered: at the
+/// text's own size when that is a whole number of pixels (crisp, drawn one to one), otherwise at the
+/// next of a few fixed sizes and scaled down (text that grows or shrinks in an animation). A character missing from the Chinese font (some have no Latin digits) comes from
 /// the next font. With no font file at all, Raylib's built-in font draws Latin text.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>The sizes glyphs are rendered at; text is drawn from the next size up, scaled down.</summary>
+    /// <summary>The sizes glyphs of fractional sizes are rendered at; such text is drawn from the next size up, scaled down.</summary>
     private static readonly int[] BakeSizes = { 16, 24, 32, 48, 64, 96, 128 };
     private const int PageSize = 2048;
     private const float LineSpacing = 1.2f;
@@ -38,11 +39,16 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly List<Page> pages = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly List<int> pending = new();
+    private readonly bool hasChineseFace;
 
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
     public bool UsesBuiltInFont => faces.Count == 0;
 
-    private FontAtlas(List<FontFace> faces) => this.faces = faces;
+    private FontAtlas(List<FontFace> faces, bool hasChineseFace)
+    {
+        this.faces = faces;
+        this.hasChineseFace = hasChineseFace;
+    }
 
     /// <summary>Picks the first Chinese font that really has Chinese, and a Latin one when it lacks digits.</summary>
     public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates)
@@ -61,7 +67,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             Log.Info($"Chinese font: {path}");
             break;
         }
-        if (faces.Count == 0)
+        var hasChinese = faces.Count > 0;
+        if (!hasChinese)
             Log.Warning("No font with Chinese characters was found, so Chinese text will not show. " +
                         $"Install one (for example fonts-noto-cjk) or name a font file with --font FILE or {FontLocator.EnvironmentVariable}.");
 
@@ -77,7 +84,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
         }
         if (faces.Count == 0) Log.Warning("No font file found; using the built-in font (Latin only).");
-        return new FontAtlas(faces);
+        return new FontAtlas(faces, hasChinese);
     }
 
     private static FontFace? TryLoad(string path)
@@ -106,8 +113,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
+    /// <summary>The pixel size glyphs for text of this size are rendered at.</summary>
     public static int BakeSizeFor(float fontSize)
     {
+        var whole = MathF.Round(fontSize);
+        if (MathF.Abs(fontSize - whole) < 0.01f && whole >= 1f && whole <= BakeSizes[^1]) return (int)whole;
         foreach (var s in BakeSizes)
             if (s >= fontSize - 0.01f) return s;
         return BakeSizes[^1];
@@ -119,7 +129,6 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (UsesBuiltInFont)
             return Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, fontSize / 10f);
         var bake = BakeSizeFor(fontSize);
-        Ensure(text, bake);
         var scale = fontSize / bake;
         float width = 0, line = 0;
         var lines = 1;
@@ -132,7 +141,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 lines++;
                 continue;
             }
-            line += glyphs[(bake, rune.Value)].Advance * scale;
+            line += Lookup(text, bake, rune.Value).Advance * scale;
         }
         return new Vector2(MathF.Max(width, line), fontSize + (lines - 1) * fontSize * LineSpacing);
     }
@@ -149,8 +158,8 @@ internal sealed unsafe class FontAtlas : IDisposable
             return;
         }
         var bake = BakeSizeFor(fontSize);
-        Ensure(text, bake);
         var scale = fontSize / bake;
+        if (MathF.Abs(scale - 1f) < 0.001f) scale = 1f; // drawn one to one, on whole pixels
         var origin = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var pen = origin;
         foreach (var rune in text.EnumerateRunes())
@@ -160,7 +169,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 pen = new Vector2(origin.X, pen.Y + fontSize * LineSpacing);
                 continue;
             }
-            var g = glyphs[(bake, rune.Value)];
+            var g = Lookup(text, bake, rune.Value);
             if (g.Page >= 0)
             {
                 var page = pages[g.Page];
@@ -173,6 +182,14 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
             pen.X += g.Advance * scale;
         }
+    }
+
+    /// <summary>A character's glyph; the first character not yet rendered renders the rest of the text with it.</summary>
+    private Glyph Lookup(string text, int bake, int codePoint)
+    {
+        if (glyphs.TryGetValue((bake, codePoint), out var g)) return g;
+        Ensure(text, bake);
+        return glyphs[(bake, codePoint)];
     }
 
     /// <summary>Renders every character of the text not yet on a page at this size, all in one go.</summary>
@@ -192,13 +209,22 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         foreach (var cp in pending)
         {
-            // Nothing has it: leave a gap the width of a narrow character.
-            glyphs[(bake, cp)] = new Glyph(-1, default, 0, 0, cp == ' ' ? bake * 0.3f : bake * 0.5f);
-            if (cp != ' ' && reportedMissing.Add(cp))
+            // Nothing has it: leave a gap (a blank the width of the space it stands for).
+            var blank = Rune.IsWhiteSpace(new Rune(cp));
+            glyphs[(bake, cp)] = new Glyph(-1, default, 0, 0, MissingAdvance(cp, blank) * bake);
+            // Without a Chinese font the warning at start-up already said that Chinese will not show.
+            if (!blank && (hasChineseFace || !IsWide(cp)) && reportedMissing.Add(cp))
                 Log.Warning($"No font has the character U+{cp:X4} '{new Rune(cp)}'");
         }
         pending.Clear();
     }
+
+    /// <summary>The width, in ems, of the gap left for a character that no font has.</summary>
+    internal static float MissingAdvance(int codePoint, bool whiteSpace) =>
+        codePoint == 0x3000 || (!whiteSpace && IsWide(codePoint)) ? 1f : whiteSpace ? 0.3f : 0.5f;
+
+    /// <summary>Characters drawn a full em wide: CJK and full-width forms.</summary>
+    private static bool IsWide(int codePoint) => codePoint >= 0x2E80;
 
     private void AddPending(int bake, int cp)
     {
@@ -222,7 +248,8 @@ internal sealed unsafe class FontAtlas : IDisposable
                 var hasBitmap = img.Data != null && img.Width > 0 && img.Height > 0;
                 if (!hasBitmap && info.AdvanceX <= 0) continue; // not in this font
                 var glyph = new Glyph(-1, default, info.OffsetX, info.OffsetY, info.AdvanceX);
-                if (hasBitmap) glyph = Place(glyph, img);
+                // The space comes with a blank bitmap; it needs no room on a page and no quad.
+                if (hasBitmap && codePoints[i] != ' ') glyph = Place(glyph, img);
                 glyphs[(bake, codePoints[i])] = glyph;
                 pending.Remove(codePoints[i]);
             }

@@ -12,6 +12,8 @@ internal static class TrueTypeCollection
 {
     private const uint CollectionTag = 0x74746366; // "ttcf"
     private const uint NameTag = 0x6E616D65;       // "name"
+    private const uint OpenTypeTag = 0x4F54544F;   // "OTTO"
+    private const uint TrueTypeTag = 0x74727565;   // "true"
 
     public static bool IsCollection(ReadOnlySpan<byte> data) =>
         data.Length >= 12 && BinaryPrimitives.ReadUInt32BigEndian(data) == CollectionTag;
@@ -109,9 +111,26 @@ internal static class TrueTypeCollection
         return output;
     }
 
-    /// <summary>The font bytes ready to load: a plain font as it is, a collection's Chinese face copied out.</summary>
-    public static byte[] LoadFace(byte[] file) =>
-        IsCollection(file) ? ExtractFace(file, ChooseChineseFace(file)) : file;
+    /// <summary>
+    /// The font bytes ready to load: a plain font as it is, a collection's Chinese face copied out.
+    /// Either way the table directory is checked first, since the font loader reads wherever the
+    /// tables say without looking at the length of the file.
+    /// </summary>
+    public static byte[] LoadFace(byte[] file)
+    {
+        if (IsCollection(file)) return ExtractFace(file, ChooseChineseFace(file));
+        CheckPlainFont(file);
+        return file;
+    }
+
+    /// <summary>Throws when the bytes are not a font file whose tables all lie inside it.</summary>
+    private static void CheckPlainFont(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) throw new InvalidDataException("too short for a font");
+        var version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000 or OpenTypeTag or TrueTypeTag)) throw new InvalidDataException("not a font file");
+        Tables(data, 0);
+    }
 
     private readonly record struct TableRecord(uint Tag, uint Checksum, uint Offset, uint Length);
 

@@ -19,14 +19,18 @@ public class DesktopOptionsTests : IDisposable
     {
         var r = DesktopOptionsParser.Parse(new[]
         {
-            "--headless", "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
-            "--level", "7", "--font", fontFile,
+            "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
+            "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
-            Headless = true, Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile,
+            Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
         }, r.Options);
+
+        var headless = DesktopOptionsParser.Parse(new[] { "--headless", "--frames", "300", "--level", "7" });
+        Assert.True(headless.Ok, string.Join("; ", headless.Errors));
+        Assert.Equal(new DesktopOptions { Headless = true, Frames = 300, Level = 7 }, headless.Options);
     }
 
     [Theory]
@@ -53,6 +57,9 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--data-dir| ", "--data-dir needs a folder name")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("extra", "extra")]
+    [InlineData("--headless|--screenshot|a.png", "cannot be used with --headless")]
+    [InlineData("--autoplay|0", "--autoplay must be 1 or more")]
+    [InlineData("--demo|fireworks", "fireworks")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));

@@ -72,9 +72,29 @@ public class PngImageTests
         Assert.Equal(1, PngImage.Decode(Encode(4, 3, rgba, new byte[] { 1, 2, 4 })).CountColours());
     }
 
-    [Fact]
-    public void Not_a_png_is_refused()
+    [Theory]
+    [InlineData("not a png")]
+    [InlineData("short header")]
+    [InlineData("cut short")]
+    public void A_broken_file_is_refused(string damage)
     {
-        Assert.Throws<InvalidDataException>(() => PngImage.Decode(Encoding.ASCII.GetBytes("GIF89a not a png")));
+        var good = Encode(2, 2, new byte[16], new byte[] { 0, 0 });
+        var file = damage switch
+        {
+            "not a png" => Encoding.ASCII.GetBytes("GIF89a not a png"),
+            "short header" => ShortHeader(),
+            _ => good[..(good.Length - 20)],
+        };
+        Assert.Throws<InvalidDataException>(() => PngImage.Decode(file));
+    }
+
+    /// <summary>The signature and an IHDR chunk too short to hold the picture's size and format.</summary>
+    private static byte[] ShortHeader()
+    {
+        var png = new MemoryStream();
+        png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
+        Chunk(png, "IHDR", new byte[] { 0, 0, 0, 2, 0, 0, 0, 2 });
+        Chunk(png, "IEND", Array.Empty<byte>());
+        return png.ToArray();
     }
 }

@@ -44,12 +44,16 @@ public class SmallPartsTests
     }
 
     [Theory]
-    [InlineData(10, 16)]
-    [InlineData(16, 16)]
-    [InlineData(30, 32)]
-    [InlineData(33, 48)]
+    [InlineData(10, 10)]       // whole sizes as they are, drawn one to one
+    [InlineData(30, 30)]
+    [InlineData(30.004f, 30)]
+    [InlineData(128, 128)]
+    [InlineData(30.5f, 32)]    // fractional sizes (text being scaled) from the next fixed size up
+    [InlineData(10.3f, 16)]
+    [InlineData(0.4f, 16)]
+    [InlineData(33.3f, 48)]
     [InlineData(200, 128)]
-    public void Text_is_rendered_at_the_next_size_up(float size, int bake)
+    public void Text_is_rendered_at_its_own_size_or_the_next_fixed_size_up(float size, int bake)
     {
         Assert.Equal(bake, FontAtlas.BakeSizeFor(size));
     }

@@ -122,4 +122,15 @@ public class TrueTypeCollectionTests
         var cut = Collection("Test Sans JP", "Test Sans SC")[..keep];
         Assert.Throws<InvalidDataException>(() => TrueTypeCollection.LoadFace(cut));
     }
+
+    [Theory]
+    [InlineData(0)]  // not a font at all
+    [InlineData(30)] // table directory cut off
+    [InlineData(60)] // tables cut off
+    public void A_damaged_plain_font_is_refused(int keep)
+    {
+        var plain = TrueTypeCollection.ExtractFace(Collection("A"), 0);
+        var bytes = keep == 0 ? Encoding.ASCII.GetBytes("GIF89a, not a font file") : plain[..keep];
+        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.LoadFace(bytes));
+    }
 }

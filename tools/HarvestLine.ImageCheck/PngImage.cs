@@ -38,6 +38,7 @@ internal sealed class PngImage
             switch (type)
             {
                 case "IHDR":
+                    if (length < 13) throw new InvalidDataException($"IHDR chunk of {length} bytes, 13 expected");
                     width = BinaryPrimitives.ReadInt32BigEndian(data);
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                     var depth = data[8];
