@@ -93,25 +93,33 @@ public static class PanelManager
         var isWindow = Flag(row, 1);
         var isStick = Flag(row, 2);
 
-        if (isWindow && !initOnly && !isStick && openingWindow != null)
+        // The object of a new panel is found first: a window that cannot be had must not close the popups
+        // and hide the window in front, which would leave nothing on screen.
+        panelModules.TryGetValue(name, out var module);
+        GameObject? go = null;
+        if (module == null)
         {
-            cleanPanelStack();
-            if (openingWindow.name != name) doHide(openingWindow);
-        }
-
-        if (panelModules.TryGetValue(name, out var module))
-        {
-            module.param = param;
-        }
-        else
-        {
-            var go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
+            go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
             if (go == null)
             {
                 var template = ResourceLoader.Load<GameObject>(path);
                 if (template != null) go = GameObject.Instantiate(template, panelRoot);
             }
             if (go == null) return EmptyModule;
+        }
+
+        if (isWindow && !initOnly && !isStick && openingWindow != null)
+        {
+            cleanPanelStack();
+            if (openingWindow.name != name) doHide(openingWindow);
+        }
+
+        if (module != null)
+        {
+            module.param = param;
+        }
+        else
+        {
             module = new PanelModule(name, go, isWindow, isStick, param);
             var nc = name.Capitalize();
             if (ctxType != null)

@@ -32,6 +32,7 @@ public sealed class PanelManagerTests : UiFixture
             ["cardBlock"] = new[] { "GW_GAME_PLAY/CardBlock", "false", "true" },
             ["broken"] = Array.Empty<string>(),
             ["missing"] = new[] { "Prefabs/UI/NoSuchPopup" },
+            ["missingWindow"] = new[] { "Prefabs/UI/NoSuchWindow", "true" },
         }, dynamicRoot, staticRoot);
     }
 
@@ -155,6 +156,19 @@ public sealed class PanelManagerTests : UiFixture
         PanelManager.Reset();
         Assert.True(PanelManager.ShowPanel("home").IsEmpty());
         Assert.Contains("PanelManager not Inited.", Warnings);
+    }
+
+    [Fact]
+    public void AWindowThatCannotBeHadLeavesTheScreenAsItWas()
+    {
+        PanelManager.ShowPanel("home");
+        PanelManager.ShowPanel("p1");
+        ctl.calls.Clear();
+        Assert.Same(PanelManager.EmptyModule, PanelManager.ShowPanel("missingWindow"));
+        Assert.Empty(ctl.calls);
+        Assert.True(Shown("home") && Shown("p1"));
+        Assert.Equal("home", PanelManager.openingWindow!.name);
+        Assert.Equal(new[] { "p1" }, PanelManager.panelStack.Select(p => p.name));
     }
 
     [Fact]
