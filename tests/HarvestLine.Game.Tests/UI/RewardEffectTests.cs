@@ -63,6 +63,22 @@ public sealed class RewardEffectTests : UiFixture
     }
 
     [Fact]
+    public void FlightsWithoutACoinTemplateStillEndAndSetUpTheirPoolsOnce()
+    {
+        // the coin template is remembered as missing, as the resource cache does for a failed load
+        var cache = (Dictionary<string, object?>)typeof(Util)
+            .GetField("resArr", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        cache[AnimManager.CoinPath] = null;
+        AnimManager.PlayCoinEffect(Vector3.Zero, new Vector3(0, 600, 0), true, false);
+        AnimManager.PlayCoinEffect(Vector3.One, new Vector3(0, 600, 0), false, false);
+        HeadlessDriver.Wait(1.6f);
+        Assert.Equal(new[] { (true, false), (false, false) }, ends.Select(e => (e.gold, e.batch)));
+        Assert.Equal(0, AnimManager.CoinsInFlight);
+        Assert.Single(Canvas.transform.Children, c => c.gameObject.name == "CoinFlights");
+        Assert.Single(SceneTree.Roots, r => r.gameObject.name == "CoinBursts");
+    }
+
+    [Fact]
     public void SoundSwitchesToggleAndPersist()
     {
         var audio = AudioManager.instance!;
