@@ -100,6 +100,40 @@ public sealed class RewardEffectTests : UiFixture
     }
 
     [Fact]
+    public void APartOfASoundPlaysAsAOneChannelCopy()
+    {
+        AudioManager.instance!.PlaySoundTime(AudioClipType.PlacePipe, 0.01f, 0.03f);
+        Assert.Equal(new[] { "Sounds/PlacePipe-sub" }, Audio.Played);
+        var part = WavSlicer.Slice(AudioClip.Load("Sounds/PlacePipe")!, 0.01f, 0.03f)!;
+        var bytes = File.ReadAllBytes(part.FilePath);
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22)); // one channel
+        Assert.Equal(882 * 2, BitConverter.ToInt32(bytes, 40)); // 0.02 s of 44.1 kHz samples
+    }
+
+    [Theory]
+    [InlineData(-8)] // a chunk size that points back at itself
+    [InlineData(int.MaxValue)] // one far past the end of the file
+    public void ADamagedSoundFileIsRefusedWithAWarning(int junkSize)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"harvestline-damaged-{junkSize}.wav");
+        var bytes = new byte[44];
+        "RIFF"u8.CopyTo(bytes);
+        "WAVE"u8.CopyTo(bytes.AsSpan(8));
+        "junk"u8.CopyTo(bytes.AsSpan(12));
+        BitConverter.GetBytes(junkSize).CopyTo(bytes, 16);
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            Assert.Null(WavSlicer.Slice(new AudioClip("damaged", path), 0f, 1f));
+            Assert.Contains(Warnings, w => w.Contains("damaged", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void ACardFliesIntoItsSlotAndComesBackHidden()
     {
         var card = Rect("card", Canvas.transform, new Vector2(100, 140), new Vector2(0, -200));
