@@ -5,6 +5,7 @@ using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Storage;
+using HarvestLine.Engine.Tweens;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.UI;
 
@@ -131,6 +132,23 @@ public sealed class RewardEffectTests : UiFixture
         {
             File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void APressedButtonShrinksGrowsBackAndKeepsItsOtherMotion()
+    {
+        var button = AddButton("btn", Canvas.transform, new Vector2(0, -300));
+        var press = button.gameObject.AddComponent<ButtonEventScale>();
+        HeadlessDriver.Step();
+        button.transform.DOLocalMoveY(-200f, 0.6f); // the button slides in
+        var at = HeadlessDriver.ScreenPositionOf(button.gameObject);
+        HeadlessDriver.PointerDown(at);
+        HeadlessDriver.Wait(press.duration);
+        Assert.Equal(press.pressScale, button.transform.LocalScale);
+        HeadlessDriver.PointerUp(at);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(press.normalScale, button.transform.LocalScale);
+        Assert.Equal(-200f, button.transform.LocalPosition.Y, 2);
     }
 
     [Fact]
