@@ -148,6 +148,12 @@ public sealed class PanelManagerTests : UiFixture
         Assert.Equal(new[] { "Panel nothing not config.", "Panel broken config error." }, Warnings);
         Assert.False(PanelManager.panelModules.ContainsKey("missing"));
 
+        // what one screen gives the empty module does not stay on it for the next missing panel
+        PanelManager.ShowPanel("nothing").OnClose((_, _) => { }).OnEnable((_, _) => { }).SetVar("lastGetGold", 500);
+        Assert.Empty(PanelManager.EmptyModule.onClose);
+        Assert.Empty(PanelManager.EmptyModule.onEnable);
+        Assert.Equal(0, PanelManager.GetPanel("cardBlock").GetVar<int>("lastGetGold"));
+
         PanelManager.ShowPanel("home");
         PanelManager.ClosePanel("home");
         Assert.Contains("At least one window must be visiable. (home)", Warnings);
