@@ -97,6 +97,7 @@ public static class PanelManager
         // and hide the window in front, which would leave nothing on screen.
         panelModules.TryGetValue(name, out var module);
         GameObject? go = null;
+        var instantiated = false;
         if (module == null)
         {
             go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
@@ -104,6 +105,7 @@ public static class PanelManager
             {
                 var template = ResourceLoader.Load<GameObject>(path);
                 if (template != null) go = GameObject.Instantiate(template, panelRoot);
+                instantiated = go != null;
             }
             if (go == null) return EmptyModule;
         }
@@ -112,6 +114,12 @@ public static class PanelManager
         {
             cleanPanelStack();
             if (openingWindow.name != name) doHide(openingWindow);
+            // a handler of the closed panels may have asked for this panel meanwhile: keep the one it made
+            if (module == null && panelModules.TryGetValue(name, out var made))
+            {
+                if (instantiated) GameObject.Destroy(go);
+                module = made;
+            }
         }
 
         if (module != null)
