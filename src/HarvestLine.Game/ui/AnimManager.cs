@@ -45,8 +45,10 @@ public static class AnimManager
     private static GameObjectPool? burstPool;
     private static GameObjectPool? burstPoolLarge;
     private static GameObjectPool? coinPool;
+    private static Transform? burstHolder;
     private static Transform? coinHolder;
     private static Component? fallbackHost;
+    private static bool prepared;
 
     /// <summary>Coins flying right now.</summary>
     public static int CoinsInFlight { get; private set; }
@@ -62,13 +64,17 @@ public static class AnimManager
         uiCamera = null;
         ps = null;
         burstPool = burstPoolLarge = coinPool = null;
-        coinHolder = null;
+        burstHolder = coinHolder = null;
         fallbackHost = null;
+        prepared = false;
         CoinsInFlight = 0;
     }
 
-    private static bool Ready =>
-        burstPool != null && coinPool != null && coinHolder != null && coinHolder.IsAlive && canvasTrans != null && canvasTrans.IsAlive;
+    /// <summary>
+    /// Prepared once the canvas was there; a missing template or picture stays missing (flights go on
+    /// without it) rather than making every flight build its pools again.
+    /// </summary>
+    private static bool Ready => prepared && coinHolder != null && coinHolder.IsAlive;
 
     /// <summary>Loads the templates, materials and pictures and fills the pools (the first flight does this).</summary>
     public static void Prepare()
@@ -86,17 +92,22 @@ public static class AnimManager
         uiCamera = SceneTree.Find("Canvas/UICamera")?.GetComponent<UICamera>();
         if (canvasTrans == null) return;
 
-        var burstHolder = new GameObject("CoinBursts").transform;
-        if (particlePref != null)
+        if (burstHolder == null || !burstHolder.IsAlive)
         {
-            burstPool = new GameObjectPool(particlePref, burstHolder);
-            burstPool.Preload(PreloadBursts);
+            burstHolder = new GameObject("CoinBursts").transform;
+            burstPool = burstPoolLarge = null;
+            if (particlePref != null)
+            {
+                burstPool = new GameObjectPool(particlePref, burstHolder);
+                burstPool.Preload(PreloadBursts);
+            }
+            if (particlePrefLarge != null)
+            {
+                burstPoolLarge = new GameObjectPool(particlePrefLarge, burstHolder);
+                burstPoolLarge.Preload(PreloadLargeBursts);
+            }
         }
-        if (particlePrefLarge != null)
-        {
-            burstPoolLarge = new GameObjectPool(particlePrefLarge, burstHolder);
-            burstPoolLarge.Preload(PreloadLargeBursts);
-        }
+        coinPool = null;
         var holder = GameObject.Create<RectTransform>("CoinFlights", canvasTrans);
         ((RectTransform)holder.transform).Stretch();
         holder.transform.SetAsLastSibling();
@@ -106,6 +117,7 @@ public static class AnimManager
             coinPool = new GameObjectPool(coinPref, coinHolder);
             coinPool.Preload(PreloadCoins);
         }
+        prepared = true;
     }
 
     private static Component Host()

@@ -11,6 +11,9 @@ public sealed class ButtonEventScale : Component
     public Vector3 normalScale = Vector3.One;
     public float duration = 0.2f;
 
+    /// <summary>The press or release scaling under way; only this one is stopped by the next press or release.</summary>
+    private Tween? scaling;
+
     protected override void Start()
     {
         var listener = EventListener.Get(gameObject);
@@ -18,15 +21,15 @@ public sealed class ButtonEventScale : Component
         listener.onUp += OnUp;
     }
 
-    private void OnDown(GameObject go)
-    {
-        transform.DOKill();
-        transform.DOScale(pressScale, duration);
-    }
+    protected override void OnCloned(Component original) => scaling = null;
 
-    private void OnUp(GameObject go)
+    private void OnDown(GameObject go) => ScaleTo(pressScale);
+
+    private void OnUp(GameObject go) => ScaleTo(normalScale);
+
+    private void ScaleTo(Vector3 scale)
     {
-        transform.DOKill();
-        transform.DOScale(normalScale, duration);
+        scaling?.Kill();
+        scaling = transform.DOScale(scale, duration);
     }
 }

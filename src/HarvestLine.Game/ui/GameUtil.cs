@@ -21,6 +21,9 @@ public sealed class GameUtil : Component
     public GameObject? loading;
     public PromiseTimer promiseTimer = new();
 
+    /// <summary>Id of the pending delayed openings of the guide mask, so that hiding it cancels them.</summary>
+    private readonly object guideMaskOpening = new();
+
     protected override void Awake()
     {
         Instance = this;
@@ -55,10 +58,15 @@ public sealed class GameUtil : Component
             if (guideMask == null || !guideMask.IsAlive) return;
             guideMask.SetActive(true);
             mask?.Restart();
-        }).SetTarget(this);
+        }).SetTarget(this).SetId(guideMaskOpening);
     }
 
-    public void HideGuideMask() => guideMask?.SetActive(false);
+    /// <summary>Closes the mask; an opening still waiting for its delay is called off.</summary>
+    public void HideGuideMask()
+    {
+        TweenManager.Kill(guideMaskOpening);
+        guideMask?.SetActive(false);
+    }
 
     public void ShowLoading() => loading?.SetActive(true);
 

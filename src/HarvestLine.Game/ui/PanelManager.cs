@@ -93,25 +93,41 @@ public static class PanelManager
         var isWindow = Flag(row, 1);
         var isStick = Flag(row, 2);
 
+        // The object of a new panel is found first: a window that cannot be had must not close the popups
+        // and hide the window in front, which would leave nothing on screen.
+        panelModules.TryGetValue(name, out var module);
+        GameObject? go = null;
+        var instantiated = false;
+        if (module == null)
+        {
+            go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
+            if (go == null)
+            {
+                var template = ResourceLoader.Load<GameObject>(path);
+                if (template != null) go = GameObject.Instantiate(template, panelRoot);
+                instantiated = go != null;
+            }
+            if (go == null) return EmptyModule;
+        }
+
         if (isWindow && !initOnly && !isStick && openingWindow != null)
         {
             cleanPanelStack();
             if (openingWindow.name != name) doHide(openingWindow);
+            // a handler of the closed panels may have asked for this panel meanwhile: keep the one it made
+            if (module == null && panelModules.TryGetValue(name, out var made))
+            {
+                if (instantiated) GameObject.Destroy(go);
+                module = made;
+            }
         }
 
-        if (panelModules.TryGetValue(name, out var module))
+        if (module != null)
         {
             module.param = param;
         }
         else
         {
-            var go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
-            if (go == null)
-            {
-                var template = ResourceLoader.Load<GameObject>(path);
-                if (template != null) go = GameObject.Instantiate(template, panelRoot);
-            }
-            if (go == null) return EmptyModule;
             module = new PanelModule(name, go, isWindow, isStick, param);
             var nc = name.Capitalize();
             if (ctxType != null)

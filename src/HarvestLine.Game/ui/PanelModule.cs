@@ -62,7 +62,11 @@ public sealed class PanelModule
         return node;
     }
 
-    public void SetVar(string key, object? val) => panelVars[key] = val;
+    /// <summary>Stores or replaces a variable. The empty module keeps none: it stands for every missing panel at once.</summary>
+    public void SetVar(string key, object? val)
+    {
+        if (!IsEmpty()) panelVars[key] = val;
+    }
 
     /// <summary>The variable as <typeparamref name="T"/>; the type's default when absent. A value that cannot be converted throws.</summary>
     public T? GetVar<T>(string key)
@@ -95,11 +99,18 @@ public sealed class PanelModule
         return this;
     }
 
-    public PanelModule OnEnable(Action<PanelModule, object?> cbk) { onEnable.Add(cbk); return this; }
-    public PanelModule OnDisable(Action<PanelModule, object?> cbk) { onDisable.Add(cbk); return this; }
-    public PanelModule OnCancel(Action cbk) { onCancel.Add(cbk); return this; }
-    public PanelModule OnConfirm(Action cbk) { onConfirm.Add(cbk); return this; }
-    public PanelModule OnClose(Action<bool, bool> cbk) { onClose.Add(cbk); return this; }
+    // The empty module is never shown or hidden, so listeners given to it would only pile up for the run.
+    public PanelModule OnEnable(Action<PanelModule, object?> cbk) => Listen(onEnable, cbk);
+    public PanelModule OnDisable(Action<PanelModule, object?> cbk) => Listen(onDisable, cbk);
+    public PanelModule OnCancel(Action cbk) => Listen(onCancel, cbk);
+    public PanelModule OnConfirm(Action cbk) => Listen(onConfirm, cbk);
+    public PanelModule OnClose(Action<bool, bool> cbk) => Listen(onClose, cbk);
+
+    private PanelModule Listen<T>(List<T> listeners, T cbk)
+    {
+        if (!IsEmpty()) listeners.Add(cbk);
+        return this;
+    }
 
     /// <summary>Calls show or hide listeners in order; ones added meanwhile wait for the next time.</summary>
     internal static void Run(List<Action<PanelModule, object?>> listeners, PanelModule m, object? param)

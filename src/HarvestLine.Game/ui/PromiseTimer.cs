@@ -4,6 +4,8 @@ namespace HarvestLine.Game.UI;
 public sealed class PromiseTimer
 {
     private readonly List<(double due, Promise promise)> waits = new();
+    /// <summary>The promises due this frame, kept between frames so that a frame allocates nothing.</summary>
+    private readonly List<Promise> due = new();
     private double now;
 
     public int Pending => waits.Count;
@@ -20,13 +22,17 @@ public sealed class PromiseTimer
     {
         now += deltaTime;
         if (waits.Count == 0) return;
-        var due = new List<Promise>();
+        var kept = 0;
         for (var i = 0; i < waits.Count; i++)
         {
-            if (waits[i].due > now + 1e-9) continue;
-            due.Add(waits[i].promise);
-            waits.RemoveAt(i--);
+            if (waits[i].due > now + 1e-9) waits[kept++] = waits[i];
+            else due.Add(waits[i].promise);
         }
-        foreach (var p in due) p.Resolve();
+        waits.RemoveRange(kept, waits.Count - kept);
+        if (due.Count == 0) return;
+        // resolving may make new waits; they join the list for a later frame
+        var resolving = due.ToArray();
+        due.Clear();
+        foreach (var p in resolving) p.Resolve();
     }
 }

@@ -89,6 +89,9 @@ public sealed class Toast : Component
 
     private void ShowMsg(string text, float time)
     {
+        // a pooled toast starts afresh: nothing left over from its last message may fade or end it
+        TweenManager.Kill(this);
+        StopAllCoroutines();
         if (txt != null) txt.text = text;
         StartCoroutine(FitBackgroundAtEndOfFrame());
         SetChildrenActive(true);
@@ -160,9 +163,12 @@ public sealed class Toast : Component
         var go = pool.Spawn(Pos0, transform);
         go.SetActive(true);
         var t = go.transform;
+        t.DOKill();
+        TweenManager.Kill(go);
         t.LocalScale = Vector3.One;
         t.LocalPosition = Vector3.Zero;
         var label = go.GetComponentInChildren<Text>();
+        if (label != null) TweenManager.Kill(label);
         t.DOLocalMoveY(LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
         if (label != null)
         {

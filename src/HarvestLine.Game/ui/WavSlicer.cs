@@ -31,7 +31,7 @@ internal static class WavSlicer
             File.WriteAllBytes(path, Write(mono, rate));
             return new AudioClip(name, path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Cannot cut a part of sound {clip.Name}: {e.Message}");
             return null;
@@ -47,6 +47,7 @@ internal static class WavSlicer
         {
             var id = System.Text.Encoding.ASCII.GetString(b, p, 4);
             var size = BitConverter.ToInt32(b, p + 4);
+            if (size < 0) return false; // a damaged chunk size: it would never lead on to the samples
             if (id == "fmt " && p + 24 <= b.Length)
             {
                 channels = BitConverter.ToInt16(b, p + 10);
@@ -59,6 +60,7 @@ internal static class WavSlicer
                 dataLength = Math.Min(size, b.Length - dataStart);
                 return channels > 0 && rate > 0;
             }
+            if ((long)p + 8 + size + (size & 1) > b.Length) return false;
             p += 8 + size + (size & 1);
         }
         return false;

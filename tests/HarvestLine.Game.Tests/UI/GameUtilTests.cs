@@ -43,6 +43,14 @@ public sealed class GameUtilTests : UiFixture
         Assert.Equal(1, mask.restarts);
         util.HideGuideMask();
         Assert.False(maskObject.ActiveSelf);
+
+        // hidden before its delay is over, the mask stays hidden
+        util.ShowGuideMask(target, 0.2f);
+        HeadlessDriver.Wait(0.1f);
+        util.HideGuideMask();
+        HeadlessDriver.Wait(0.3f);
+        Assert.False(maskObject.ActiveSelf);
+        Assert.Equal(1, mask.restarts);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class PanelManagerTests : UiFixture
             ["cardBlock"] = new[] { "GW_GAME_PLAY/CardBlock", "false", "true" },
             ["broken"] = Array.Empty<string>(),
             ["missing"] = new[] { "Prefabs/UI/NoSuchPopup" },
+            ["missingWindow"] = new[] { "Prefabs/UI/NoSuchWindow", "true" },
         }, dynamicRoot, staticRoot);
     }
 
@@ -147,6 +148,12 @@ public sealed class PanelManagerTests : UiFixture
         Assert.Equal(new[] { "Panel nothing not config.", "Panel broken config error." }, Warnings);
         Assert.False(PanelManager.panelModules.ContainsKey("missing"));
 
+        // what one screen gives the empty module does not stay on it for the next missing panel
+        PanelManager.ShowPanel("nothing").OnClose((_, _) => { }).OnEnable((_, _) => { }).SetVar("lastGetGold", 500);
+        Assert.Empty(PanelManager.EmptyModule.onClose);
+        Assert.Empty(PanelManager.EmptyModule.onEnable);
+        Assert.Equal(0, PanelManager.GetPanel("cardBlock").GetVar<int>("lastGetGold"));
+
         PanelManager.ShowPanel("home");
         PanelManager.ClosePanel("home");
         Assert.Contains("At least one window must be visiable. (home)", Warnings);
@@ -155,6 +162,19 @@ public sealed class PanelManagerTests : UiFixture
         PanelManager.Reset();
         Assert.True(PanelManager.ShowPanel("home").IsEmpty());
         Assert.Contains("PanelManager not Inited.", Warnings);
+    }
+
+    [Fact]
+    public void AWindowThatCannotBeHadLeavesTheScreenAsItWas()
+    {
+        PanelManager.ShowPanel("home");
+        PanelManager.ShowPanel("p1");
+        ctl.calls.Clear();
+        Assert.Same(PanelManager.EmptyModule, PanelManager.ShowPanel("missingWindow"));
+        Assert.Empty(ctl.calls);
+        Assert.True(Shown("home") && Shown("p1"));
+        Assert.Equal("home", PanelManager.openingWindow!.name);
+        Assert.Equal(new[] { "p1" }, PanelManager.panelStack.Select(p => p.name));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Storage;
+using HarvestLine.Engine.Tweens;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.UI;
 
@@ -63,6 +64,22 @@ public sealed class RewardEffectTests : UiFixture
     }
 
     [Fact]
+    public void FlightsWithoutACoinTemplateStillEndAndSetUpTheirPoolsOnce()
+    {
+        // the coin template is remembered as missing, as the resource cache does for a failed load
+        var cache = (Dictionary<string, object?>)typeof(Util)
+            .GetField("resArr", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        cache[AnimManager.CoinPath] = null;
+        AnimManager.PlayCoinEffect(Vector3.Zero, new Vector3(0, 600, 0), true, false);
+        AnimManager.PlayCoinEffect(Vector3.One, new Vector3(0, 600, 0), false, false);
+        HeadlessDriver.Wait(1.6f);
+        Assert.Equal(new[] { (true, false), (false, false) }, ends.Select(e => (e.gold, e.batch)));
+        Assert.Equal(0, AnimManager.CoinsInFlight);
+        Assert.Single(Canvas.transform.Children, c => c.gameObject.name == "CoinFlights");
+        Assert.Single(SceneTree.Roots, r => r.gameObject.name == "CoinBursts");
+    }
+
+    [Fact]
     public void SoundSwitchesToggleAndPersist()
     {
         var audio = AudioManager.instance!;
@@ -81,6 +98,57 @@ public sealed class RewardEffectTests : UiFixture
         audio.PlaySoundTap();
         Assert.Equal(new[] { "Sounds/PlacePipe", "Sounds/GuiTap" }, Audio.Played);
         Assert.Equal("Sounds/bgm", Audio.Music);
+    }
+
+    [Fact]
+    public void APartOfASoundPlaysAsAOneChannelCopy()
+    {
+        AudioManager.instance!.PlaySoundTime(AudioClipType.PlacePipe, 0.01f, 0.03f);
+        Assert.Equal(new[] { "Sounds/PlacePipe-sub" }, Audio.Played);
+        var part = WavSlicer.Slice(AudioClip.Load("Sounds/PlacePipe")!, 0.01f, 0.03f)!;
+        var bytes = File.ReadAllBytes(part.FilePath);
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22)); // one channel
+        Assert.Equal(882 * 2, BitConverter.ToInt32(bytes, 40)); // 0.02 s of 44.1 kHz samples
+    }
+
+    [Theory]
+    [InlineData(-8)] // a chunk size that points back at itself
+    [InlineData(int.MaxValue)] // one far past the end of the file
+    public void ADamagedSoundFileIsRefusedWithAWarning(int junkSize)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"harvestline-damaged-{junkSize}.wav");
+        var bytes = new byte[44];
+        "RIFF"u8.CopyTo(bytes);
+        "WAVE"u8.CopyTo(bytes.AsSpan(8));
+        "junk"u8.CopyTo(bytes.AsSpan(12));
+        BitConverter.GetBytes(junkSize).CopyTo(bytes, 16);
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            Assert.Null(WavSlicer.Slice(new AudioClip("damaged", path), 0f, 1f));
+            Assert.Contains(Warnings, w => w.Contains("damaged", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void APressedButtonShrinksGrowsBackAndKeepsItsOtherMotion()
+    {
+        var button = AddButton("btn", Canvas.transform, new Vector2(0, -300));
+        var press = button.gameObject.AddComponent<ButtonEventScale>();
+        HeadlessDriver.Step();
+        button.transform.DOLocalMoveY(-200f, 0.6f); // the button slides in
+        var at = HeadlessDriver.ScreenPositionOf(button.gameObject);
+        HeadlessDriver.PointerDown(at);
+        HeadlessDriver.Wait(press.duration);
+        Assert.Equal(press.pressScale, button.transform.LocalScale);
+        HeadlessDriver.PointerUp(at);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(press.normalScale, button.transform.LocalScale);
+        Assert.Equal(-200f, button.transform.LocalPosition.Y, 2);
     }
 
     [Fact]

@@ -77,6 +77,23 @@ public sealed class ToastTests : UiFixture
     }
 
     [Fact]
+    public void AToastEndedEarlyAndReusedKeepsNothingOfItsLastMessage()
+    {
+        GameUtil.ShowToast("one");
+        var first = Toast.queue.Peek();
+        HeadlessDriver.Wait(0.5f);
+        Toast.ToastEnd(first);
+        GameUtil.ShowToast("two");
+        Assert.Same(first, Toast.queue.Single()); // the pooled object again
+        HeadlessDriver.Wait(1.2f); // past the first message's fade-out and end
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(Toast.bgAlpha, first.GetComponent<Toast>()!.bgImg!.color.a, 2);
+        HeadlessDriver.Wait(0.55f);
+        Assert.False(first.ActiveSelf);
+        Assert.Empty(Toast.queue);
+    }
+
+    [Fact]
     public void TwoRisingLabelsInARowBothPlayAndReturnOnTheirOwn()
     {
         var pref = Toast.toastPrefs["toast"]; // any template with a text will do
