@@ -53,9 +53,12 @@ public static class TweenManager
     /// <summary>Kills every tween of a target (or with that id); returns how many.</summary>
     public static int Kill(object target, bool complete = false)
     {
+        // By index over the tweens there are now: callbacks may add tweens, which this call leaves alone.
         var n = 0;
-        foreach (var t in active.ToArray())
+        var count = active.Count;
+        for (var i = 0; i < count && i < active.Count; i++)
         {
+            var t = active[i];
             if (!t.IsActive || !(Equals(t.Target, target) || Equals(t.Id, target))) continue;
             t.Kill(complete);
             n++;
@@ -66,8 +69,10 @@ public static class TweenManager
     public static int Complete(object target)
     {
         var n = 0;
-        foreach (var t in active.ToArray())
+        var count = active.Count;
+        for (var i = 0; i < count && i < active.Count; i++)
         {
+            var t = active[i];
             if (!t.IsActive || !(Equals(t.Target, target) || Equals(t.Id, target))) continue;
             t.Complete();
             n++;
