@@ -85,19 +85,18 @@ public static class ResourceLoader
         loaders[typeof(T)] = p => loader(p);
 
     /// <summary>Loads an asset of a registered kind; text loads as string. Null when missing.</summary>
-    public static T? Load<T>(string path) where T : class
-    {
-        if (typeof(T) == typeof(string)) return LoadText(path) as T;
-        if (loaders.TryGetValue(typeof(T), out var loader)) return loader(path) as T;
-        foreach (var (type, l) in loaders)
-            if (typeof(T).IsAssignableFrom(type)) return l(path) as T;
-        return null;
-    }
+    public static T? Load<T>(string path) where T : class => LoadAny(path, typeof(T)) as T;
 
-    /// <summary>Loads by path and lets the caller ask for any registered kind (used by caches keyed by name).</summary>
+    /// <summary>
+    /// Loads by path as the given kind (used by caches keyed by name): its own loader, else the loader of a
+    /// kind that can stand for it. Null when missing or when no loader fits.
+    /// </summary>
     public static object? LoadAny(string path, Type type)
     {
         if (type == typeof(string)) return LoadText(path);
-        return loaders.TryGetValue(type, out var loader) ? loader(path) : null;
+        if (loaders.TryGetValue(type, out var loader)) return loader(path);
+        foreach (var (kind, l) in loaders)
+            if (type.IsAssignableFrom(kind)) return l(path);
+        return null;
     }
 }

@@ -22,11 +22,10 @@ internal static class SceneCloner
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && src is not Transform) dc.OnCloned(sc);
         SceneTree.RemoveRoot(copy.transform);
-        var wasActive = false;
         copy.SetActiveSilently(original.ActiveSelf);
         if (parent != null) parent.AttachClonedChild(copy.transform);
         else SceneTree.AddRoot(copy.transform);
-        copy.HierarchyActiveChanged(wasActive);
+        copy.HierarchyActiveChanged(wasActive: false); // the copy was built inactive: wake it if it is active now
         return copy;
     }
 
