@@ -54,12 +54,12 @@ public class BoardBenchmarks
         board = BuildBoard();
         // Draw the first half of the snake and keep the button held.
         var path = board.hintList;
-        HeadlessDriver.MoveToObject(path[0].gameObject);
-        HeadlessDriver.PressObject(path[0].gameObject);
-        for (var i = 1; i < 50; i++) HeadlessDriver.MoveToObject(path[i].gameObject);
+        HeadlessDriver.MoveToObject(path[0].GameObject);
+        HeadlessDriver.PressObject(path[0].GameObject);
+        for (var i = 1; i < 50; i++) HeadlessDriver.MoveToObject(path[i].GameObject);
         HeadlessDriver.Wait(1f);
-        headPos = HeadlessDriver.ScreenPositionOf(path[49].gameObject);
-        nextPos = HeadlessDriver.ScreenPositionOf(path[50].gameObject);
+        headPos = HeadlessDriver.ScreenPositionOf(path[49].GameObject);
+        nextPos = HeadlessDriver.ScreenPositionOf(path[50].GameObject);
     }
 
     [Benchmark]

@@ -24,7 +24,7 @@ public class UiFrameBenchmarks
         HeadlessDriver.Reset();
         UIScene.ResetAll();
         UIScene.Build();
-        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = 6.4f;
+        new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 6.4f;
         // four batch bursts of 6 coins and four large bursts of 24: 120 coins
         for (var i = 0; i < 4; i++) AnimManager.PlayCoinEffect(new Vector3(i - 2, 0, 0), new Vector3(-250, 600, 0), true, true);
         AnimManager.PlayCoinEffect(new Vector3(0, 1, 0), new Vector3(-250, 600, 0), true, false);
@@ -37,10 +37,10 @@ public class UiFrameBenchmarks
         for (var i = 0; i < 200; i++) HeadlessDriver.Step();
         if (AnimManager.CoinsInFlight < 100) throw new InvalidOperationException("only " + AnimManager.CoinsInFlight + " coins in flight");
 
-        var root = GameObject.Create<Engine.UI.RectTransform>("Common", SceneTree.Find("Canvas/PanelRoot")!.transform);
-        var gold = new GameObject("Gold", root.transform);
-        var number = new GameObject("number", gold.transform);
-        new GameObject("Text", number.transform);
+        var root = GameObject.Create<Engine.UI.RectTransform>("Common", SceneTree.Find("Canvas/PanelRoot")!.Transform);
+        var gold = new GameObject("Gold", root.Transform);
+        var number = new GameObject("number", gold.Transform);
+        new GameObject("Text", number.Transform);
         module = new PanelModule("common", root);
         module.Alias("goldNumber", "Gold/number/Text");
     }

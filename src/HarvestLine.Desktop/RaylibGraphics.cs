@@ -46,7 +46,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         Raylib.BeginTextureMode(target);
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles round
-        Raylib.ClearBackground(RlglDraw.ToRaylib(clear with { a = 1f }));
+        Raylib.ClearBackground(RlglDraw.ToRaylib(clear with { A = 1f }));
         clips.Clear();
         inFrame = true;
     }
@@ -66,8 +66,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         var w = (float)tex.Width;
         var h = (float)tex.Height;
         RlglDraw.Quad(tex.Id, tl, tr, br, bl,
-            new Vector2(source.x / w, source.y / h), new Vector2(source.xMax / w, source.y / h),
-            new Vector2(source.xMax / w, source.yMax / h), new Vector2(source.x / w, source.yMax / h),
+            new Vector2(source.X / w, source.Y / h), new Vector2(source.XMax / w, source.Y / h),
+            new Vector2(source.XMax / w, source.YMax / h), new Vector2(source.X / w, source.YMax / h),
             RlglDraw.ToRaylib(tint));
     }
 
@@ -100,20 +100,20 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>The overlap of two rectangles; empty (zero size) when they do not meet.</summary>
     internal static RectF Intersect(RectF a, RectF b)
     {
-        var x0 = MathF.Max(a.x, b.x);
-        var y0 = MathF.Max(a.y, b.y);
-        var x1 = MathF.Min(a.xMax, b.xMax);
-        var y1 = MathF.Min(a.yMax, b.yMax);
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private static void ApplyClip(RectF r)
     {
         // Whole pixels that the rectangle touches, in the off-screen picture (y down, like the design screen).
-        var x0 = (int)MathF.Floor(r.x);
-        var y0 = (int)MathF.Floor(r.y);
-        var x1 = (int)MathF.Ceiling(r.xMax);
-        var y1 = (int)MathF.Ceiling(r.yMax);
+        var x0 = (int)MathF.Floor(r.X);
+        var y0 = (int)MathF.Floor(r.Y);
+        var x1 = (int)MathF.Ceiling(r.XMax);
+        var y1 = (int)MathF.Ceiling(r.YMax);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 

@@ -10,7 +10,7 @@ internal static class RlglDraw
     /// <summary>Vertices sent in one go; the batch is flushed when it cannot take them.</summary>
     private const int ChunkVertices = 3 * 512;
 
-    public static Color ToRaylib(EngineColor c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+    public static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

@@ -36,7 +36,7 @@ public static class GameStartup
         BoardSceneBuilder.BuildCamera();
         var window = new GameObject("GW_GAME_PLAY");
         window.AddComponent<GW_GAME_PLAY>();
-        var board = BoardSceneBuilder.BuildBoard(window.transform);
+        var board = BoardSceneBuilder.BuildBoard(window.Transform);
         var launcher = root.AddComponent<BoardLauncher>();
         launcher.board = board;
         launcher.startLevel = options.Level;

@@ -12,15 +12,15 @@ public class InputTests : EngineFixture
     private sealed class Cell : Component, IPointerDownHandler, IPointerEnterHandler, IPointerClickHandler
     {
         public static readonly List<string> Log = new();
-        public void OnPointerDown(PointerEventData e) => Log.Add("down " + name);
-        public void OnPointerEnter(PointerEventData e) => Log.Add("enter " + name);
-        public void OnPointerClick(PointerEventData e) => Log.Add("click " + name);
+        public void OnPointerDown(PointerEventData e) => Log.Add("down " + Name);
+        public void OnPointerEnter(PointerEventData e) => Log.Add("enter " + Name);
+        public void OnPointerClick(PointerEventData e) => Log.Add("click " + Name);
     }
 
     private static GameObject MakeCell(string name, float x)
     {
         var go = new GameObject(name);
-        go.transform.Position = new Vector3(x, 0, 0);
+        go.Transform.Position = new Vector3(x, 0, 0);
         go.AddComponent<BoxCollider2D>();
         go.AddComponent<Cell>();
         return go;
@@ -30,7 +30,7 @@ public class InputTests : EngineFixture
     {
         Cell.Log.Clear();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = 5;
+        cam.OrthographicSize = 5;
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class InputTests : EngineFixture
     [Fact]
     public void CameraConvertsBetweenWorldAndScreen()
     {
-        var cam = Camera.main!;
+        var cam = Camera.Main!;
         Assert.Equal(new Vector2(360, 640), cam.WorldToScreen(Vector2.Zero));
         Assert.Equal(128f, cam.PixelsPerUnit);
         var back = cam.ScreenToWorldPoint(cam.WorldToScreen(new Vector2(1.5f, -2f)));
@@ -72,10 +72,10 @@ public class InputTests : EngineFixture
         template.SetActive(false);
         var pool = new GameObjectPool(template);
         pool.Preload(2);
-        var parent = new GameObject("board").transform;
+        var parent = new GameObject("board").Transform;
         var x = pool.Spawn(new Vector3(3, 4, 0), parent);
-        Assert.True(x.activeInHierarchy);
-        Assert.Equal(new Vector3(3, 4, 0), x.transform.Position);
+        Assert.True(x.ActiveInHierarchy);
+        Assert.Equal(new Vector3(3, 4, 0), x.Transform.Position);
         pool.Despawn(x);
         pool.Despawn(x);
         Assert.Equal(2, pool.IdleCount);

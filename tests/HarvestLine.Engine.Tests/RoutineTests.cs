@@ -55,8 +55,8 @@ public class RoutineTests : EngineFixture
     {
         var h = new GameObject("h").AddComponent<Host>();
         h.StartCoroutine(h.Chain(0));
-        h.gameObject.SetActive(false);
-        h.gameObject.SetActive(true);
+        h.GameObject.SetActive(false);
+        h.GameObject.SetActive(true);
         HeadlessDriver.Wait(0.3f);
         Assert.Equal(new[] { "start 0" }, h.log);
     }

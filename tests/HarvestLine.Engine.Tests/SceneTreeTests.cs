@@ -39,12 +39,12 @@ public class SceneTreeTests : EngineFixture
     {
         var parent = new GameObject("p");
         parent.SetActive(false);
-        var child = new GameObject("c", parent.transform);
+        var child = new GameObject("c", parent.Transform);
         var p = child.AddComponent<Probe>();
         EngineLoop.Step(0.016f);
         Assert.Empty(p.calls);
         Assert.True(child.ActiveSelf);
-        Assert.False(child.activeInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
         parent.SetActive(true);
         EngineLoop.Step(0.016f);
         Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update" }, p.calls);
@@ -60,51 +60,51 @@ public class SceneTreeTests : EngineFixture
     public void FindsDescendantsBySlashPath(string path, string? expected)
     {
         var root = new GameObject("panel");
-        var top = new GameObject("Top", root.transform);
-        new GameObject("#BtnSet", top.transform);
-        var bg = new GameObject("bg", root.transform);
-        new GameObject("#BtnClose", bg.transform);
-        Assert.Equal(expected, root.Find(path)?.name);
-        Assert.Equal(expected, SceneTree.Find(path.Length == 0 ? "" : "panel/" + path)?.name);
+        var top = new GameObject("Top", root.Transform);
+        new GameObject("#BtnSet", top.Transform);
+        var bg = new GameObject("bg", root.Transform);
+        new GameObject("#BtnClose", bg.Transform);
+        Assert.Equal(expected, root.Find(path)?.Name);
+        Assert.Equal(expected, SceneTree.Find(path.Length == 0 ? "" : "panel/" + path)?.Name);
     }
 
     [Fact]
     public void WorldPositionComposesParentScaleRotationAndTranslation()
     {
         var parent = new GameObject("p");
-        parent.transform.LocalPosition = new(10, 0, 0);
-        parent.transform.LocalScale = new(2, 2, 1);
-        parent.transform.LocalRotation = 90;
-        var child = new GameObject("c", parent.transform);
-        child.transform.LocalPosition = new(1, 0, 0);
-        var w = child.transform.Position;
+        parent.Transform.LocalPosition = new(10, 0, 0);
+        parent.Transform.LocalScale = new(2, 2, 1);
+        parent.Transform.LocalRotation = 90;
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new(1, 0, 0);
+        var w = child.Transform.Position;
         Assert.Equal(10f, w.X, 3);
         Assert.Equal(2f, w.Y, 3);
-        child.transform.Position = new(10, 4, 0);
-        Assert.Equal(2f, child.transform.LocalPosition.X, 3);
-        Assert.Equal(0f, child.transform.LocalPosition.Y, 3);
+        child.Transform.Position = new(10, 4, 0);
+        Assert.Equal(2f, child.Transform.LocalPosition.X, 3);
+        Assert.Equal(0f, child.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]
     public void CloneCopiesTheSubtreeAndPointsInnerReferencesAtTheCopies()
     {
         var template = new GameObject("cell");
-        var inner = new GameObject("inner", template.transform);
+        var inner = new GameObject("inner", template.Transform);
         var outside = new GameObject("outside").AddComponent<Probe>();
         var p = template.AddComponent<Probe>();
         p.child = inner;
         p.partner = outside;
         template.SetActive(false);
         var parent = new GameObject("root");
-        var copy = GameObject.Instantiate(template, parent.transform);
+        var copy = GameObject.Instantiate(template, parent.Transform);
         copy.SetActive(true);
         var cp = copy.GetComponent<Probe>()!;
         Assert.NotSame(p, cp);
         Assert.Same(copy.Find("inner"), cp.child);
         Assert.Same(outside, cp.partner);
         Assert.Equal(new[] { "Awake", "OnEnable" }, cp.calls);
-        Assert.Same(parent.transform, copy.transform.Parent);
-        Assert.Single(template.transform.Children);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Single(template.Transform.Children);
     }
 
     private sealed class Holder : Component
@@ -121,7 +121,7 @@ public class SceneTreeTests : EngineFixture
     public void CloneGivesEveryCopyItsOwnCollectionsWithInnerReferencesRemapped()
     {
         var template = new GameObject("row");
-        var inner = new GameObject("inner", template.transform);
+        var inner = new GameObject("inner", template.Transform);
         var outside = new GameObject("outside");
         var h = template.AddComponent<Holder>();
         h.items.Add(inner);
@@ -169,10 +169,10 @@ public class SceneTreeTests : EngineFixture
     public void SiblingOrderCanBeChanged()
     {
         var root = new GameObject("r");
-        var a = new GameObject("a", root.transform);
-        var b = new GameObject("b", root.transform);
-        a.transform.SetAsLastSibling();
-        Assert.Equal(new[] { "b", "a" }, root.transform.Children.Select(c => c.gameObject.name));
-        Assert.Equal(0, b.transform.GetSiblingIndex());
+        var a = new GameObject("a", root.Transform);
+        var b = new GameObject("b", root.Transform);
+        a.Transform.SetAsLastSibling();
+        Assert.Equal(new[] { "b", "a" }, root.Transform.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(0, b.Transform.GetSiblingIndex());
     }
 }

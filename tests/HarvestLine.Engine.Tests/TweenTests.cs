@@ -24,13 +24,13 @@ public class TweenTests : EngineFixture
     {
         var go = new GameObject("g");
         var done = 0;
-        go.transform.DOMove(new Vector3(10, 0, 0), 1f).SetDelay(0.5f).SetEase(Ease.Linear).OnComplete(() => done++);
+        go.Transform.MoveTo(new Vector3(10, 0, 0), 1f).Delay(0.5f).SetEase(Ease.Linear).OnComplete(() => done++);
         HeadlessDriver.Wait(0.5f);
-        Assert.Equal(0f, go.transform.Position.X, 2);
+        Assert.Equal(0f, go.Transform.Position.X, 2);
         HeadlessDriver.Wait(0.5f);
-        Assert.InRange(go.transform.Position.X, 4.5f, 5.5f);
+        Assert.InRange(go.Transform.Position.X, 4.5f, 5.5f);
         HeadlessDriver.Wait(1f);
-        Assert.Equal(10f, go.transform.Position.X, 3);
+        Assert.Equal(10f, go.Transform.Position.X, 3);
         Assert.Equal(1, done);
         Assert.Equal(0, TweenManager.ActiveCount);
     }
@@ -40,16 +40,16 @@ public class TweenTests : EngineFixture
     {
         var a = new GameObject("a");
         var b = new GameObject("b");
-        a.transform.DOMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
+        a.Transform.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         var bDone = false;
-        b.transform.DOScale(3f, 1f).OnComplete(() => bDone = true);
+        b.Transform.ScaleTo(3f, 1f).OnComplete(() => bDone = true);
         HeadlessDriver.Wait(0.5f);
-        a.transform.DOKill();
-        b.transform.DOComplete();
-        var x = a.transform.Position.X;
+        a.Transform.KillTweens();
+        b.Transform.CompleteTweens();
+        var x = a.Transform.Position.X;
         HeadlessDriver.Wait(1f);
-        Assert.Equal(x, a.transform.Position.X);
-        Assert.Equal(3f, b.transform.LocalScale.X, 3);
+        Assert.Equal(x, a.Transform.Position.X);
+        Assert.Equal(3f, b.Transform.LocalScale.X, 3);
         Assert.True(bDone);
     }
 
@@ -59,19 +59,19 @@ public class TweenTests : EngineFixture
         var go = new GameObject("g");
         var log = new List<string>();
         TweenManager.Sequence()
-            .Append(go.transform.DOLocalMoveX(1f, 0.2f).OnComplete(() => log.Add("x")))
-            .AppendInterval(0.2f)
-            .AppendCallback(() => log.Add("cb"))
-            .Append(go.transform.DOLocalMoveY(2f, 0.2f))
-            .Join(go.transform.DOScale(2f, 0.2f))
+            .Then(go.Transform.MoveToLocalX(1f, 0.2f).OnComplete(() => log.Add("x")))
+            .ThenWait(0.2f)
+            .ThenCall(() => log.Add("cb"))
+            .Then(go.Transform.MoveToLocalY(2f, 0.2f))
+            .With(go.Transform.ScaleTo(2f, 0.2f))
             .OnComplete(() => log.Add("done"));
         HeadlessDriver.Wait(0.3f);
         Assert.Equal(new[] { "x" }, log);
-        Assert.Equal(0f, go.transform.LocalPosition.Y);
+        Assert.Equal(0f, go.Transform.LocalPosition.Y);
         HeadlessDriver.Wait(0.5f);
         Assert.Equal(new[] { "x", "cb", "done" }, log);
-        Assert.Equal(new Vector3(1, 2, 0), go.transform.LocalPosition);
-        Assert.Equal(2f, go.transform.LocalScale.X, 3);
+        Assert.Equal(new Vector3(1, 2, 0), go.Transform.LocalPosition);
+        Assert.Equal(2f, go.Transform.LocalScale.X, 3);
     }
 
     [Fact]
@@ -79,19 +79,19 @@ public class TweenTests : EngineFixture
     {
         var go = new GameObject("g");
         var pts = new[] { Vector3.Zero, new Vector3(2, 0, 0), new Vector3(2, 2, 0) };
-        go.transform.DOPath(pts, 1f).SetEase(Ease.Linear).SetLoops(-1);
+        go.Transform.FollowPath(pts, 1f).SetEase(Ease.Linear).SetLoops(-1);
         HeadlessDriver.Wait(0.75f);
-        Assert.Equal(2f, go.transform.Position.X, 1);
-        Assert.Equal(1f, go.transform.Position.Y, 1);
+        Assert.Equal(2f, go.Transform.Position.X, 1);
+        Assert.Equal(1f, go.Transform.Position.Y, 1);
         HeadlessDriver.Wait(0.5f);
-        Assert.True(go.transform.Position.Y < 0.1f, "an endless loop starts again from the first point");
+        Assert.True(go.Transform.Position.Y < 0.1f, "an endless loop starts again from the first point");
     }
 
     [Fact]
     public void DestroyedTargetsEndTheirTweens()
     {
         var go = new GameObject("g");
-        go.transform.DOMove(new Vector3(1, 1, 0), 1f);
+        go.Transform.MoveTo(new Vector3(1, 1, 0), 1f);
         GameObject.Destroy(go);
         HeadlessDriver.Step(2);
         Assert.Equal(0, TweenManager.ActiveCount);
@@ -105,9 +105,9 @@ public class TweenTests : EngineFixture
         var go = new GameObject("g");
         var log = new List<string>();
         TweenManager.Sequence()
-            .Append(go.transform.DOLocalMoveX(1f, 0.2f).SetEase(Ease.Linear).OnComplete(() => log.Add("x")))
-            .InsertCallback(0.1f, () => log.Add("mid"))
-            .AppendCallback(() => log.Add("end"))
+            .Then(go.Transform.MoveToLocalX(1f, 0.2f).SetEase(Ease.Linear).OnComplete(() => log.Add("x")))
+            .InsertCall(0.1f, () => log.Add("mid"))
+            .ThenCall(() => log.Add("end"))
             .SetLoops(3, loopType)
             .OnComplete(() => log.Add("done"));
         HeadlessDriver.Wait(1f);
@@ -116,7 +116,7 @@ public class TweenTests : EngineFixture
             ? new[] { "mid", "x", "end", "mid", "x", "end", "mid", "x", "end", "done" }
             : new[] { "mid", "x", "end", "end", "mid", "mid", "x", "end", "done" };
         Assert.Equal(expected, log);
-        Assert.Equal(1f, go.transform.LocalPosition.X, 3);
+        Assert.Equal(1f, go.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
@@ -125,13 +125,13 @@ public class TweenTests : EngineFixture
         var go = new GameObject("g");
         var done = 0;
         Tween? t = null;
-        t = go.transform.DOLocalMoveX(1f, 0.1f).From(0f).SetEase(Ease.Linear).OnComplete(() =>
+        t = go.Transform.MoveToLocalX(1f, 0.1f).From(0f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (++done == 1) t!.Restart();
         });
         HeadlessDriver.Wait(0.15f);
         Assert.True(t.IsActive);
-        Assert.True(go.transform.LocalPosition.X < 1f);
+        Assert.True(go.Transform.LocalPosition.X < 1f);
         HeadlessDriver.Wait(0.2f);
         Assert.Equal(2, done);
         Assert.False(t.IsActive);
@@ -142,7 +142,7 @@ public class TweenTests : EngineFixture
     {
         var calls = 0;
         var value = 0f;
-        TweenManager.Sequence().Insert(0f, TweenManager.To(() => value, v => value = v, 5f, 0f).SetDelay(0.5f).OnComplete(() => calls++));
+        TweenManager.Sequence().Insert(0f, TweenManager.To(() => value, v => value = v, 5f, 0f).Delay(0.5f).OnComplete(() => calls++));
         HeadlessDriver.Wait(0.3f);
         Assert.Equal(0, calls);
         Assert.Equal(0f, value);
@@ -157,10 +157,10 @@ public class TweenTests : EngineFixture
         var log = new List<string>();
         Sequence? s = null;
         s = TweenManager.Sequence();
-        s.AppendCallback(() => { log.Add("a"); s.Kill(complete: true); })
-            .AppendInterval(1f)
-            .AppendCallback(() => log.Add("b"))
-            .AppendCallback(() => s.Append(TweenManager.DelayedCall(0f, () => log.Add("late"))))
+        s.ThenCall(() => { log.Add("a"); s.Kill(complete: true); })
+            .ThenWait(1f)
+            .ThenCall(() => log.Add("b"))
+            .ThenCall(() => s.Then(TweenManager.DelayedCall(0f, () => log.Add("late"))))
             .OnComplete(() => log.Add("done"));
         HeadlessDriver.Step(3);
         Assert.Equal(new[] { "a", "b", "late", "done" }, log);
@@ -173,15 +173,15 @@ public class TweenTests : EngineFixture
         var go = new GameObject("g");
         var ends = 0;
         var s = TweenManager.Sequence()
-            .Append(go.transform.DOLocalMoveX(1f, 0.2f).OnComplete(() => ends++))
-            .Append(go.transform.DOLocalMoveX(3f, 0.2f));
+            .Then(go.Transform.MoveToLocalX(1f, 0.2f).OnComplete(() => ends++))
+            .Then(go.Transform.MoveToLocalX(3f, 0.2f));
         s.SetAutoKill(false);
         HeadlessDriver.Wait(0.5f);
-        Assert.Equal(3f, go.transform.LocalPosition.X, 3);
+        Assert.Equal(3f, go.Transform.LocalPosition.X, 3);
         s.Restart();
-        Assert.Equal(0f, go.transform.LocalPosition.X, 3);
+        Assert.Equal(0f, go.Transform.LocalPosition.X, 3);
         HeadlessDriver.Wait(0.5f);
         Assert.Equal(2, ends);
-        Assert.Equal(3f, go.transform.LocalPosition.X, 3);
+        Assert.Equal(3f, go.Transform.LocalPosition.X, 3);
     }
 }

@@ -11,21 +11,21 @@ namespace HarvestLine.Engine.Animation;
 /// </summary>
 public sealed class BlinkAnimator : Component
 {
-    public float period = 0.25f;
-    public int pulses = 2;
-    public float minAlpha = 0.15f;
-    public float maxAlpha = 1f;
+    public float Period = 0.25f;
+    public int Pulses = 2;
+    public float MinAlpha = 0.15f;
+    public float MaxAlpha = 1f;
     /// <summary>Alpha when resting after the pulses (0 hides the highlight again).</summary>
-    public float restAlpha;
+    public float RestAlpha;
     /// <summary>Pulse endlessly instead of a fixed count.</summary>
-    public bool loop;
+    public bool Loop;
 
     private float time;
     private Renderer? target;
 
     public bool IsPlaying { get; private set; }
 
-    protected internal override void Awake() => target = gameObject.GetComponent<Renderer>();
+    protected internal override void Awake() => target = GameObject.GetComponent<Renderer>();
 
     protected internal override void OnEnable() => Play();
 
@@ -33,27 +33,27 @@ public sealed class BlinkAnimator : Component
     {
         time = 0;
         IsPlaying = true;
-        Apply(maxAlpha);
+        Apply(MaxAlpha);
     }
 
     protected internal override void Update()
     {
         if (!IsPlaying) return;
         time += FrameTime.DeltaTime;
-        var total = period * pulses;
-        if (!loop && time >= total)
+        var total = Period * Pulses;
+        if (!Loop && time >= total)
         {
             IsPlaying = false;
-            Apply(restAlpha);
+            Apply(RestAlpha);
             return;
         }
-        var phase = time % period / period;
+        var phase = time % Period / Period;
         var k = 0.5f + 0.5f * MathF.Cos(phase * MathF.PI * 2f);
-        Apply(minAlpha + (maxAlpha - minAlpha) * k);
+        Apply(MinAlpha + (MaxAlpha - MinAlpha) * k);
     }
 
     private void Apply(float alpha)
     {
-        if (target != null) target.color = target.color.WithAlpha(alpha);
+        if (target != null) target.Color = target.Color.WithAlpha(alpha);
     }
 }

@@ -13,17 +13,17 @@ public enum TweenAnimationKind { Scale, LocalMove, Fade, Rotate, PunchScale }
 /// </summary>
 public sealed class TweenAnimation : Component
 {
-    public string id = "";
-    public TweenAnimationKind kind = TweenAnimationKind.Scale;
-    public Vector3 from = Vector3.Zero;
-    public Vector3 to = Vector3.One;
-    public bool useFrom = true;
-    public float duration = 0.3f;
-    public float delay;
-    public Ease ease = Ease.OutBack;
-    public int loops = 1;
-    public LoopType loopType = LoopType.Restart;
-    public bool autoPlay;
+    public string Id = "";
+    public TweenAnimationKind Kind = TweenAnimationKind.Scale;
+    public Vector3 From = Vector3.Zero;
+    public Vector3 To = Vector3.One;
+    public bool UseFrom = true;
+    public float Duration = 0.3f;
+    public float Delay;
+    public Ease Ease = Ease.OutBack;
+    public int Loops = 1;
+    public LoopType LoopType = LoopType.Restart;
+    public bool AutoPlay;
 
     private Tween? tween;
 
@@ -31,53 +31,53 @@ public sealed class TweenAnimation : Component
 
     protected internal override void Start()
     {
-        if (autoPlay) DORestart();
+        if (AutoPlay) Replay();
     }
 
     /// <summary>Plays from the start, delay included.</summary>
-    public void DORestart()
+    public void Replay()
     {
         tween?.Kill();
         tween = Create();
-        tween.SetDelay(delay).SetEase(ease).SetLoops(loops, loopType).SetId(this);
+        tween.Delay(Delay).SetEase(Ease).SetLoops(Loops, LoopType).SetId(this);
     }
 
     /// <summary>Jumps to the end of the running play, if any.</summary>
-    public void DOComplete() => tween?.Complete();
+    public void Complete() => tween?.Complete();
 
-    public void DOKill() => tween?.Kill();
+    public void Kill() => tween?.Kill();
 
     private Tween Create()
     {
-        var t = transform;
-        switch (kind)
+        var t = Transform;
+        switch (Kind)
         {
             case TweenAnimationKind.LocalMove:
             {
-                var tw = t.DOLocalMove(to, duration);
-                if (useFrom) tw.From(from);
+                var tw = t.MoveToLocal(To, Duration);
+                if (UseFrom) tw.From(From);
                 return tw;
             }
             case TweenAnimationKind.Rotate:
             {
-                var tw = t.DORotate(to.Z, duration);
-                if (useFrom) tw.From(from.Z);
+                var tw = t.RotateTo(To.Z, Duration);
+                if (UseFrom) tw.From(From.Z);
                 return tw;
             }
             case TweenAnimationKind.Fade:
             {
-                var r = gameObject.GetComponent<Renderer>();
-                var tw = TweenManager.To(() => r?.color.a ?? 1f, a => { if (r != null) r.color = r.color.WithAlpha(a); }, to.X, duration);
+                var r = GameObject.GetComponent<Renderer>();
+                var tw = TweenManager.To(() => r?.Color.A ?? 1f, a => { if (r != null) r.Color = r.Color.WithAlpha(a); }, To.X, Duration);
                 tw.SetTarget(this);
-                if (useFrom) tw.From(from.X);
+                if (UseFrom) tw.From(From.X);
                 return tw;
             }
             case TweenAnimationKind.PunchScale:
-                return t.DOPunchScale(to, duration);
+                return t.PunchScale(To, Duration);
             default:
             {
-                var tw = t.DOScale(to, duration);
-                if (useFrom) tw.From(from);
+                var tw = t.ScaleTo(To, Duration);
+                if (UseFrom) tw.From(From);
                 return tw;
             }
         }
@@ -87,7 +87,7 @@ public sealed class TweenAnimation : Component
     public static TweenAnimation? FindById(GameObject go, string id)
     {
         foreach (var c in go.Components)
-            if (c is TweenAnimation a && a.id == id) return a;
+            if (c is TweenAnimation a && a.Id == id) return a;
         return null;
     }
 

@@ -15,13 +15,13 @@ public sealed class AudioClip
         FilePath = filePath;
     }
 
-    private static readonly string[] Extensions = { ".wav", ".ogg", ".mp3" };
+    private static readonly string[] extensions = { ".wav", ".ogg", ".mp3" };
     private static readonly Dictionary<string, AudioClip?> cache = new(StringComparer.Ordinal);
 
     public static AudioClip? Load(string path)
     {
         if (cache.TryGetValue(path, out var clip)) return clip;
-        var file = ResourceLoader.FindFile(path, Extensions);
+        var file = ResourceLoader.FindFile(path, extensions);
         clip = file == null ? null : new AudioClip(path, file);
         cache[path] = clip;
         return clip;

@@ -7,14 +7,14 @@ namespace HarvestLine.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public AudioClip? clip;
-    public bool loop;
+    public AudioClip? Clip;
+    public bool Loop;
     private float vol = 1f;
     private bool playing;
 
-    public bool isPlaying => playing;
+    public bool IsPlaying => playing;
 
-    public float volume
+    public float Volume
     {
         get => vol;
         set
@@ -33,8 +33,8 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip as the music track.</summary>
     public void Play()
     {
-        if (clip == null) return;
-        EngineLoop.Audio.PlayMusic(clip, loop, vol);
+        if (Clip == null) return;
+        EngineLoop.Audio.PlayMusic(Clip, Loop, vol);
         playing = true;
     }
 

@@ -36,7 +36,7 @@ public static class HeadlessDriver
     public static void Wait(float seconds) => EngineLoop.Run(seconds, Frame);
 
     public static Vector2 WorldToScreen(Vector3 world) =>
-        Camera.main?.WorldToScreen(new Vector2(world.X, world.Y)) ?? new Vector2(world.X, world.Y);
+        Camera.Main?.WorldToScreen(new Vector2(world.X, world.Y)) ?? new Vector2(world.X, world.Y);
 
     public static void PointerDown(Vector2 screen) { Pointer.Feed(screen, true); Step(); }
     public static void PointerMove(Vector2 screen) { Pointer.Feed(screen, Pointer.IsDown); Step(); }
@@ -58,7 +58,7 @@ public static class HeadlessDriver
     public static Func<GameObject, Vector2?>? ScreenPositionResolver { get; set; }
 
     public static Vector2 ScreenPositionOf(GameObject go) =>
-        ScreenPositionResolver?.Invoke(go) ?? WorldToScreen(go.transform.Position);
+        ScreenPositionResolver?.Invoke(go) ?? WorldToScreen(go.Transform.Position);
 
     /// <summary>Drags through world objects in order: press on the first, move over the rest, release on the last.</summary>
     public static void DragThrough(IReadOnlyList<GameObject> objects, bool release = true)

@@ -63,33 +63,33 @@ public static class EventSystem
     {
         if (!Enabled) return;
         var pos = Pointer.Position;
-        data.position = pos;
-        data.delta = Pointer.Delta;
+        data.Position = pos;
+        data.Delta = Pointer.Delta;
         var hit = Raycast(pos);
         if (hovered != null && !hovered.IsAlive) hovered = null;
         if (hit != hovered)
         {
             var old = hovered;
             hovered = hit;
-            data.pointerEnter = hit;
+            data.PointerEnter = hit;
             if (old != null) Send<IPointerExitHandler>(old, static (h, e) => h.OnPointerExit(e));
             if (hit != null) Send<IPointerEnterHandler>(hit, static (h, e) => h.OnPointerEnter(e));
         }
         if (Pointer.PressedThisFrame)
         {
-            data.pressPosition = pos;
+            data.PressPosition = pos;
             dragging = false;
             pressed = hit == null ? null : Send<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e)) ?? hit;
-            data.pointerPress = pressed;
+            data.PointerPress = pressed;
             clickTarget = hit == null ? null : FindHandler<IPointerClickHandler>(hit);
             dragTarget = hit == null ? null : FindHandler<IDragHandler>(hit);
         }
         if (Pointer.IsDown && pressed != null && dragTarget != null)
         {
-            if (!dragging && Vector2.Distance(pos, data.pressPosition) >= DragThreshold)
+            if (!dragging && Vector2.Distance(pos, data.PressPosition) >= DragThreshold)
             {
                 dragging = true;
-                data.dragging = true;
+                data.Dragging = true;
                 Send<IBeginDragHandler>(dragTarget, static (h, e) => h.OnBeginDrag(e));
             }
             if (dragging && Pointer.Delta != Vector2.Zero)
@@ -104,18 +104,18 @@ public static class EventSystem
                 Send<IPointerClickHandler>(clickTarget, static (h, e) => h.OnPointerClick(e));
             pressed = clickTarget = dragTarget = null;
             dragging = false;
-            data.dragging = false;
+            data.Dragging = false;
         }
     }
 
     /// <summary>The nearest object from <paramref name="from"/> up the tree with an active handler of the kind.</summary>
     public static GameObject? FindHandler<T>(GameObject from) where T : class
     {
-        for (var t = from.transform; t != null; t = t.Parent)
+        for (var t = from.Transform; t != null; t = t.Parent)
         {
-            var comps = t.gameObject.ComponentList;
+            var comps = t.GameObject.ComponentList;
             for (var i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].IsActiveAndEnabled) return t.gameObject;
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return t.GameObject;
         }
         return null;
     }

@@ -6,14 +6,14 @@ namespace HarvestLine.Engine.Input;
 /// <summary>What a pointer handler is told.</summary>
 public sealed class PointerEventData
 {
-    public Vector2 position;
-    public Vector2 pressPosition;
-    public Vector2 delta;
+    public Vector2 Position;
+    public Vector2 PressPosition;
+    public Vector2 Delta;
     /// <summary>The object that took the press.</summary>
-    public GameObject? pointerPress;
+    public GameObject? PointerPress;
     /// <summary>The object under the pointer.</summary>
-    public GameObject? pointerEnter;
-    public bool dragging;
+    public GameObject? PointerEnter;
+    public bool Dragging;
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -11,7 +11,7 @@ public sealed class WorldRaycaster : IRaycaster
 
     public GameObject? Raycast(Vector2 screenPosition)
     {
-        var cam = Camera.main;
+        var cam = Camera.Main;
         if (cam == null) return null;
         var w = cam.ScreenToWorldPoint(screenPosition);
         var world = new Vector2(w.X, w.Y);
@@ -24,7 +24,7 @@ public sealed class WorldRaycaster : IRaycaster
 
     private static void Visit(Transform t, Vector2 world, ref GameObject? best, ref int bestOrder)
     {
-        var go = t.gameObject;
+        var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var col = go.GetComponent<BoxCollider2D>();
         if (col != null && col.Enabled && col.ContainsWorld(world))
@@ -32,6 +32,6 @@ public sealed class WorldRaycaster : IRaycaster
             var order = go.GetComponent<Renderer>()?.SortingOrder ?? 0;
             if (order >= bestOrder) { best = go; bestOrder = order; }
         }
-        for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), world, ref best, ref bestOrder);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), world, ref best, ref bestOrder);
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameObjectPool
     public GameObjectPool(GameObject template, Transform? holder = null)
     {
         this.template = template;
-        this.holder = holder ?? new GameObject($"Pool({template.name})").transform;
+        this.holder = holder ?? new GameObject($"Pool({template.Name})").Transform;
     }
 
     public int IdleCount => idle.Count;
@@ -32,7 +32,7 @@ public sealed class GameObjectPool
     {
         CreatedCount++;
         var go = GameObject.Instantiate(template, holder);
-        go.name = template.name;
+        go.Name = template.Name;
         go.SetActive(false);
         return go;
     }
@@ -46,8 +46,8 @@ public sealed class GameObjectPool
             go = idle.Count > 0 ? idle.Pop() : Create();
             idleSet.Remove(go);
         } while (!go.IsAlive);
-        go.transform.SetParent(parent ?? holder);
-        go.transform.Position = position;
+        go.Transform.SetParent(parent ?? holder);
+        go.Transform.Position = position;
         go.SetActive(true);
         return go;
     }
@@ -57,7 +57,7 @@ public sealed class GameObjectPool
     {
         if (!go.IsAlive || idleSet.Contains(go)) return;
         go.SetActive(false);
-        go.transform.SetParent(holder);
+        go.Transform.SetParent(holder);
         Park(go);
     }
 

@@ -6,24 +6,24 @@ namespace HarvestLine.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking at the world from its object's position. It fills the design
-/// screen; <see cref="orthographicSize"/> is half the visible height in world units.
+/// screen; <see cref="OrthographicSize"/> is half the visible height in world units.
 /// </summary>
 public sealed class Camera : Component
 {
-    public float orthographicSize = 5f;
-    public Color backgroundColor = new(0.2f, 0.3f, 0.2f, 1f);
+    public float OrthographicSize = 5f;
+    public Color BackgroundColor = new(0.2f, 0.3f, 0.2f, 1f);
     /// <summary>Cameras draw in increasing depth; the main camera is the enabled one with the lowest depth.</summary>
-    public float depth;
+    public float Depth;
 
     private static readonly List<Camera> cameras = new();
 
-    public static Camera? main
+    public static Camera? Main
     {
         get
         {
             Camera? best = null;
             foreach (var c in cameras)
-                if (c.IsActiveAndEnabled && (best == null || c.depth < best.depth)) best = c;
+                if (c.IsActiveAndEnabled && (best == null || c.Depth < best.Depth)) best = c;
             return best;
         }
     }
@@ -33,17 +33,17 @@ public sealed class Camera : Component
     protected internal override void OnEnable() => cameras.Add(this);
     protected internal override void OnDisable() => cameras.Remove(this);
 
-    public int pixelWidth => (int)EngineLoop.Graphics.ScreenSize.X;
-    public int pixelHeight => (int)EngineLoop.Graphics.ScreenSize.Y;
+    public int PixelWidth => (int)EngineLoop.Graphics.ScreenSize.X;
+    public int PixelHeight => (int)EngineLoop.Graphics.ScreenSize.Y;
 
     /// <summary>Design pixels per world unit.</summary>
-    public float PixelsPerUnit => pixelHeight / (2f * orthographicSize);
+    public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
     public Vector2 WorldToScreen(Vector2 world)
     {
-        var c = transform.Position;
+        var c = Transform.Position;
         var ppu = PixelsPerUnit;
-        return new Vector2((world.X - c.X) * ppu + pixelWidth * 0.5f, pixelHeight * 0.5f - (world.Y - c.Y) * ppu);
+        return new Vector2((world.X - c.X) * ppu + PixelWidth * 0.5f, PixelHeight * 0.5f - (world.Y - c.Y) * ppu);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -54,9 +54,9 @@ public sealed class Camera : Component
 
     public Vector3 ScreenToWorldPoint(Vector2 screen)
     {
-        var c = transform.Position;
+        var c = Transform.Position;
         var ppu = PixelsPerUnit;
-        return new Vector3((screen.X - pixelWidth * 0.5f) / ppu + c.X, (pixelHeight * 0.5f - screen.Y) / ppu + c.Y, 0);
+        return new Vector3((screen.X - PixelWidth * 0.5f) / ppu + c.X, (PixelHeight * 0.5f - screen.Y) / ppu + c.Y, 0);
     }
 
     /// <summary>The world rectangle the camera sees.</summary>
@@ -64,9 +64,9 @@ public sealed class Camera : Component
     {
         get
         {
-            var h = orthographicSize * 2f;
-            var w = h * pixelWidth / pixelHeight;
-            var c = transform.Position;
+            var h = OrthographicSize * 2f;
+            var w = h * PixelWidth / PixelHeight;
+            var c = Transform.Position;
             return new RectF(c.X - w / 2, c.Y - h / 2, w, h);
         }
     }

@@ -11,9 +11,9 @@ namespace HarvestLine.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
-    public string name = "";
-    public Sprite? mainSprite;
-    public Color color = Color.White;
+    public string Name = "";
+    public Sprite? MainSprite;
+    public Color Color = Color.White;
 
     private static readonly Dictionary<string, Material?> cache = new(StringComparer.Ordinal);
 
@@ -33,10 +33,10 @@ public sealed class Material
         {
             using var doc = JsonDocument.Parse(text);
             var root = doc.RootElement;
-            var m = new Material { name = Path.GetFileName(path) };
+            var m = new Material { Name = Path.GetFileName(path) };
             if (root.TryGetProperty("sprite", out var s) && s.ValueKind == JsonValueKind.String)
-                m.mainSprite = Sprite.Load(s.GetString()!);
-            if (root.TryGetProperty("color", out var c) && Color.TryParse(c.GetString(), out var color)) m.color = color;
+                m.MainSprite = Sprite.Load(s.GetString()!);
+            if (root.TryGetProperty("color", out var c) && Color.TryParse(c.GetString(), out var color)) m.Color = color;
             return m;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)

@@ -11,48 +11,48 @@ public enum ParticleSpace { Local, World }
 public struct Particle
 {
     /// <summary>Position in the simulation space (world, or the effect object's local space).</summary>
-    public Vector3 position;
-    public Vector3 velocity;
-    public float remainingLifetime;
-    public float startLifetime;
-    public float size;
-    public Color color;
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float RemainingLifetime;
+    public float StartLifetime;
+    public float Size;
+    public Color Color;
 }
 
 /// <summary>
 /// A particle effect in the world: a burst of particles at the start and optionally a steady stream,
 /// flying out, slowed by drag and pulled by gravity, fading at the end of their life. Its live particles
 /// can be read and written back (coins that take over from the particles, particles drawn to a target).
-/// Buffers are fixed at <see cref="maxParticles"/>, so a running effect allocates nothing.
+/// Buffers are fixed at <see cref="MaxParticles"/>, so a running effect allocates nothing.
 /// </summary>
 public sealed class ParticleBurst : Renderer
 {
-    public Sprite? sprite;
-    public Material? material;
-    public int maxParticles = 64;
+    public Sprite? Sprite;
+    public Material? Material;
+    public int MaxParticles = 64;
     /// <summary>Particles emitted at once when the effect starts.</summary>
-    public int burstCount = 20;
+    public int BurstCount = 20;
     /// <summary>Particles emitted per second while the effect runs.</summary>
-    public float rateOverTime;
+    public float RateOverTime;
     /// <summary>Seconds the effect emits for.</summary>
-    public float duration = 1f;
-    public bool loop;
-    public bool playOnAwake = true;
-    public float startLifetime = 1.2f;
-    public float startSpeedMin = 2f;
-    public float startSpeedMax = 5f;
+    public float Duration = 1f;
+    public bool Loop;
+    public bool PlayOnAwake = true;
+    public float StartLifetime = 1.2f;
+    public float StartSpeedMin = 2f;
+    public float StartSpeedMax = 5f;
     /// <summary>Size in world units.</summary>
-    public float startSize = 0.4f;
-    public Color startColor = Color.White;
+    public float StartSize = 0.4f;
+    public Color StartColor = Color.White;
     /// <summary>Acceleration along y in world units per second squared (negative pulls down).</summary>
-    public float gravity = -4f;
+    public float Gravity = -4f;
     /// <summary>Share of the speed lost per second.</summary>
-    public float drag = 1.5f;
+    public float Drag = 1.5f;
     /// <summary>Opening angle in degrees, centred on straight up (360: all around).</summary>
-    public float spreadAngle = 360f;
-    public ParticleSpace simulationSpace = ParticleSpace.World;
+    public float SpreadAngle = 360f;
+    public ParticleSpace SimulationSpace = ParticleSpace.World;
     /// <summary>Fades out over this last share of each particle's life.</summary>
-    public float fadeOutShare = 0.3f;
+    public float FadeOutShare = 0.3f;
 
     private Particle[] particles = Array.Empty<Particle>();
     private int count;
@@ -60,24 +60,24 @@ public sealed class ParticleBurst : Renderer
     private float time;
     private float emitCarry;
 
-    public bool isPlaying => playing;
-    public int particleCount => count;
+    public bool IsPlaying => playing;
+    public int ParticleCount => count;
 
     protected internal override void Awake() => EnsureBuffer();
 
     private void EnsureBuffer()
     {
-        if (particles.Length != maxParticles) particles = new Particle[Math.Max(1, maxParticles)];
+        if (particles.Length != MaxParticles) particles = new Particle[Math.Max(1, MaxParticles)];
     }
 
     protected internal override void OnEnable()
     {
-        if (playOnAwake) Play();
+        if (PlayOnAwake) Play();
     }
 
     protected internal override void OnCloned(Component original)
     {
-        particles = new Particle[Math.Max(1, maxParticles)];
+        particles = new Particle[Math.Max(1, MaxParticles)];
         count = 0;
         playing = false;
     }
@@ -90,12 +90,12 @@ public sealed class ParticleBurst : Renderer
         time = 0f;
         emitCarry = 0f;
         playing = true;
-        Emit(burstCount);
+        Emit(BurstCount);
         if (!withChildren) return;
-        for (var i = 0; i < transform.childCount; i++)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var child = transform.GetChild(i).gameObject.GetComponent<ParticleBurst>();
-            if (child != null && child.gameObject.activeInHierarchy) child.Play();
+            var child = Transform.GetChild(i).GameObject.GetComponent<ParticleBurst>();
+            if (child != null && child.GameObject.ActiveInHierarchy) child.Play();
         }
     }
 
@@ -107,20 +107,20 @@ public sealed class ParticleBurst : Renderer
     public void Emit(int n)
     {
         EnsureBuffer();
-        var origin = simulationSpace == ParticleSpace.World ? transform.Position : Vector3.Zero;
+        var origin = SimulationSpace == ParticleSpace.World ? Transform.Position : Vector3.Zero;
         for (var i = 0; i < n && count < particles.Length; i++)
         {
-            var half = spreadAngle * 0.5f;
+            var half = SpreadAngle * 0.5f;
             var angle = (90f + GameRandom.Range(-half, half)) * MathF.PI / 180f;
-            var speed = GameRandom.Range(startSpeedMin, startSpeedMax);
+            var speed = GameRandom.Range(StartSpeedMin, StartSpeedMax);
             particles[count++] = new Particle
             {
-                position = origin,
-                velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed, 0f),
-                remainingLifetime = startLifetime,
-                startLifetime = startLifetime,
-                size = startSize,
-                color = startColor,
+                Position = origin,
+                Velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed, 0f),
+                RemainingLifetime = StartLifetime,
+                StartLifetime = StartLifetime,
+                Size = StartSize,
+                Color = StartColor,
             };
         }
     }
@@ -143,7 +143,7 @@ public sealed class ParticleBurst : Renderer
 
     /// <summary>World position of a particle position given in the simulation space.</summary>
     public Vector3 ToWorld(Vector3 p) =>
-        simulationSpace == ParticleSpace.World ? p : new Vector3(transform.TransformPoint(new Vector2(p.X, p.Y)), transform.Position.Z);
+        SimulationSpace == ParticleSpace.World ? p : new Vector3(Transform.TransformPoint(new Vector2(p.X, p.Y)), Transform.Position.Z);
 
     protected internal override void Update() => Simulate(FrameTime.DeltaTime);
 
@@ -153,25 +153,25 @@ public sealed class ParticleBurst : Renderer
         if (playing)
         {
             time += dt;
-            if (rateOverTime > 0f && (loop || time <= duration))
+            if (RateOverTime > 0f && (Loop || time <= Duration))
             {
-                emitCarry += rateOverTime * dt;
+                emitCarry += RateOverTime * dt;
                 var n = (int)emitCarry;
                 emitCarry -= n;
                 Emit(n);
             }
-            if (!loop && time >= duration && count == 0) playing = false;
-            if (loop && time >= duration) { time -= duration; Emit(burstCount); }
+            if (!Loop && time >= Duration && count == 0) playing = false;
+            if (Loop && time >= Duration) { time -= Duration; Emit(BurstCount); }
         }
-        var keep = 1f - MathF.Min(1f, drag * dt);
+        var keep = 1f - MathF.Min(1f, Drag * dt);
         var w = 0;
         for (var i = 0; i < count; i++)
         {
             var p = particles[i];
-            p.remainingLifetime -= dt;
-            if (p.remainingLifetime <= 0f) continue;
-            p.velocity = p.velocity * keep + new Vector3(0f, gravity * dt, 0f);
-            p.position += p.velocity * dt;
+            p.RemainingLifetime -= dt;
+            if (p.RemainingLifetime <= 0f) continue;
+            p.Velocity = p.Velocity * keep + new Vector3(0f, Gravity * dt, 0f);
+            p.Position += p.Velocity * dt;
             particles[w++] = p;
         }
         count = w;
@@ -179,20 +179,20 @@ public sealed class ParticleBurst : Renderer
 
     public override void Draw(IGraphicsBackend g, Camera camera)
     {
-        var spr = material?.mainSprite ?? sprite;
+        var spr = Material?.MainSprite ?? Sprite;
         var tex = spr?.Texture ?? Texture.White;
         var src = spr?.Rect ?? new RectF(0, 0, tex.Width, tex.Height);
-        var tintColor = color * (material?.color ?? Color.White);
+        var tintColor = Color * (Material?.Color ?? Color.White);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
-            var life = p.startLifetime <= 0f ? 0f : p.remainingLifetime / p.startLifetime;
-            var a = fadeOutShare > 0f && life < fadeOutShare ? life / fadeOutShare : 1f;
-            var c = tintColor * p.color;
-            c = c.WithAlpha(c.a * a);
-            if (c.a <= 0f) continue;
-            var centre = ToWorld(p.position);
-            var h = p.size * 0.5f;
+            var life = p.StartLifetime <= 0f ? 0f : p.RemainingLifetime / p.StartLifetime;
+            var a = FadeOutShare > 0f && life < FadeOutShare ? life / FadeOutShare : 1f;
+            var c = tintColor * p.Color;
+            c = c.WithAlpha(c.A * a);
+            if (c.A <= 0f) continue;
+            var centre = ToWorld(p.Position);
+            var h = p.Size * 0.5f;
             var tl = camera.WorldToScreen(new Vector2(centre.X - h, centre.Y + h));
             var br = camera.WorldToScreen(new Vector2(centre.X + h, centre.Y - h));
             g.DrawQuad(tex, src, tl, new Vector2(br.X, tl.Y), br, new Vector2(tl.X, br.Y), c);

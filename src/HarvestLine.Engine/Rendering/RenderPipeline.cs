@@ -46,8 +46,8 @@ public static class RenderPipeline
 
     public static void Render(IGraphicsBackend g)
     {
-        var cam = Camera.main;
-        g.BeginFrame(cam?.backgroundColor ?? Color.Black);
+        var cam = Camera.Main;
+        g.BeginFrame(cam?.BackgroundColor ?? Color.Black);
         CollectRenderers();
         if (cam != null)
             for (var i = 0; i < renderers.Count; i++) renderers[i].Draw(g, cam);
@@ -59,18 +59,18 @@ public static class RenderPipeline
 
     private static void Collect(Transform t)
     {
-        var go = t.gameObject;
+        var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Renderer r && r.Enabled)
             {
-                r.traversalIndex = renderers.Count;
+                r.TraversalIndex = renderers.Count;
                 renderers.Add(r);
             }
         }
-        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i));
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 
     private sealed class RendererOrder : IComparer<Renderer>
@@ -78,7 +78,7 @@ public static class RenderPipeline
         public int Compare(Renderer? a, Renderer? b)
         {
             var c = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            return c != 0 ? c : a.traversalIndex.CompareTo(b.traversalIndex);
+            return c != 0 ? c : a.TraversalIndex.CompareTo(b.TraversalIndex);
         }
     }
 

@@ -7,8 +7,8 @@ namespace HarvestLine.Engine.Rendering;
 public abstract class Renderer : Component
 {
     public int SortingOrder;
-    public Color color = Color.White;
-    internal int traversalIndex;
+    public Color Color = Color.White;
+    internal int TraversalIndex;
 
     /// <summary>Draws through the camera; called only while active and enabled.</summary>
     public abstract void Draw(IGraphicsBackend g, Camera camera);

@@ -16,7 +16,7 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     /// <summary>Borders for nine-slice drawing in pixels (left, bottom, right, top); zero for none.</summary>
     public Vector4 Border { get; init; }
-    public string name => Texture.Name;
+    public string Name => Texture.Name;
 
     public Sprite(Texture texture, RectF? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
@@ -27,10 +27,10 @@ public sealed class Sprite
     }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
+    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     /// <summary>Width and height in pixels.</summary>
-    public Vector2 PixelSize => new(Rect.width, Rect.height);
+    public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
     private static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
 
@@ -54,5 +54,5 @@ public sealed class Sprite
         ResourceLoader.RegisterLoader<Texture>(p => Load(p)?.Texture);
     }
 
-    public override string ToString() => $"Sprite {name}";
+    public override string ToString() => $"Sprite {Name}";
 }

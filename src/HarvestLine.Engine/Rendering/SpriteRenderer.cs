@@ -6,23 +6,23 @@ namespace HarvestLine.Engine.Rendering;
 /// <summary>Draws a sprite at its object's place in the world.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? sprite;
-    public bool flipX;
-    public bool flipY;
+    public Sprite? Sprite;
+    public bool FlipX;
+    public bool FlipY;
 
     /// <summary>Draws the sprite at this world size instead of its own (for tiles and backgrounds); zero: own size.</summary>
-    public Vector2 size;
+    public Vector2 Size;
 
-    public Vector2 WorldSize => size != Vector2.Zero ? size : sprite?.WorldSize ?? Vector2.Zero;
+    public Vector2 WorldSize => Size != Vector2.Zero ? Size : Sprite?.WorldSize ?? Vector2.Zero;
 
     /// <summary>The four world corners (top-left, top-right, bottom-right, bottom-left).</summary>
     public void WorldCorners(out Vector2 tl, out Vector2 tr, out Vector2 br, out Vector2 bl)
     {
         var s = WorldSize;
-        var pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        var pivot = Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
         var x0 = -pivot.X * s.X;
         var y0 = -pivot.Y * s.Y;
-        var m = transform.LocalToWorld;
+        var m = Transform.LocalToWorld;
         tl = Vector2.Transform(new Vector2(x0, y0 + s.Y), m);
         tr = Vector2.Transform(new Vector2(x0 + s.X, y0 + s.Y), m);
         br = Vector2.Transform(new Vector2(x0 + s.X, y0), m);
@@ -31,12 +31,12 @@ public class SpriteRenderer : Renderer
 
     public override void Draw(IGraphicsBackend g, Camera camera)
     {
-        if (sprite == null || color.a <= 0f) return;
+        if (Sprite == null || Color.A <= 0f) return;
         WorldCorners(out var tl, out var tr, out var br, out var bl);
-        var src = sprite.Rect;
-        if (flipX) src = src with { x = src.x + src.width, width = -src.width };
-        if (flipY) src = src with { y = src.y + src.height, height = -src.height };
-        g.DrawQuad(sprite.Texture, src, camera.WorldToScreen(tl), camera.WorldToScreen(tr),
-            camera.WorldToScreen(br), camera.WorldToScreen(bl), color);
+        var src = Sprite.Rect;
+        if (FlipX) src = src with { X = src.X + src.Width, Width = -src.Width };
+        if (FlipY) src = src with { Y = src.Y + src.Height, Height = -src.Height };
+        g.DrawQuad(Sprite.Texture, src, camera.WorldToScreen(tl), camera.WorldToScreen(tr),
+            camera.WorldToScreen(br), camera.WorldToScreen(bl), Color);
     }
 }

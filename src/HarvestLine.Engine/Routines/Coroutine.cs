@@ -6,19 +6,19 @@ namespace HarvestLine.Engine.Routines;
 /// <summary>A running routine. Yield it from another routine to wait until it has finished.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Component owner;
-    internal readonly Stack<IEnumerator> stack = new();
-    internal double wakeTime;
-    internal int wakeFrame;
-    internal bool realtime;
-    internal bool endOfFrame;
-    internal Func<bool>? until;
-    internal Coroutine? waitingFor;
+    internal readonly Component Owner;
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal double WakeTime;
+    internal int WakeFrame;
+    internal bool Realtime;
+    internal bool EndOfFrame;
+    internal Func<bool>? Until;
+    internal Coroutine? WaitingFor;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
-        this.owner = owner;
-        stack.Push(routine);
+        this.Owner = owner;
+        Stack.Push(routine);
     }
 
     public bool IsFinished { get; internal set; }

@@ -20,7 +20,7 @@ public static class RoutineRunner
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (!owner.IsAlive || !owner.gameObject.activeInHierarchy)
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
             HarvestLine.Engine.Logging.Log.Warning($"Routine not started: {owner} is inactive");
             co.IsFinished = true;
@@ -39,7 +39,7 @@ public static class RoutineRunner
     internal static void StopAll(Component owner)
     {
         foreach (var co in running)
-            if (co.owner == owner) co.IsFinished = true;
+            if (co.Owner == owner) co.IsFinished = true;
     }
 
     internal static void Clear()
@@ -56,19 +56,19 @@ public static class RoutineRunner
         for (var i = 0; i < n; i++)
         {
             var co = running[i];
-            if (co.IsFinished || co.endOfFrame) continue;
-            if (co.waitingFor != null)
+            if (co.IsFinished || co.EndOfFrame) continue;
+            if (co.WaitingFor != null)
             {
-                if (!co.waitingFor.IsFinished) continue;
-                co.waitingFor = null;
+                if (!co.WaitingFor.IsFinished) continue;
+                co.WaitingFor = null;
             }
-            else if (co.until != null)
+            else if (co.Until != null)
             {
-                if (!co.until()) continue;
-                co.until = null;
+                if (!co.Until()) continue;
+                co.Until = null;
             }
-            else if (FrameTime.FrameCount < co.wakeFrame
-                     || (co.realtime ? FrameTime.UnscaledTime : FrameTime.Time) < co.wakeTime - FrameTime.WaitTolerance)
+            else if (FrameTime.FrameCount < co.WakeFrame
+                     || (co.Realtime ? FrameTime.UnscaledTime : FrameTime.Time) < co.WakeTime - FrameTime.WaitTolerance)
             {
                 continue;
             }
@@ -82,10 +82,10 @@ public static class RoutineRunner
     {
         endOfFrame.Clear();
         foreach (var co in running)
-            if (co.endOfFrame && !co.IsFinished) endOfFrame.Add(co);
+            if (co.EndOfFrame && !co.IsFinished) endOfFrame.Add(co);
         foreach (var co in endOfFrame)
         {
-            co.endOfFrame = false;
+            co.EndOfFrame = false;
             if (!co.IsFinished) Step(co);
         }
         running.RemoveAll(static c => c.IsFinished);
@@ -95,49 +95,49 @@ public static class RoutineRunner
     {
         while (!co.IsFinished)
         {
-            if (!co.owner.IsAlive || !co.owner.gameObject.activeInHierarchy)
+            if (!co.Owner.IsAlive || !co.Owner.GameObject.ActiveInHierarchy)
             {
                 co.IsFinished = true;
                 return;
             }
-            if (co.stack.Count == 0)
+            if (co.Stack.Count == 0)
             {
                 co.IsFinished = true;
                 return;
             }
-            var top = co.stack.Peek();
+            var top = co.Stack.Peek();
             if (!top.MoveNext())
             {
-                co.stack.Pop();
+                co.Stack.Pop();
                 continue;
             }
             switch (top.Current)
             {
                 case null:
-                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = double.MinValue; // next frame
+                    co.WakeFrame = FrameTime.FrameCount + 1; co.WakeTime = double.MinValue; // next frame
                     return;
                 case WaitForSeconds w:
-                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = FrameTime.Time + w.Seconds; co.realtime = false;
+                    co.WakeFrame = FrameTime.FrameCount + 1; co.WakeTime = FrameTime.Time + w.Seconds; co.Realtime = false;
                     return;
                 case WaitForSecondsRealtime w:
-                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = FrameTime.UnscaledTime + w.Seconds; co.realtime = true;
+                    co.WakeFrame = FrameTime.FrameCount + 1; co.WakeTime = FrameTime.UnscaledTime + w.Seconds; co.Realtime = true;
                     return;
                 case WaitForEndOfFrame:
-                    co.endOfFrame = true;
+                    co.EndOfFrame = true;
                     return;
                 case WaitUntil u:
                     if (u.Condition()) continue;
-                    co.until = u.Condition;
+                    co.Until = u.Condition;
                     return;
                 case Coroutine other:
                     if (other.IsFinished) continue;
-                    co.waitingFor = other;
+                    co.WaitingFor = other;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Stack.Push(nested);
                     continue;
                 default:
-                    co.wakeFrame = FrameTime.FrameCount + 1; co.wakeTime = double.MinValue;
+                    co.WakeFrame = FrameTime.FrameCount + 1; co.WakeTime = double.MinValue;
                     return;
             }
         }

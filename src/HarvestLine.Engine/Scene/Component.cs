@@ -12,16 +12,16 @@ namespace HarvestLine.Engine.Scene;
 public abstract class Component : ILiveObject
 {
     private bool enabled = true;
-    internal bool awoken;
-    internal bool started;
-    internal bool destroyed;
-    internal bool enabledCalled;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool Destroyed;
+    internal bool EnabledCalled;
     // Whether the component sits in the frame's update lists (it stays there, skipped, until they are pruned).
-    internal bool inUpdaters, inLateUpdaters;
+    internal bool InUpdaters, InLateUpdaters;
 
-    public GameObject gameObject { get; internal set; } = null!;
-    public Transform transform => gameObject.transform;
-    public string name => gameObject.name;
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
 
     /// <summary>A disabled component gets no Update and no OnEnable; its object stays as it is.</summary>
     public bool Enabled
@@ -31,14 +31,14 @@ public abstract class Component : ILiveObject
         {
             if (enabled == value) return;
             enabled = value;
-            if (gameObject.activeInHierarchy && awoken) SceneTree.SetComponentEnabled(this, value);
+            if (GameObject.ActiveInHierarchy && Awoken) SceneTree.SetComponentEnabled(this, value);
         }
     }
 
     /// <summary>Active in the tree and enabled.</summary>
-    public bool IsActiveAndEnabled => !destroyed && enabled && gameObject.activeInHierarchy;
+    public bool IsActiveAndEnabled => !Destroyed && enabled && GameObject.ActiveInHierarchy;
 
-    public bool IsAlive => !destroyed && gameObject.IsAlive;
+    public bool IsAlive => !Destroyed && GameObject.IsAlive;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -51,9 +51,9 @@ public abstract class Component : ILiveObject
     /// <summary>Called on the copy after a scene object was cloned; fix up state that must not be shared.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T AddComponent<T>() where T : Component, new() => gameObject.AddComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     // ---- routines ----
 
@@ -104,13 +104,13 @@ public abstract class Component : ILiveObject
 
     internal void ResetLifecycleForClone()
     {
-        awoken = false;
-        started = false;
-        destroyed = false;
-        enabledCalled = false;
-        inUpdaters = false;
-        inLateUpdaters = false;
+        Awoken = false;
+        Started = false;
+        Destroyed = false;
+        EnabledCalled = false;
+        InUpdaters = false;
+        InLateUpdaters = false;
     }
 
-    public override string ToString() => $"{GetType().Name} on {(gameObject == null ? "?" : gameObject.name)}";
+    public override string ToString() => $"{GetType().Name} on {(GameObject == null ? "?" : GameObject.Name)}";
 }

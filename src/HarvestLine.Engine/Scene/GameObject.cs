@@ -1,7 +1,7 @@
 namespace HarvestLine.Engine.Scene;
 
 /// <summary>
-/// A named object of the scene tree. It always has a <see cref="Transform"/> and any number of components.
+/// A named object of the scene tree. It always has a <see cref="Scene.Transform"/> and any number of components.
 /// </summary>
 public sealed class GameObject : ILiveObject
 {
@@ -9,20 +9,20 @@ public sealed class GameObject : ILiveObject
     private bool activeSelf = true;
     private bool destroyed;
 
-    public string name;
-    public Transform transform { get; private set; }
+    public string Name;
+    public Transform Transform { get; private set; }
 
     /// <summary>A free tag the game may use (layers, kinds).</summary>
-    public string tag = "";
+    public string Tag = "";
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        this.name = name;
-        transform = new Transform { gameObject = this };
-        components.Add(transform);
-        transform.awoken = true;
-        if (parent != null) transform.SetParent(parent);
-        else SceneTree.AddRoot(transform);
+        this.Name = name;
+        Transform = new Transform { GameObject = this };
+        components.Add(Transform);
+        Transform.Awoken = true;
+        if (parent != null) Transform.SetParent(parent);
+        else SceneTree.AddRoot(Transform);
     }
 
     /// <summary>Creates an object whose transform is of a special kind (for example the UI's rectangle transform).</summary>
@@ -36,24 +36,24 @@ public sealed class GameObject : ILiveObject
     /// <summary>Swaps the plain transform for a special kind, keeping place, children and values.</summary>
     public TTransform UseTransform<TTransform>() where TTransform : Transform, new()
     {
-        if (transform is TTransform already) return already;
-        var replacement = new TTransform { gameObject = this };
-        replacement.awoken = true;
-        transform.ReplaceWith(replacement);
-        components[components.IndexOf(transform)] = replacement;
-        transform = replacement;
+        if (Transform is TTransform already) return already;
+        var replacement = new TTransform { GameObject = this };
+        replacement.Awoken = true;
+        Transform.ReplaceWith(replacement);
+        components[components.IndexOf(Transform)] = replacement;
+        Transform = replacement;
         return replacement;
     }
 
     public bool ActiveSelf => activeSelf;
 
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
             if (destroyed) return false;
-            for (var t = transform; t != null; t = t.Parent)
-                if (!t.gameObject.activeSelf) return false;
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject.activeSelf) return false;
             return true;
         }
     }
@@ -65,14 +65,14 @@ public sealed class GameObject : ILiveObject
     public void SetActive(bool value)
     {
         if (destroyed || activeSelf == value) return;
-        var wasActive = activeInHierarchy;
+        var wasActive = ActiveInHierarchy;
         activeSelf = value;
         HierarchyActiveChanged(wasActive);
     }
 
     internal void HierarchyActiveChanged(bool wasActive)
     {
-        var nowActive = activeInHierarchy;
+        var nowActive = ActiveInHierarchy;
         if (wasActive == nowActive) return;
         if (nowActive) SceneTree.Activate(this);
         else SceneTree.Deactivate(this);
@@ -94,22 +94,22 @@ public sealed class GameObject : ILiveObject
 
     internal void AttachComponent(Component c)
     {
-        c.gameObject = this;
+        c.GameObject = this;
         components.Add(c);
-        if (activeInHierarchy) SceneTree.Awaken(c);
+        if (ActiveInHierarchy) SceneTree.Awaken(c);
     }
 
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (!c.destroyed && c is T t) return t;
+            if (!c.Destroyed && c is T t) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
         foreach (var c in components)
-            if (!c.destroyed && type.IsInstanceOfType(c)) return c;
+            if (!c.Destroyed && type.IsInstanceOfType(c)) return c;
         return null;
     }
 
@@ -125,18 +125,18 @@ public sealed class GameObject : ILiveObject
     {
         var list = new List<T>();
         foreach (var c in components)
-            if (!c.destroyed && c is T t) list.Add(t);
+            if (!c.Destroyed && c is T t) list.Add(t);
         return list;
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return null;
+        if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -151,25 +151,25 @@ public sealed class GameObject : ILiveObject
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
-        if (!includeInactive && !activeInHierarchy) return;
+        if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
-            if (!c.destroyed && c is T t) list.Add(t);
-        foreach (var child in transform.Children)
-            child.gameObject.CollectInChildren(list, includeInactive);
+            if (!c.Destroyed && c is T t) list.Add(t);
+        foreach (var child in Transform.Children)
+            child.GameObject.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t != null; t = t.Parent)
+        for (var t = Transform; t != null; t = t.Parent)
         {
-            var c = t.gameObject.GetComponent<T>();
+            var c = t.GameObject.GetComponent<T>();
             if (c != null) return c;
         }
         return null;
     }
 
     /// <summary>Finds a descendant object by slash-separated path.</summary>
-    public GameObject? Find(string path) => transform.Find(path)?.gameObject;
+    public GameObject? Find(string path) => Transform.Find(path)?.GameObject;
 
     /// <summary>Calls a public or private parameterless or one-string method by name on every component; false when none has it.</summary>
     public bool SendMessage(string methodName, string? argument = null)
@@ -177,7 +177,7 @@ public sealed class GameObject : ILiveObject
         var any = false;
         foreach (var c in components.ToArray())
         {
-            if (c.destroyed) continue;
+            if (c.Destroyed) continue;
             var type = c.GetType();
             var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
             var withArg = type.GetMethod(methodName, flags, new[] { typeof(string) });
@@ -194,15 +194,15 @@ public sealed class GameObject : ILiveObject
         switch (target)
         {
             case GameObject go: go.DestroyNow(); break;
-            case Transform t: t.gameObject.DestroyNow(); break;
-            case Component c: c.gameObject.DestroyComponent(c); break;
+            case Transform t: t.GameObject.DestroyNow(); break;
+            case Component c: c.GameObject.DestroyComponent(c); break;
         }
     }
 
     private void DestroyComponent(Component c)
     {
-        if (c.destroyed || c is Transform) return;
-        if (activeInHierarchy && c.awoken) SceneTree.SetComponentEnabled(c, false);
+        if (c.Destroyed || c is Transform) return;
+        if (ActiveInHierarchy && c.Awoken) SceneTree.SetComponentEnabled(c, false);
         SceneTree.DestroyComponent(c);
         components.Remove(c);
     }
@@ -210,15 +210,15 @@ public sealed class GameObject : ILiveObject
     private void DestroyNow()
     {
         if (destroyed) return;
-        if (activeInHierarchy) SceneTree.Deactivate(this);
+        if (ActiveInHierarchy) SceneTree.Deactivate(this);
         MarkDestroyed();
-        transform.DetachForDestroy();
+        Transform.DetachForDestroy();
     }
 
     private void MarkDestroyed()
     {
-        foreach (var child in transform.Children.ToArray())
-            child.gameObject.MarkDestroyed();
+        foreach (var child in Transform.Children.ToArray())
+            child.GameObject.MarkDestroyed();
         foreach (var c in components)
             SceneTree.DestroyComponent(c);
         destroyed = true;
@@ -232,12 +232,12 @@ public sealed class GameObject : ILiveObject
     public static GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, Transform? parent = null)
     {
         var copy = SceneCloner.Clone(original, parent);
-        copy.transform.Position = position;
+        copy.Transform.Position = position;
         return copy;
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
     internal List<Component> ComponentList => components;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

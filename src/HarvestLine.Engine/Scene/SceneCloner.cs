@@ -21,43 +21,43 @@ internal static class SceneCloner
             if (src is Component sc && dst is Component dc && src is not Transform) Remap(sc, dc, map);
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && src is not Transform) dc.OnCloned(sc);
-        SceneTree.RemoveRoot(copy.transform);
+        SceneTree.RemoveRoot(copy.Transform);
         copy.SetActiveSilently(original.ActiveSelf);
-        if (parent != null) parent.AttachClonedChild(copy.transform);
-        else SceneTree.AddRoot(copy.transform);
+        if (parent != null) parent.AttachClonedChild(copy.Transform);
+        else SceneTree.AddRoot(copy.Transform);
         copy.HierarchyActiveChanged(wasActive: false); // the copy was built inactive: wake it if it is active now
         return copy;
     }
 
     private static GameObject CopyTree(GameObject src, Dictionary<object, object> map)
     {
-        var dst = new GameObject(src.name) { tag = src.tag };
-        SceneTree.RemoveRoot(dst.transform);
+        var dst = new GameObject(src.Name) { Tag = src.Tag };
+        SceneTree.RemoveRoot(dst.Transform);
         dst.SetActiveSilently(false);
-        if (src.transform.GetType() != typeof(Transform))
+        if (src.Transform.GetType() != typeof(Transform))
         {
-            var t = (Transform)src.transform.CloneShallow();
+            var t = (Transform)src.Transform.CloneShallow();
             ResetTransformTree(t, dst);
             dst.ComponentList[0] = t;
             SetTransform(dst, t);
         }
-        dst.transform.CopySpatialFrom(src.transform);
+        dst.Transform.CopySpatialFrom(src.Transform);
         map[src] = dst;
-        map[src.transform] = dst.transform;
+        map[src.Transform] = dst.Transform;
         foreach (var c in src.Components)
         {
             if (c is Transform) continue;
             var cc = c.CloneShallow();
             cc.ResetLifecycleForClone();
-            cc.gameObject = dst;
+            cc.GameObject = dst;
             dst.ComponentList.Add(cc);
             map[c] = cc;
         }
-        foreach (var child in src.transform.Children)
+        foreach (var child in src.Transform.Children)
         {
-            var childCopy = CopyTree(child.gameObject, map);
-            childCopy.SetActiveSilently(child.gameObject.ActiveSelf);
-            dst.transform.AttachClonedChild(childCopy.transform);
+            var childCopy = CopyTree(child.GameObject, map);
+            childCopy.SetActiveSilently(child.GameObject.ActiveSelf);
+            dst.Transform.AttachClonedChild(childCopy.Transform);
         }
         return dst;
     }
@@ -68,12 +68,12 @@ internal static class SceneCloner
         var f = typeof(Transform).GetField("children", BindingFlags.Instance | BindingFlags.NonPublic)!;
         f.SetValue(t, new List<Transform>());
         typeof(Transform).GetField("parent", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(t, null);
-        t.gameObject = owner;
+        t.GameObject = owner;
     }
 
     private static void SetTransform(GameObject go, Transform t)
     {
-        var p = typeof(GameObject).GetProperty(nameof(GameObject.transform))!;
+        var p = typeof(GameObject).GetProperty(nameof(GameObject.Transform))!;
         p.SetValue(go, t);
     }
 

@@ -37,10 +37,10 @@ public static class SceneTree
         var first = slash < 0 ? path : path[..slash];
         foreach (var r in roots)
         {
-            if (r.gameObject.name != first) continue;
-            if (slash < 0) return r.gameObject;
+            if (r.GameObject.Name != first) continue;
+            if (slash < 0) return r.GameObject;
             var found = r.Find(path[(slash + 1)..]);
-            if (found != null) return found.gameObject;
+            if (found != null) return found.GameObject;
         }
         return null;
     }
@@ -50,7 +50,7 @@ public static class SceneTree
     {
         foreach (var r in roots)
         {
-            var c = r.gameObject.GetComponentInChildren<T>(includeInactive);
+            var c = r.GameObject.GetComponentInChildren<T>(includeInactive);
             if (c != null) return c;
         }
         return null;
@@ -59,11 +59,11 @@ public static class SceneTree
     /// <summary>Destroys every object and forgets all pending work: a fresh, empty scene.</summary>
     public static void Reset()
     {
-        foreach (var r in roots.ToArray()) GameObject.Destroy(r.gameObject);
+        foreach (var r in roots.ToArray()) GameObject.Destroy(r.GameObject);
         roots.Clear();
         toStart.Clear();
-        foreach (var c in updaters) c.inUpdaters = false;
-        foreach (var c in lateUpdaters) c.inLateUpdaters = false;
+        foreach (var c in updaters) c.InUpdaters = false;
+        foreach (var c in lateUpdaters) c.InLateUpdaters = false;
         updaters.Clear();
         lateUpdaters.Clear();
         RoutineRunner.Clear();
@@ -74,12 +74,12 @@ public static class SceneTree
 
     internal static void Awaken(Component c)
     {
-        if (!c.awoken)
+        if (!c.Awoken)
         {
-            c.awoken = true;
+            c.Awoken = true;
             c.Awake();
         }
-        if (c.Enabled && !c.destroyed && c.gameObject.activeInHierarchy) Enable(c);
+        if (c.Enabled && !c.Destroyed && c.GameObject.ActiveInHierarchy) Enable(c);
     }
 
     internal static void Activate(GameObject go)
@@ -87,47 +87,47 @@ public static class SceneTree
         var comps = go.ComponentList.ToArray();
         foreach (var c in comps)
         {
-            if (c.destroyed || c is Transform) continue;
-            if (!go.activeInHierarchy) return; // a handler switched it off again
+            if (c.Destroyed || c is Transform) continue;
+            if (!go.ActiveInHierarchy) return; // a handler switched it off again
             Awaken(c);
         }
-        foreach (var child in go.transform.Children.ToArray())
-            if (child.gameObject.ActiveSelf && go.activeInHierarchy) Activate(child.gameObject);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf && go.ActiveInHierarchy) Activate(child.GameObject);
     }
 
     internal static void Deactivate(GameObject go)
     {
-        foreach (var child in go.transform.Children.ToArray())
-            if (child.gameObject.ActiveSelf) Deactivate(child.gameObject);
+        foreach (var child in go.Transform.Children.ToArray())
+            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
         foreach (var c in go.ComponentList.ToArray())
         {
-            if (c.destroyed || c is Transform) continue;
+            if (c.Destroyed || c is Transform) continue;
             RoutineRunner.StopAll(c);
-            if (c.enabledCalled) Disable(c);
+            if (c.EnabledCalled) Disable(c);
         }
     }
 
     internal static void SetComponentEnabled(Component c, bool value)
     {
         if (value) Awaken(c);
-        else if (c.enabledCalled) Disable(c);
+        else if (c.EnabledCalled) Disable(c);
     }
 
     private static void Enable(Component c)
     {
-        if (c.enabledCalled) return;
-        c.enabledCalled = true;
-        if (!c.started) toStart.Add(c);
+        if (c.EnabledCalled) return;
+        c.EnabledCalled = true;
+        if (!c.Started) toStart.Add(c);
         var (update, late) = OverridesOf(c.GetType());
         // Switched off and on again before the lists were pruned: it is still listed, once is enough.
-        if (update && !c.inUpdaters) { c.inUpdaters = true; updaters.Add(c); }
-        if (late && !c.inLateUpdaters) { c.inLateUpdaters = true; lateUpdaters.Add(c); }
+        if (update && !c.InUpdaters) { c.InUpdaters = true; updaters.Add(c); }
+        if (late && !c.InLateUpdaters) { c.InLateUpdaters = true; lateUpdaters.Add(c); }
         c.OnEnable();
     }
 
     private static void Disable(Component c)
     {
-        c.enabledCalled = false;
+        c.EnabledCalled = false;
         updatersDirty = true;
         lateDirty = true;
         c.OnDisable();
@@ -135,12 +135,12 @@ public static class SceneTree
 
     internal static void DestroyComponent(Component c)
     {
-        if (c.destroyed) return;
+        if (c.Destroyed) return;
         RoutineRunner.StopAll(c);
         DelayedCalls.Cancel(c, null);
-        var wasAwake = c.awoken;
-        c.destroyed = true;
-        c.enabledCalled = false;
+        var wasAwake = c.Awoken;
+        c.Destroyed = true;
+        c.EnabledCalled = false;
         updatersDirty = lateDirty = true;
         if (wasAwake && c is not Transform) c.OnDestroy();
     }
@@ -155,19 +155,19 @@ public static class SceneTree
         return o;
     }
 
-    private static bool Live(Component c) => c.enabledCalled && !c.destroyed;
+    private static bool Live(Component c) => c.EnabledCalled && !c.Destroyed;
 
     private static bool LeavesUpdaters(Component c)
     {
         if (Live(c)) return false;
-        c.inUpdaters = false;
+        c.InUpdaters = false;
         return true;
     }
 
     private static bool LeavesLateUpdaters(Component c)
     {
         if (Live(c)) return false;
-        c.inLateUpdaters = false;
+        c.InLateUpdaters = false;
         return true;
     }
 
@@ -180,7 +180,7 @@ public static class SceneTree
         {
             var c = updaters[i];
             if (!Live(c)) { updatersDirty = true; continue; }
-            if (!c.started) { c.started = true; c.Start(); if (!Live(c)) continue; }
+            if (!c.Started) { c.Started = true; c.Start(); if (!Live(c)) continue; }
             c.Update();
         }
         if (updatersDirty)
@@ -197,8 +197,8 @@ public static class SceneTree
         for (var i = 0; i < toStart.Count; i++)
         {
             var c = toStart[i];
-            if (c.started || !Live(c)) continue;
-            c.started = true;
+            if (c.Started || !Live(c)) continue;
+            c.Started = true;
             c.Start();
         }
         toStart.Clear();
@@ -228,8 +228,8 @@ public static class SceneTree
 
     private static void WalkFrom(Transform t, Action<GameObject> visit, bool includeInactive)
     {
-        if (!includeInactive && !t.gameObject.ActiveSelf) return;
-        visit(t.gameObject);
-        for (var i = 0; i < t.childCount; i++) WalkFrom(t.GetChild(i), visit, includeInactive);
+        if (!includeInactive && !t.GameObject.ActiveSelf) return;
+        visit(t.GameObject);
+        for (var i = 0; i < t.ChildCount; i++) WalkFrom(t.GetChild(i), visit, includeInactive);
     }
 }

@@ -15,7 +15,7 @@ public class Transform : Component
     private float localRotation;
 
     public Transform? Parent => parent;
-    public int childCount => children.Count;
+    public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
 
     public Transform GetChild(int index) => children[index];
@@ -126,14 +126,14 @@ public class Transform : Component
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A scene object cannot become its own descendant.");
         var world = Position;
-        var wasActive = gameObject.activeInHierarchy;
+        var wasActive = GameObject.ActiveInHierarchy;
         if (parent != null) parent.children.Remove(this);
         else SceneTree.RemoveRoot(this);
         parent = newParent;
         if (parent != null) parent.children.Add(this);
         else SceneTree.AddRoot(this);
         if (worldPositionStays) Position = world;
-        gameObject.HierarchyActiveChanged(wasActive);
+        GameObject.HierarchyActiveChanged(wasActive);
     }
 
     public int GetSiblingIndex() => parent != null ? parent.children.IndexOf(this) : SceneTree.RootIndex(this);
@@ -162,7 +162,7 @@ public class Transform : Component
             Transform? next = null;
             foreach (var c in current.children)
             {
-                if (segment.SequenceEqual(c.gameObject.name)) { next = c; break; }
+                if (segment.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             }
             current = next;
             if (slash < 0) break;
@@ -181,7 +181,7 @@ public class Transform : Component
     public string PathFromRoot()
     {
         var names = new List<string>();
-        for (var p = this; p != null; p = p.parent) names.Add(p.gameObject.name);
+        for (var p = this; p != null; p = p.parent) names.Add(p.GameObject.Name);
         names.Reverse();
         return string.Join("/", names);
     }

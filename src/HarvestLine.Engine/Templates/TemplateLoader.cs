@@ -70,7 +70,7 @@ public static class TemplateLoader
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateError("the top level must be an object");
             var build = new Build();
-            root = BuildObject(doc.RootElement, Holder.transform, build, "");
+            root = BuildObject(doc.RootElement, Holder.Transform, build, "");
             build.Root = root;
             foreach (var fix in build.Fixups) fix();
             return root;
@@ -121,11 +121,11 @@ public static class TemplateLoader
             {
                 case "name": case "children": case "components": break;
                 case "active": go.SetActive(p.Value.GetBoolean()); break;
-                case "tag": go.tag = p.Value.GetString() ?? ""; break;
-                case "rect": ApplyRect((RectTransform)go.transform, p.Value, path); break;
-                case "position": go.transform.LocalPosition = V3(p.Value, path); break;
-                case "scale": go.transform.LocalScale = V3(p.Value, path); break;
-                case "rotation": go.transform.LocalRotation = p.Value.GetSingle(); break;
+                case "tag": go.Tag = p.Value.GetString() ?? ""; break;
+                case "rect": ApplyRect((RectTransform)go.Transform, p.Value, path); break;
+                case "position": go.Transform.LocalPosition = V3(p.Value, path); break;
+                case "scale": go.Transform.LocalScale = V3(p.Value, path); break;
+                case "rotation": go.Transform.LocalRotation = p.Value.GetSingle(); break;
                 default: throw new TemplateError($"object \"{path}\" has an unknown key \"{p.Name}\"");
             }
         }
@@ -135,7 +135,7 @@ public static class TemplateLoader
         }
         if (e.TryGetProperty("children", out var children))
         {
-            foreach (var c in children.EnumerateArray()) BuildObject(c, go.transform, build, path);
+            foreach (var c in children.EnumerateArray()) BuildObject(c, go.Transform, build, path);
         }
         return go;
     }
@@ -146,11 +146,11 @@ public static class TemplateLoader
         {
             switch (p.Name)
             {
-                case "anchorMin": rt.anchorMin = V2(p.Value, path); break;
-                case "anchorMax": rt.anchorMax = V2(p.Value, path); break;
-                case "anchor": rt.anchorMin = rt.anchorMax = V2(p.Value, path); break;
-                case "pivot": rt.pivot = V2(p.Value, path); break;
-                case "size": rt.sizeDelta = V2(p.Value, path); break;
+                case "anchorMin": rt.AnchorMin = V2(p.Value, path); break;
+                case "anchorMax": rt.AnchorMax = V2(p.Value, path); break;
+                case "anchor": rt.AnchorMin = rt.AnchorMax = V2(p.Value, path); break;
+                case "pivot": rt.Pivot = V2(p.Value, path); break;
+                case "size": rt.SizeDelta = V2(p.Value, path); break;
                 case "pos": rt.LocalPosition = V3(p.Value, path); break;
                 case "stretch":
                     if (p.Value.GetBoolean()) rt.Stretch();
@@ -182,9 +182,8 @@ public static class TemplateLoader
     private static void SetMember(object target, string member, JsonElement value, Build build, string where)
     {
         var type = target.GetType();
-        var field = FindField(type, member);
-        var prop = field == null ? type.GetProperty(member, BindingFlags.Instance | BindingFlags.Public) : null;
-        if (field == null && (prop == null || !prop.CanWrite)) throw new TemplateError($"{type.Name} has no field \"{member}\" ({where})");
+        var (field, prop) = FindMember(type, member);
+        if (field == null && prop == null) throw new TemplateError($"{type.Name} has no field \"{member}\" ({where})");
         var memberType = field?.FieldType ?? prop!.PropertyType;
         void Set(object? v)
         {
@@ -221,6 +220,24 @@ public static class TemplateLoader
         Set(Convert(value, memberType, where));
     }
 
+    /// <summary>
+    /// The field or settable property a JSON key sets: the member of that exact name, else the public member
+    /// whose name is the key with a capital first letter (keys are written in camelCase: "fontSize" sets FontSize).
+    /// </summary>
+    private static (FieldInfo? Field, PropertyInfo? Property) FindMember(Type type, string key)
+    {
+        var field = FindField(type, key);
+        if (field != null) return (field, null);
+        var prop = type.GetProperty(key, BindingFlags.Instance | BindingFlags.Public);
+        if (prop is { CanWrite: true }) return (null, prop);
+        if (key.Length == 0 || !char.IsLower(key[0])) return (null, null);
+        var pascal = char.ToUpperInvariant(key[0]) + key[1..];
+        var publicField = type.GetField(pascal, BindingFlags.Instance | BindingFlags.Public);
+        if (publicField is { IsInitOnly: false, IsLiteral: false }) return (publicField, null);
+        prop = type.GetProperty(pascal, BindingFlags.Instance | BindingFlags.Public);
+        return prop is { CanWrite: true } ? (null, prop) : (null, null);
+    }
+
     private static FieldInfo? FindField(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -254,10 +271,10 @@ public static class TemplateLoader
             throw new TemplateError($"\"{refPath}\" is not a reference ({where})");
         }
         var sub = refPath[1..];
-        var go = sub.Length == 0 ? root : root.transform.Find(sub)?.gameObject;
+        var go = sub.Length == 0 ? root : root.Transform.Find(sub)?.GameObject;
         if (go == null) throw new TemplateError($"reference \"{refPath}\" names no object ({where})");
         if (type == typeof(GameObject)) return go;
-        if (type.IsInstanceOfType(go.transform)) return go.transform;
+        if (type.IsInstanceOfType(go.Transform)) return go.Transform;
         return go.GetComponent(type) ?? throw new TemplateError($"object \"{refPath}\" has no {type.Name} ({where})");
     }
 
@@ -327,8 +344,10 @@ public static class TemplateLoader
             var obj = Activator.CreateInstance(t)!;
             foreach (var p in v.EnumerateObject())
             {
-                var f = FindField(t, p.Name) ?? throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
-                f.SetValue(obj, Convert(p.Value, f.FieldType, where));
+                var (f, prop) = FindMember(t, p.Name);
+                if (f != null) f.SetValue(obj, Convert(p.Value, f.FieldType, where));
+                else if (prop != null) prop.SetValue(obj, Convert(p.Value, prop.PropertyType, where));
+                else throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
             }
             return obj;
         }

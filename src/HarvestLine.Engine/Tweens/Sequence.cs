@@ -23,32 +23,32 @@ public sealed class Sequence : Tween
 
     public Sequence() => SetEase(Ease.Linear);
 
-    public Sequence Append(Tween tween)
+    public Sequence Then(Tween tween)
     {
         lastAppendStart = Duration;
         return Insert(Duration, tween);
     }
 
     /// <summary>Starts with the tween appended last.</summary>
-    public Sequence Join(Tween tween) => Insert(lastAppendStart, tween);
+    public Sequence With(Tween tween) => Insert(lastAppendStart, tween);
 
     public Sequence Insert(float time, Tween tween)
     {
         TweenManager.Remove(tween);
         tween.InSequence = true;
         items.Add(new Item { Start = time, Tween = tween });
-        Duration = Math.Max(Duration, time + tween.Delay + (float.IsInfinity(tween.FullDuration) ? tween.Duration : tween.FullDuration));
+        Duration = Math.Max(Duration, time + tween.StartDelay + (float.IsInfinity(tween.FullDuration) ? tween.Duration : tween.FullDuration));
         return this;
     }
 
-    public Sequence AppendInterval(float seconds)
+    public Sequence ThenWait(float seconds)
     {
         lastAppendStart = Duration;
         Duration += Math.Max(0, seconds);
         return this;
     }
 
-    public Sequence PrependInterval(float seconds)
+    public Sequence PrependWait(float seconds)
     {
         foreach (var item in items) item.Start += seconds;
         Duration += seconds;
@@ -56,9 +56,9 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallback(Duration, callback);
+    public Sequence ThenCall(Action callback) => InsertCall(Duration, callback);
 
-    public Sequence InsertCallback(float time, Action callback)
+    public Sequence InsertCall(float time, Action callback)
     {
         items.Add(new Item { Start = time, Callback = callback });
         Duration = Math.Max(Duration, time);
@@ -90,7 +90,7 @@ public sealed class Sequence : Tween
                 tween.Kill();
                 continue;
             }
-            var local = time - item.Start - tween.Delay;
+            var local = time - item.Start - tween.StartDelay;
             if (forward)
             {
                 // Not begun before its start (its delay included); a finished one stays where it ended.

@@ -7,51 +7,51 @@ namespace HarvestLine.Engine.Tweens;
 /// <summary>Tweens of a transform: move, move along a path, scale, rotate, shake, punch.</summary>
 public static class TransformTweens
 {
-    private static readonly Func<Vector3, Vector3, float, Vector3> Lerp3 = static (a, b, t) => Vector3.Lerp(a, b, t);
+    private static readonly Func<Vector3, Vector3, float, Vector3> lerp3 = static (a, b, t) => Vector3.Lerp(a, b, t);
 
-    public static Tweener<Vector3> DOMove(this Transform t, Vector3 to, float duration) =>
-        Targeted(TweenManager.To(() => t.Position, v => t.Position = v, to, duration, Lerp3), t);
+    public static Tweener<Vector3> MoveTo(this Transform t, Vector3 to, float duration) =>
+        Targeted(TweenManager.To(() => t.Position, v => t.Position = v, to, duration, lerp3), t);
 
-    public static Tweener<Vector3> DOLocalMove(this Transform t, Vector3 to, float duration) =>
-        Targeted(TweenManager.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, Lerp3), t);
+    public static Tweener<Vector3> MoveToLocal(this Transform t, Vector3 to, float duration) =>
+        Targeted(TweenManager.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, lerp3), t);
 
-    public static Tweener<float> DOLocalMoveY(this Transform t, float to, float duration) =>
+    public static Tweener<float> MoveToLocalY(this Transform t, float to, float duration) =>
         Targeted(TweenManager.To(() => t.LocalPosition.Y, v => t.LocalPosition = t.LocalPosition with { Y = v }, to, duration), t);
 
-    public static Tweener<float> DOLocalMoveX(this Transform t, float to, float duration) =>
+    public static Tweener<float> MoveToLocalX(this Transform t, float to, float duration) =>
         Targeted(TweenManager.To(() => t.LocalPosition.X, v => t.LocalPosition = t.LocalPosition with { X = v }, to, duration), t);
 
-    public static Tweener<Vector3> DOScale(this Transform t, Vector3 to, float duration) =>
-        Targeted(TweenManager.To(() => t.LocalScale, v => t.LocalScale = v, to, duration, Lerp3), t);
+    public static Tweener<Vector3> ScaleTo(this Transform t, Vector3 to, float duration) =>
+        Targeted(TweenManager.To(() => t.LocalScale, v => t.LocalScale = v, to, duration, lerp3), t);
 
-    public static Tweener<Vector3> DOScale(this Transform t, float to, float duration) => t.DOScale(new Vector3(to, to, to), duration);
+    public static Tweener<Vector3> ScaleTo(this Transform t, float to, float duration) => t.ScaleTo(new Vector3(to, to, to), duration);
 
-    public static Tweener<float> DORotate(this Transform t, float toDegrees, float duration) =>
+    public static Tweener<float> RotateTo(this Transform t, float toDegrees, float duration) =>
         Targeted(TweenManager.To(() => t.LocalRotation, v => t.LocalRotation = v, toDegrees, duration), t);
 
     /// <summary>Moves through world positions along straight segments at an even speed.</summary>
-    public static Tweener<Vector3> DOPath(this Transform t, IReadOnlyList<Vector3> points, float duration)
+    public static Tweener<Vector3> FollowPath(this Transform t, IReadOnlyList<Vector3> points, float duration)
     {
         var path = new PolylinePath(points);
         return Targeted(TweenManager.Evaluate(() => t.Position, v => t.Position = v, duration, (_, p) => path.At(p)), t);
     }
 
-    /// <summary>Same as <see cref="DOPath"/> in the parent's space.</summary>
-    public static Tweener<Vector3> DOLocalPath(this Transform t, IReadOnlyList<Vector3> points, float duration)
+    /// <summary>Same as <see cref="FollowPath"/> in the parent's space.</summary>
+    public static Tweener<Vector3> FollowLocalPath(this Transform t, IReadOnlyList<Vector3> points, float duration)
     {
         var path = new PolylinePath(points);
         return Targeted(TweenManager.Evaluate(() => t.LocalPosition, v => t.LocalPosition = v, duration, (_, p) => path.At(p)), t);
     }
 
     /// <summary>Shakes the position around where it starts, fading out; ends where it started.</summary>
-    public static Tweener<Vector3> DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10)
+    public static Tweener<Vector3> ShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10)
     {
         var seed = FrameTime.FrameCount;
         return Targeted(TweenManager.Evaluate(() => t.LocalPosition, v => t.LocalPosition = v, duration,
             (start, p) => start + ShakeOffset(p, strength, vibrato, seed)), t).SetEaseChain(Ease.Linear);
     }
 
-    public static Tweener<Vector3> DOShakeScale(this Transform t, float duration, float strength = 0.2f, int vibrato = 10)
+    public static Tweener<Vector3> ShakeScale(this Transform t, float duration, float strength = 0.2f, int vibrato = 10)
     {
         var seed = FrameTime.FrameCount + 7;
         return Targeted(TweenManager.Evaluate(() => t.LocalScale, v => t.LocalScale = v, duration,
@@ -59,7 +59,7 @@ public static class TransformTweens
     }
 
     /// <summary>Punches the scale by an amount and springs back.</summary>
-    public static Tweener<Vector3> DOPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 6)
+    public static Tweener<Vector3> PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 6)
     {
         return Targeted(TweenManager.Evaluate(() => t.LocalScale, v => t.LocalScale = v, duration,
             (start, p) => start + punch * MathF.Sin(p * MathF.PI * vibrato / 2f) * (1f - p)), t).SetEaseChain(Ease.Linear);
@@ -98,9 +98,9 @@ public static class TransformTweens
     }
 
     /// <summary>Kills the tweens of this transform.</summary>
-    public static int DOKill(this Transform t, bool complete = false) => TweenManager.Kill(t, complete);
+    public static int KillTweens(this Transform t, bool complete = false) => TweenManager.Kill(t, complete);
 
-    public static int DOComplete(this Transform t) => TweenManager.Complete(t);
+    public static int CompleteTweens(this Transform t) => TweenManager.Complete(t);
 }
 
 /// <summary>A path of straight segments walked at an even speed.</summary>

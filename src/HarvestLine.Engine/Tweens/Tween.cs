@@ -8,35 +8,35 @@ namespace HarvestLine.Engine.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    protected float elapsed;      // time into the tween after the delay, across loops
+    private float elapsed;      // time into the tween after the delay, across loops
     private bool startedOnce;
     private bool completeCalled;
 
     public object? Target { get; internal set; }
     public object? Id { get; private set; }
-    public float Delay { get; private set; }
+    public float StartDelay { get; private set; }
     public float Duration { get; protected set; }
     public Ease EaseType { get; private set; } = Ease.OutQuad;
     public int Loops { get; private set; } = 1;
     public LoopType LoopKind { get; private set; } = LoopType.Restart;
-    public bool IsUnscaled { get; private set; }
+    public bool UsesUnscaledTime { get; private set; }
     public bool AutoKill { get; private set; } = true;
     public bool IsPlaying { get; private set; } = true;
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
     /// <summary>True while the tween belongs to a sequence, which then drives it.</summary>
     public bool InSequence { get; internal set; }
-    internal float delayElapsed;
+    internal float DelayElapsed;
 
     private Action? onComplete, onStart, onUpdate, onKill, onStepComplete;
 
-    public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
+    public Tween Delay(float seconds) { StartDelay = Math.Max(0, seconds); return this; }
     public Tween SetEase(Ease ease) { EaseType = ease; return this; }
     /// <summary>Number of loops; -1 repeats without end.</summary>
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopKind = type; return this; }
     public Tween SetId(object? id) { Id = id; return this; }
     public Tween SetTarget(object? target) { Target = target; return this; }
-    public Tween SetUpdate(bool unscaledTime) { IsUnscaled = unscaledTime; return this; }
+    public Tween UseUnscaledTime(bool unscaledTime) { UsesUnscaledTime = unscaledTime; return this; }
     public Tween SetAutoKill(bool autoKill) { AutoKill = autoKill; return this; }
     public Tween OnComplete(Action? callback) { onComplete = callback; return this; }
     public Tween OnStart(Action? callback) { onStart = callback; return this; }
@@ -76,7 +76,7 @@ public abstract class Tween
     {
         IsActive = true;
         IsPlaying = true;
-        delayElapsed = includeDelay ? 0 : Delay;
+        DelayElapsed = includeDelay ? 0 : StartDelay;
         ReplayFromStart(rewindValues: true);
         if (!TweenManager.Contains(this) && !InSequence) TweenManager.Add(this);
     }
@@ -173,11 +173,11 @@ public abstract class Tween
         if (!IsActive) return false;
         if (Target is ILiveObject live && !live.IsAlive) { Kill(); return false; }
         if (!IsPlaying || IsComplete) return IsActive;
-        if (delayElapsed < Delay)
+        if (DelayElapsed < StartDelay)
         {
-            delayElapsed += dt;
-            if (delayElapsed < Delay) return true;
-            dt = delayElapsed - Delay;
+            DelayElapsed += dt;
+            if (DelayElapsed < StartDelay) return true;
+            dt = DelayElapsed - StartDelay;
         }
         Goto(elapsed + dt);
         return IsActive;

@@ -46,7 +46,7 @@ public static class TweenManager
     public static Tween DelayedCall(float delay, Action callback)
     {
         var s = Sequence();
-        s.AppendInterval(delay).AppendCallback(callback);
+        s.ThenWait(delay).ThenCall(callback);
         return s;
     }
 
@@ -100,7 +100,7 @@ public static class TweenManager
         for (var i = 0; i < n && i < active.Count; i++)
         {
             var t = active[i];
-            if (!t.Tick(t.IsUnscaled ? FrameTime.UnscaledDeltaTime : FrameTime.DeltaTime)) anyDone = true;
+            if (!t.Tick(t.UsesUnscaledTime ? FrameTime.UnscaledDeltaTime : FrameTime.DeltaTime)) anyDone = true;
         }
         if (anyDone) active.RemoveAll(static t => !t.IsActive || (t.IsComplete && t.AutoKill));
     }

@@ -13,13 +13,13 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     private bool isInteractable = true;
     private bool pressed;
 
-    public Graphic? targetGraphic;
-    public Color normalColor = Color.White;
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
-    public ButtonClickedEvent onClick = new();
+    public Graphic? TargetGraphic;
+    public Color NormalColor = Color.White;
+    public Color PressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public ButtonClickedEvent OnClick = new();
 
-    public bool interactable
+    public bool Interactable
     {
         get => isInteractable;
         set
@@ -32,12 +32,12 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     }
 
     /// <summary>Interactable here and not switched off by a canvas group above.</summary>
-    public bool IsInteractable() => isInteractable && CanvasGroup.AllowsInteraction(gameObject);
+    public bool IsPressable() => isInteractable && CanvasGroup.AllowsInteraction(GameObject);
 
     protected internal override void Awake()
     {
-        if (transform is not RectTransform) gameObject.UseTransform<RectTransform>();
-        targetGraphic ??= gameObject.GetComponent<Graphic>();
+        if (Transform is not RectTransform) GameObject.UseTransform<RectTransform>();
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
     }
 
     protected internal override void OnEnable()
@@ -46,11 +46,11 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         ApplyTint();
     }
 
-    protected internal override void OnCloned(Component original) => onClick = new ButtonClickedEvent();
+    protected internal override void OnCloned(Component original) => OnClick = new ButtonClickedEvent();
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (!IsInteractable()) return;
+        if (!IsPressable()) return;
         pressed = true;
         ApplyTint();
     }
@@ -70,13 +70,13 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        onClick.Invoke();
+        if (!IsActiveAndEnabled || !IsPressable()) return;
+        OnClick.Invoke();
     }
 
     private void ApplyTint()
     {
-        if (targetGraphic == null) return;
-        targetGraphic.tint = !isInteractable ? disabledColor : pressed ? pressedColor : normalColor;
+        if (TargetGraphic == null) return;
+        TargetGraphic.Tint = !isInteractable ? DisabledColor : pressed ? PressedColor : NormalColor;
     }
 }

@@ -16,7 +16,7 @@ namespace HarvestLine.Engine.UI;
 public sealed class Canvas : Component, IScreenLayer
 {
     /// <summary>Canvases with a higher order draw later and take pointer hits first.</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
     private static readonly List<Canvas> active = new();
     private bool registered;
@@ -24,9 +24,9 @@ public sealed class Canvas : Component, IScreenLayer
     /// <summary>The enabled root canvases.</summary>
     public static IReadOnlyList<Canvas> Active => active;
 
-    public RectTransform rectTransform => (RectTransform)transform;
+    public RectTransform RectTransform => (RectTransform)Transform;
 
-    public int LayerOrder => sortingOrder;
+    public int LayerOrder => SortingOrder;
     public bool IsLayerVisible => IsActiveAndEnabled;
 
     /// <summary>Design screen size (the canvas size of a root canvas).</summary>
@@ -46,16 +46,16 @@ public sealed class Canvas : Component, IScreenLayer
 
     protected internal override void Awake()
     {
-        if (transform is not RectTransform) gameObject.UseTransform<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.UseTransform<RectTransform>();
         FitToScreen();
     }
 
     protected internal override void OnEnable()
     {
-        if (transform.Parent != null && transform.Parent.gameObject.GetComponentInParent<Canvas>() != null) return;
+        if (Transform.Parent != null && Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null) return;
         registered = true;
         active.Add(this);
-        active.Sort(static (a, b) => a.sortingOrder.CompareTo(b.sortingOrder));
+        active.Sort(static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
         RenderPipeline.AddLayer(this);
         EventSystem.AddRaycaster(UIRaycaster.Shared);
         HeadlessDriver.ScreenPositionResolver = UIScreenPosition.Resolve;
@@ -72,9 +72,9 @@ public sealed class Canvas : Component, IScreenLayer
     /// <summary>A root canvas always covers the design screen.</summary>
     private void FitToScreen()
     {
-        if (transform.Parent != null || transform is not RectTransform rt) return;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = ScreenSize;
+        if (Transform.Parent != null || Transform is not RectTransform rt) return;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = ScreenSize;
         rt.LocalPosition = Vector3.Zero;
         rt.LocalScale = Vector3.One;
         rt.LocalRotation = 0f;
@@ -89,14 +89,14 @@ public sealed class Canvas : Component, IScreenLayer
     public void RunLayout()
     {
         FitToScreen();
-        Layout(transform);
+        Layout(Transform);
     }
 
     private static void Layout(Transform t)
     {
-        var go = t.gameObject;
+        var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        for (var i = 0; i < t.childCount; i++) Layout(t.GetChild(i));
+        for (var i = 0; i < t.ChildCount; i++) Layout(t.GetChild(i));
         var comps = go.ComponentList;
         for (var phase = 0; phase < 2; phase++)
             for (var i = 0; i < comps.Count; i++)
@@ -106,12 +106,12 @@ public sealed class Canvas : Component, IScreenLayer
     public void DrawLayer(IGraphicsBackend g)
     {
         RunLayout();
-        if (transform is not RectTransform root) return;
+        if (Transform is not RectTransform root) return;
         var parentRect = default(RectF);
         var parentWorld = Matrix3x2.Identity;
         if (root.Parent is RectTransform p)
         {
-            parentRect = p.rect;
+            parentRect = p.Rect;
             parentWorld = p.LocalToWorld;
         }
         DrawNode(g, root, parentWorld, parentRect, 1f);
@@ -119,7 +119,7 @@ public sealed class Canvas : Component, IScreenLayer
 
     private static void DrawNode(IGraphicsBackend g, RectTransform t, in Matrix3x2 parentWorld, in RectF parentRect, float alpha)
     {
-        var go = t.gameObject;
+        var go = t.GameObject;
         if (!go.ActiveSelf) return;
         var rect = t.RectIn(parentRect);
         var world = t.LocalMatrixIn(parentRect) * parentWorld;
@@ -130,7 +130,7 @@ public sealed class Canvas : Component, IScreenLayer
             switch (comps[i])
             {
                 case CanvasGroup cg when cg.Enabled:
-                    alpha = cg.ignoreParentGroups ? cg.alpha : alpha * cg.alpha;
+                    alpha = cg.IgnoreParentGroups ? cg.Alpha : alpha * cg.Alpha;
                     break;
                 case Mask m when m.Enabled:
                     mask = m;
@@ -141,11 +141,11 @@ public sealed class Canvas : Component, IScreenLayer
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic gr || !gr.Enabled) continue;
-            if (mask != null && !mask.showMaskGraphic) continue;
+            if (mask != null && !mask.ShowMaskGraphic) continue;
             gr.Draw(g, world, rect, alpha);
         }
         if (mask != null) g.PushClip(ScreenBounds(world, rect));
-        for (var i = 0; i < t.childCount; i++)
+        for (var i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i) is RectTransform child) DrawNode(g, child, world, rect, alpha);
         if (mask != null) g.PopClip();
     }
@@ -153,10 +153,10 @@ public sealed class Canvas : Component, IScreenLayer
     /// <summary>The screen-aligned bounds of a local rectangle.</summary>
     public static RectF ScreenBounds(in Matrix3x2 world, in RectF rect)
     {
-        var a = CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.y), world));
-        var b = CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.yMax), world));
-        var c = CanvasToScreen(Vector2.Transform(new Vector2(rect.x, rect.yMax), world));
-        var d = CanvasToScreen(Vector2.Transform(new Vector2(rect.xMax, rect.y), world));
+        var a = CanvasToScreen(Vector2.Transform(new Vector2(rect.X, rect.Y), world));
+        var b = CanvasToScreen(Vector2.Transform(new Vector2(rect.XMax, rect.YMax), world));
+        var c = CanvasToScreen(Vector2.Transform(new Vector2(rect.X, rect.YMax), world));
+        var d = CanvasToScreen(Vector2.Transform(new Vector2(rect.XMax, rect.Y), world));
         var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
         var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));

@@ -7,15 +7,15 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// <summary>Sizes its object to the natural size of what it holds (a text, a picture, a grid of items).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutController
 {
-    public FitMode horizontalFit = FitMode.Unconstrained;
-    public FitMode verticalFit = FitMode.Unconstrained;
+    public FitMode HorizontalFit = FitMode.Unconstrained;
+    public FitMode VerticalFit = FitMode.Unconstrained;
 
     public int LayoutPhase => 1;
 
     public void ApplyLayout()
     {
-        if (transform is not RectTransform rt) return;
-        var comps = gameObject.ComponentList;
+        if (Transform is not RectTransform rt) return;
+        var comps = GameObject.ComponentList;
         ILayoutElement? element = null;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -26,7 +26,7 @@ public sealed class ContentSizeFitter : Component, ILayoutController
             }
         }
         if (element == null) return;
-        if (horizontalFit != FitMode.Unconstrained) rt.SetWidth(element.preferredWidth);
-        if (verticalFit != FitMode.Unconstrained) rt.SetHeight(element.preferredHeight);
+        if (HorizontalFit != FitMode.Unconstrained) rt.SetWidth(element.PreferredWidth);
+        if (VerticalFit != FitMode.Unconstrained) rt.SetHeight(element.PreferredHeight);
     }
 }

@@ -7,28 +7,28 @@ namespace HarvestLine.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its object's rectangle: a picture or a text. It may take pointer hits
-/// (<see cref="raycastTarget"/>), which keeps presses from reaching what lies below.
+/// (<see cref="RaycastTarget"/>), which keeps presses from reaching what lies below.
 /// </summary>
 public abstract class Graphic : Component
 {
-    public Color color = Color.White;
-    public bool raycastTarget = true;
+    public Color Color = Color.White;
+    public bool RaycastTarget = true;
 
     /// <summary>Runtime tint multiplied into the colour (a button's pressed or disabled look).</summary>
-    public Color tint { get; internal set; } = Color.White;
+    public Color Tint { get; internal set; } = Color.White;
 
-    public RectTransform rectTransform => transform as RectTransform ?? gameObject.UseTransform<RectTransform>();
+    public RectTransform RectTransform => Transform as RectTransform ?? GameObject.UseTransform<RectTransform>();
 
     protected internal override void Awake()
     {
-        if (transform is not RectTransform) gameObject.UseTransform<RectTransform>();
+        if (Transform is not UI.RectTransform) GameObject.UseTransform<RectTransform>();
     }
 
     /// <summary>The colour it is drawn with under a group opacity.</summary>
     protected Color DrawColor(float groupAlpha)
     {
-        var c = color * tint;
-        return c.WithAlpha(c.a * groupAlpha);
+        var c = Color * Tint;
+        return c.WithAlpha(c.A * groupAlpha);
     }
 
     /// <summary>Draws into <paramref name="rect"/> (local space), mapped to canvas space by <paramref name="world"/>.</summary>

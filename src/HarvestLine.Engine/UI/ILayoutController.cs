@@ -11,6 +11,6 @@ public interface ILayoutController
 /// <summary>Something with a natural size: a text's measured size, a picture's own size, a grid's extent.</summary>
 public interface ILayoutElement
 {
-    float preferredWidth { get; }
-    float preferredHeight { get; }
+    float PreferredWidth { get; }
+    float PreferredHeight { get; }
 }

@@ -16,72 +16,72 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    public Sprite? sprite;
-    public ImageType type = ImageType.Simple;
-    public FillMethod fillMethod = FillMethod.Horizontal;
+    public Sprite? Sprite;
+    public ImageType Type = ImageType.Simple;
+    public FillMethod FillMethod = FillMethod.Horizontal;
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
-    public int fillOrigin;
-    public bool fillClockwise = true;
+    public int FillOrigin;
+    public bool FillClockwise = true;
     private float fill = 1f;
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top) used when the sprite has none.</summary>
-    public Vector4 sliceBorder;
-    public bool preserveAspect;
+    public Vector4 SliceBorder;
+    public bool PreserveAspect;
 
     private static readonly Vertex[] radial = new Vertex[24];
     private static readonly Vector2[] poly = new Vector2[8];
 
-    public float fillAmount
+    public float FillAmount
     {
         get => fill;
         set => fill = Math.Clamp(value, 0f, 1f);
     }
 
-    public Vector4 Border => sprite != null && sprite.Border != Vector4.Zero ? sprite.Border : sliceBorder;
+    public Vector4 Border => Sprite != null && Sprite.Border != Vector4.Zero ? Sprite.Border : SliceBorder;
 
     /// <summary>The sprite's pixel size; for a sliced picture only its borders, which it cannot shrink below.</summary>
-    public float preferredWidth => sprite == null ? 0f : type == ImageType.Sliced ? Border.X + Border.Z : sprite.Rect.width;
-    public float preferredHeight => sprite == null ? 0f : type == ImageType.Sliced ? Border.Y + Border.W : sprite.Rect.height;
+    public float PreferredWidth => Sprite == null ? 0f : Type == ImageType.Sliced ? Border.X + Border.Z : Sprite.Rect.Width;
+    public float PreferredHeight => Sprite == null ? 0f : Type == ImageType.Sliced ? Border.Y + Border.W : Sprite.Rect.Height;
 
     /// <summary>Makes the rectangle the sprite's own pixel size.</summary>
     public void SetNativeSize()
     {
-        if (sprite == null) return;
-        rectTransform.SetSize(sprite.PixelSize);
+        if (Sprite == null) return;
+        RectTransform.SetSize(Sprite.PixelSize);
     }
 
     protected internal override void Draw(IGraphicsBackend g, in Matrix3x2 world, in RectF rect, float groupAlpha)
     {
         var c = DrawColor(groupAlpha);
-        if (c.a <= 0f) return;
-        var tex = sprite?.Texture ?? Texture.White;
-        var src = sprite?.Rect ?? new RectF(0, 0, tex.Width, tex.Height);
+        if (c.A <= 0f) return;
+        var tex = Sprite?.Texture ?? Texture.White;
+        var src = Sprite?.Rect ?? new RectF(0, 0, tex.Width, tex.Height);
         var r = rect;
-        if (preserveAspect && sprite != null && src.width > 0 && src.height > 0) r = Fit(r, src.width / src.height);
-        switch (type)
+        if (PreserveAspect && Sprite != null && src.Width > 0 && src.Height > 0) r = Fit(r, src.Width / src.Height);
+        switch (Type)
         {
             case ImageType.Sliced when Border != Vector4.Zero:
                 DrawSliced(g, world, r, tex, src, Border, c);
                 break;
             case ImageType.Filled when fill < 1f:
                 if (fill <= 0f) return;
-                if (fillMethod == FillMethod.Radial360) DrawRadial(g, world, r, tex, src, c);
+                if (FillMethod == FillMethod.Radial360) DrawRadial(g, world, r, tex, src, c);
                 else DrawLinearFill(g, world, r, tex, src, c);
                 break;
             default:
-                Quad(g, world, tex, src, r.x, r.y, r.xMax, r.yMax, c);
+                Quad(g, world, tex, src, r.X, r.Y, r.XMax, r.YMax, c);
                 break;
         }
     }
 
     private static RectF Fit(RectF r, float aspect)
     {
-        if (r.width / r.height > aspect)
+        if (r.Width / r.Height > aspect)
         {
-            var w = r.height * aspect;
-            return new RectF(r.x + (r.width - w) * 0.5f, r.y, w, r.height);
+            var w = r.Height * aspect;
+            return new RectF(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
         }
-        var h = r.width / aspect;
-        return new RectF(r.x, r.y + (r.height - h) * 0.5f, r.width, h);
+        var h = r.Width / aspect;
+        return new RectF(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
     }
 
     /// <summary>Draws the local box (x0,y0)-(x1,y1) with a source part (texture pixels, y down from the top).</summary>
@@ -92,15 +92,15 @@ public sealed class Image : Graphic, ILayoutElement
     }
 
     private void DrawLinearFill(IGraphicsBackend g, in Matrix3x2 world, RectF r, Texture tex, RectF src, Color c) =>
-        DrawLinear(g, world, tex, c, r.x, r.y, r.xMax, r.yMax, src.x, src.y, src.width, src.height);
+        DrawLinear(g, world, tex, c, r.X, r.Y, r.XMax, r.YMax, src.X, src.Y, src.Width, src.Height);
 
     private void DrawLinear(IGraphicsBackend g, in Matrix3x2 world, Texture tex, Color c,
         float x0, float y0, float x1, float y1, float sx, float sy, float sw, float sh)
     {
-        if (fillMethod == FillMethod.Horizontal)
+        if (FillMethod == FillMethod.Horizontal)
         {
             var w = (x1 - x0) * fill;
-            if (fillOrigin == 1)
+            if (FillOrigin == 1)
             {
                 Quad(g, world, tex, new RectF(sx + sw * (1 - fill), sy, sw * fill, sh), x1 - w, y0, x1, y1, c);
             }
@@ -112,7 +112,7 @@ public sealed class Image : Graphic, ILayoutElement
         else
         {
             var h = (y1 - y0) * fill;
-            if (fillOrigin == 1) // from the top down
+            if (FillOrigin == 1) // from the top down
                 Quad(g, world, tex, new RectF(sx, sy, sw, sh * fill), x0, y1 - h, x1, y1, c);
             else // from the bottom up: the lower part of the picture
                 Quad(g, world, tex, new RectF(sx, sy + sh * (1 - fill), sw, sh * fill), x0, y0, x1, y0 + h, c);
@@ -123,19 +123,19 @@ public sealed class Image : Graphic, ILayoutElement
     {
         float l = border.X, b = border.Y, rt = border.Z, t = border.W;
         // borders shrink together when the rectangle is smaller than they are
-        var sxk = l + rt > r.width && l + rt > 0 ? r.width / (l + rt) : 1f;
-        var syk = b + t > r.height && b + t > 0 ? r.height / (b + t) : 1f;
+        var sxk = l + rt > r.Width && l + rt > 0 ? r.Width / (l + rt) : 1f;
+        var syk = b + t > r.Height && b + t > 0 ? r.Height / (b + t) : 1f;
         float dl = l * sxk, dr = rt * sxk, db = b * syk, dt = t * syk;
-        Span<float> xs = stackalloc float[] { r.x, r.x + dl, r.xMax - dr, r.xMax };
-        Span<float> ys = stackalloc float[] { r.y, r.y + db, r.yMax - dt, r.yMax };
+        Span<float> xs = stackalloc float[] { r.X, r.X + dl, r.XMax - dr, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + db, r.YMax - dt, r.YMax };
         // source columns left to right, rows top to bottom in texture space
-        Span<float> sxs = stackalloc float[] { src.x, src.x + l, src.xMax - rt, src.xMax };
-        Span<float> sys = stackalloc float[] { src.yMax, src.yMax - b, src.y + t, src.y }; // index by local row from the bottom
+        Span<float> sxs = stackalloc float[] { src.X, src.X + l, src.XMax - rt, src.XMax };
+        Span<float> sys = stackalloc float[] { src.YMax, src.YMax - b, src.Y + t, src.Y }; // index by local row from the bottom
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)
         {
             var s = new RectF(sxs[col], sys[row + 1], sxs[col + 1] - sxs[col], sys[row] - sys[row + 1]);
-            if (s.width <= 0 || s.height <= 0) continue;
+            if (s.Width <= 0 || s.Height <= 0) continue;
             Quad(g, world, tex, s, xs[col], ys[row], xs[col + 1], ys[row + 1], c);
         }
     }
@@ -143,8 +143,8 @@ public sealed class Image : Graphic, ILayoutElement
     private void DrawRadial(IGraphicsBackend g, in Matrix3x2 world, RectF r, Texture tex, RectF src, Color c)
     {
         // The filled part is the wedge from the origin direction, turning by fill × 360°, clipped to the rectangle.
-        var startAngle = fillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
-        var sweep = fill * 360f * (fillClockwise ? -1f : 1f);
+        var startAngle = FillOrigin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f };
+        var sweep = fill * 360f * (FillClockwise ? -1f : 1f);
         var centre = new Vector2(0.5f, 0.5f);
         var n = 0;
         poly[n++] = centre;
@@ -193,8 +193,8 @@ public sealed class Image : Graphic, ILayoutElement
 
     private static Vertex Vert(Vector2 unit, RectF r, RectF src, Texture tex, in Matrix3x2 world)
     {
-        var local = new Vector2(r.x + unit.X * r.width, r.y + unit.Y * r.height);
-        var uv = new Vector2((src.x + unit.X * src.width) / tex.Width, (src.y + (1f - unit.Y) * src.height) / tex.Height);
+        var local = new Vector2(r.X + unit.X * r.Width, r.Y + unit.Y * r.Height);
+        var uv = new Vector2((src.X + unit.X * src.Width) / tex.Width, (src.Y + (1f - unit.Y) * src.Height) / tex.Height);
         return new Vertex(ToScreen(world, local.X, local.Y), uv);
     }
 

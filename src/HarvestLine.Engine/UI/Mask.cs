@@ -6,5 +6,5 @@ namespace HarvestLine.Engine.UI;
 public sealed class Mask : Component
 {
     /// <summary>Whether the object's own picture is drawn too.</summary>
-    public bool showMaskGraphic = true;
+    public bool ShowMaskGraphic = true;
 }

@@ -12,41 +12,41 @@ namespace HarvestLine.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    public Vector2 anchorMin = new(0.5f, 0.5f);
-    public Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMax = new(0.5f, 0.5f);
     /// <summary>The point the object is placed and rotated about, in 0..1 of its own rectangle.</summary>
-    public Vector2 pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot = new(0.5f, 0.5f);
     /// <summary>Size beyond the span of the anchors (the whole size when both anchors meet).</summary>
-    public Vector2 sizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta = new(100f, 100f);
 
-    public Vector2 anchoredPosition
+    public Vector2 AnchoredPosition
     {
         get => new(LocalPosition.X, LocalPosition.Y);
         set => LocalPosition = new Vector3(value, LocalPosition.Z);
     }
 
     /// <summary>The rectangle in local space (x, y is the lower-left corner relative to the pivot).</summary>
-    public RectF rect => RectIn(ParentRect);
+    public RectF Rect => RectIn(ParentRect);
 
-    /// <summary>Width and height of <see cref="rect"/>.</summary>
-    public Vector2 Size => rect.size;
+    /// <summary>Width and height of <see cref="Rect"/>.</summary>
+    public Vector2 Size => Rect.Size;
 
-    private RectF ParentRect => Parent is RectTransform p ? p.rect : default;
+    private RectF ParentRect => Parent is RectTransform p ? p.Rect : default;
 
     /// <summary>This object's rectangle when its parent's rectangle is <paramref name="parentRect"/>.</summary>
     public RectF RectIn(in RectF parentRect)
     {
-        var w = sizeDelta.X + parentRect.width * (anchorMax.X - anchorMin.X);
-        var h = sizeDelta.Y + parentRect.height * (anchorMax.Y - anchorMin.Y);
-        return new RectF(-pivot.X * w, -pivot.Y * h, w, h);
+        var w = SizeDelta.X + parentRect.Width * (AnchorMax.X - AnchorMin.X);
+        var h = SizeDelta.Y + parentRect.Height * (AnchorMax.Y - AnchorMin.Y);
+        return new RectF(-Pivot.X * w, -Pivot.Y * h, w, h);
     }
 
     /// <summary>The anchor point inside the parent's rectangle that the anchored position counts from.</summary>
     public Vector2 AnchorPointIn(in RectF parentRect)
     {
-        var ax = anchorMin.X + (anchorMax.X - anchorMin.X) * pivot.X;
-        var ay = anchorMin.Y + (anchorMax.Y - anchorMin.Y) * pivot.Y;
-        return new Vector2(parentRect.x + parentRect.width * ax, parentRect.y + parentRect.height * ay);
+        var ax = AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X;
+        var ay = AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y;
+        return new Vector2(parentRect.X + parentRect.Width * ax, parentRect.Y + parentRect.Height * ay);
     }
 
     protected override Vector2 ParentSpaceOffset => AnchorPointIn(ParentRect);
@@ -70,13 +70,13 @@ public sealed class RectTransform : Transform
     public void SetWidth(float width)
     {
         var parent = ParentRect;
-        sizeDelta = sizeDelta with { X = width - parent.width * (anchorMax.X - anchorMin.X) };
+        SizeDelta = SizeDelta with { X = width - parent.Width * (AnchorMax.X - AnchorMin.X) };
     }
 
     public void SetHeight(float height)
     {
         var parent = ParentRect;
-        sizeDelta = sizeDelta with { Y = height - parent.height * (anchorMax.Y - anchorMin.Y) };
+        SizeDelta = SizeDelta with { Y = height - parent.Height * (AnchorMax.Y - AnchorMin.Y) };
     }
 
     public void SetSize(Vector2 size)
@@ -88,20 +88,20 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches over the whole parent (anchors 0..1, no size beyond it, centred).</summary>
     public void Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = Vector2.Zero;
-        anchoredPosition = Vector2.Zero;
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>The four world corners: lower-left, upper-left, upper-right, lower-right.</summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
-        var r = rect;
+        var r = Rect;
         var m = LocalToWorld;
-        corners[0] = Vector2.Transform(new Vector2(r.x, r.y), m);
-        corners[1] = Vector2.Transform(new Vector2(r.x, r.yMax), m);
-        corners[2] = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        corners[3] = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
     }
 }

@@ -16,7 +16,7 @@ public static class RectTransformUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screen)
     {
         ScreenPointToLocalPointInRectangle(rect, screen, null, out var local);
-        return rect.rect.Contains(local);
+        return rect.Rect.Contains(local);
     }
 
     public static Vector2 WorldToScreenPoint(UICamera? camera, Vector3 world) =>

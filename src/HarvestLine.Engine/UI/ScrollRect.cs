@@ -14,15 +14,15 @@ public enum MovementType { Unrestricted, Elastic, Clamped }
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerDownHandler
 {
-    public RectTransform? content;
+    public RectTransform? Content;
     /// <summary>The visible area; the object's own rectangle when unset.</summary>
-    public RectTransform? viewport;
-    public bool horizontal;
-    public bool vertical = true;
-    public MovementType movementType = MovementType.Elastic;
-    public float elasticity = 0.1f;
-    public bool inertia = true;
-    public float decelerationRate = 0.135f;
+    public RectTransform? Viewport;
+    public bool Horizontal;
+    public bool Vertical = true;
+    public MovementType MovementType = MovementType.Elastic;
+    public float Elasticity = 0.1f;
+    public bool Inertia = true;
+    public float DecelerationRate = 0.135f;
 
     private Vector2 velocity;
     private bool dragging;
@@ -33,40 +33,40 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public Vector2 Velocity => velocity;
     public bool IsDragging => dragging;
 
-    private RectTransform View => viewport ?? (RectTransform)transform;
+    private RectTransform View => Viewport ?? (RectTransform)Transform;
 
     protected internal override void Awake()
     {
-        if (transform is not RectTransform) gameObject.UseTransform<RectTransform>();
+        if (Transform is not RectTransform) GameObject.UseTransform<RectTransform>();
     }
 
     /// <summary>The content's anchored position.</summary>
     public Vector2 ContentPosition
     {
-        get => content?.anchoredPosition ?? Vector2.Zero;
+        get => Content?.AnchoredPosition ?? Vector2.Zero;
         set
         {
-            if (content != null) content.anchoredPosition = value;
+            if (Content != null) Content.AnchoredPosition = value;
         }
     }
 
     /// <summary>0 at the top (or left), 1 at the bottom (or right) of the scroll range.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get
         {
             var range = ContentBounds(out var view);
-            var over = range.height - view.height;
+            var over = range.Height - view.Height;
             if (over <= 0f) return 0f;
-            return Math.Clamp((view.yMax - range.yMax) / -over, 0f, 1f);
+            return Math.Clamp((view.YMax - range.YMax) / -over, 0f, 1f);
         }
         set
         {
             var range = ContentBounds(out var view);
-            var over = range.height - view.height;
-            if (over <= 0f || content == null) return;
-            var wantTop = view.yMax + over * Math.Clamp(value, 0f, 1f);
-            content.anchoredPosition += new Vector2(0, wantTop - range.yMax);
+            var over = range.Height - view.Height;
+            if (over <= 0f || Content == null) return;
+            var wantTop = view.YMax + over * Math.Clamp(value, 0f, 1f);
+            Content.AnchoredPosition += new Vector2(0, wantTop - range.YMax);
         }
     }
 
@@ -74,12 +74,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private RectF ContentBounds(out RectF view)
     {
         var v = View;
-        view = v.rect;
-        if (content == null) return view;
-        var r = content.rect;
-        var toView = content.LocalToWorld * v.WorldToLocal;
-        var a = Vector2.Transform(new Vector2(r.x, r.y), toView);
-        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), toView);
+        view = v.Rect;
+        if (Content == null) return view;
+        var r = Content.Rect;
+        var toView = Content.LocalToWorld * v.WorldToLocal;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), toView);
+        var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), toView);
         return RectF.FromMinMax(a, b);
     }
 
@@ -88,17 +88,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     {
         var c = ContentBounds(out var view);
         var o = Vector2.Zero;
-        if (horizontal)
+        if (Horizontal)
         {
-            if (c.width <= view.width) o.X = c.x - view.x;
-            else if (c.x > view.x) o.X = c.x - view.x;
-            else if (c.xMax < view.xMax) o.X = c.xMax - view.xMax;
+            if (c.Width <= view.Width) o.X = c.X - view.X;
+            else if (c.X > view.X) o.X = c.X - view.X;
+            else if (c.XMax < view.XMax) o.X = c.XMax - view.XMax;
         }
-        if (vertical)
+        if (Vertical)
         {
-            if (c.height <= view.height) o.Y = c.yMax - view.yMax;
-            else if (c.yMax < view.yMax) o.Y = c.yMax - view.yMax;
-            else if (c.y > view.y) o.Y = c.y - view.y;
+            if (c.Height <= view.Height) o.Y = c.YMax - view.YMax;
+            else if (c.YMax < view.YMax) o.Y = c.YMax - view.YMax;
+            else if (c.Y > view.Y) o.Y = c.Y - view.Y;
         }
         return o;
     }
@@ -107,33 +107,33 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData e)
     {
-        if (content == null) return;
+        if (Content == null) return;
         dragging = true;
         velocity = Vector2.Zero;
-        dragStartPointer = Canvas.ScreenToCanvas(e.position);
-        dragStartContent = content.anchoredPosition;
+        dragStartPointer = Canvas.ScreenToCanvas(e.Position);
+        dragStartContent = Content.AnchoredPosition;
     }
 
     public void OnDrag(PointerEventData e)
     {
-        if (!dragging || content == null) return;
-        var before = content.anchoredPosition;
-        var offset = Canvas.ScreenToCanvas(e.position) - dragStartPointer;
-        if (!horizontal) offset.X = 0;
-        if (!vertical) offset.Y = 0;
-        content.anchoredPosition = dragStartContent + offset;
-        if (movementType != MovementType.Unrestricted)
+        if (!dragging || Content == null) return;
+        var before = Content.AnchoredPosition;
+        var offset = Canvas.ScreenToCanvas(e.Position) - dragStartPointer;
+        if (!Horizontal) offset.X = 0;
+        if (!Vertical) offset.Y = 0;
+        Content.AnchoredPosition = dragStartContent + offset;
+        if (MovementType != MovementType.Unrestricted)
         {
             var o = Overshoot();
-            if (movementType == MovementType.Clamped) content.anchoredPosition -= o;
+            if (MovementType == MovementType.Clamped) Content.AnchoredPosition -= o;
             else
             {
-                var view = View.rect.size;
-                content.anchoredPosition -= o - new Vector2(Rubber(o.X, view.X), Rubber(o.Y, view.Y));
+                var view = View.Rect.Size;
+                Content.AnchoredPosition -= o - new Vector2(Rubber(o.X, view.X), Rubber(o.Y, view.Y));
             }
         }
         var dt = FrameTime.UnscaledDeltaTime;
-        if (dt > 0f) velocity = Vector2.Lerp(velocity, (content.anchoredPosition - before) / dt, MathF.Min(1f, dt * 10f));
+        if (dt > 0f) velocity = Vector2.Lerp(velocity, (Content.AnchoredPosition - before) / dt, MathF.Min(1f, dt * 10f));
     }
 
     private static float Rubber(float overStretch, float viewSize) =>
@@ -143,27 +143,27 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     protected internal override void LateUpdate()
     {
-        if (content == null || dragging) return;
+        if (Content == null || dragging) return;
         var dt = FrameTime.UnscaledDeltaTime;
         if (dt <= 0f) return;
-        var o = movementType == MovementType.Unrestricted ? Vector2.Zero : Overshoot();
-        var pos = content.anchoredPosition;
+        var o = MovementType == MovementType.Unrestricted ? Vector2.Zero : Overshoot();
+        var pos = Content.AnchoredPosition;
         for (var axis = 0; axis < 2; axis++)
         {
             var over = axis == 0 ? o.X : o.Y;
             var v = axis == 0 ? velocity.X : velocity.Y;
             var p = axis == 0 ? pos.X : pos.Y;
             var sv = axis == 0 ? springVelocity.X : springVelocity.Y;
-            if (movementType == MovementType.Elastic && over != 0f)
+            if (MovementType == MovementType.Elastic && over != 0f)
             {
                 var target = p - over;
-                p = SmoothDamp(p, target, ref sv, elasticity, dt);
+                p = SmoothDamp(p, target, ref sv, Elasticity, dt);
                 if (MathF.Abs(p - target) < 0.5f) { p = target; sv = 0f; }
                 v = 0f;
             }
-            else if (inertia)
+            else if (Inertia)
             {
-                v *= MathF.Pow(decelerationRate, dt);
+                v *= MathF.Pow(DecelerationRate, dt);
                 if (MathF.Abs(v) < 1f) v = 0f;
                 p += v * dt;
                 sv = 0f;
@@ -172,10 +172,10 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             if (axis == 0) { pos.X = p; velocity.X = v; springVelocity.X = sv; }
             else { pos.Y = p; velocity.Y = v; springVelocity.Y = sv; }
         }
-        if (!horizontal) { pos.X = content.anchoredPosition.X; velocity.X = 0; }
-        if (!vertical) { pos.Y = content.anchoredPosition.Y; velocity.Y = 0; }
-        content.anchoredPosition = pos;
-        if (movementType == MovementType.Clamped) content.anchoredPosition -= Overshoot();
+        if (!Horizontal) { pos.X = Content.AnchoredPosition.X; velocity.X = 0; }
+        if (!Vertical) { pos.Y = Content.AnchoredPosition.Y; velocity.Y = 0; }
+        Content.AnchoredPosition = pos;
+        if (MovementType == MovementType.Clamped) Content.AnchoredPosition -= Overshoot();
     }
 
     private static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float dt)

@@ -9,23 +9,23 @@ namespace HarvestLine.Engine.UI;
 /// colour tags. The layout is measured through the graphics backend and kept until the text, its size or
 /// its width change, so drawing a text that did not change costs no allocation.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public sealed class Label : Graphic, ILayoutElement
 {
     private string content = "";
-    public int fontSize = 28;
-    public TextAnchor alignment = TextAnchor.UpperLeft;
-    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
-    public float lineSpacing = 1f;
-    public bool supportRichText = true;
+    public int FontSize = 28;
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
+    public float LineSpacing = 1f;
+    public bool SupportRichText = true;
 
     private struct Piece
     {
-        public string text;
-        public bool hasColor;
-        public Color color;
-        public float x;
-        public float width;
-        public int line;
+        public string Text;
+        public bool HasColor;
+        public Color Color;
+        public float X;
+        public float Width;
+        public int Line;
     }
 
     private List<RichTextRun> runs = new();
@@ -39,39 +39,39 @@ public sealed class Text : Graphic, ILayoutElement
     private int measuredSize;
     private float measuredWidth;
 
-    public Text() => raycastTarget = false;
+    public Label() => RaycastTarget = false;
 
-    public string text
+    public string Text
     {
         get => content;
         set => content = value ?? "";
     }
 
     /// <summary>Height of one line.</summary>
-    public float LineHeight => fontSize * lineSpacing;
+    public float LineHeight => FontSize * LineSpacing;
 
     /// <summary>Width of the longest line without wrapping.</summary>
-    public float preferredWidth
+    public float PreferredWidth
     {
         get
         {
-            if (ReferenceEquals(measuredText, content) && measuredSize == fontSize) return measuredWidth;
+            if (ReferenceEquals(measuredText, content) && measuredSize == FontSize) return measuredWidth;
             Layout(float.PositiveInfinity);
             measuredWidth = 0f;
             for (var i = 0; i < lineWidths.Count; i++) measuredWidth = MathF.Max(measuredWidth, lineWidths[i]);
             measuredText = content;
-            measuredSize = fontSize;
+            measuredSize = FontSize;
             layoutText = null; // the wrapped layout has to be built again
             return measuredWidth;
         }
     }
 
     /// <summary>Height of all lines when wrapped at the current width.</summary>
-    public float preferredHeight
+    public float PreferredHeight
     {
         get
         {
-            EnsureLayout(rectTransform.rect.width);
+            EnsureLayout(RectTransform.Rect.Width);
             return lineWidths.Count * LineHeight;
         }
     }
@@ -80,7 +80,7 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            EnsureLayout(rectTransform.rect.width);
+            EnsureLayout(RectTransform.Rect.Width);
             return lineWidths.Count;
         }
     }
@@ -96,22 +96,22 @@ public sealed class Text : Graphic, ILayoutElement
 
     private void EnsureLayout(float width)
     {
-        var wrapWidth = horizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
-        if (ReferenceEquals(layoutText, content) && layoutSize == fontSize && layoutRich == supportRichText
+        var wrapWidth = HorizontalOverflow == HorizontalWrapMode.Wrap ? width : float.PositiveInfinity;
+        if (ReferenceEquals(layoutText, content) && layoutSize == FontSize && layoutRich == SupportRichText
             && (layoutWidth == wrapWidth || (float.IsPositiveInfinity(layoutWidth) && float.IsPositiveInfinity(wrapWidth))))
             return;
         Layout(wrapWidth);
         layoutText = content;
         layoutWidth = wrapWidth;
-        layoutSize = fontSize;
-        layoutRich = supportRichText;
+        layoutSize = FontSize;
+        layoutRich = SupportRichText;
     }
 
     private void Layout(float wrapWidth)
     {
         pieces.Clear();
         lineWidths.Clear();
-        if (supportRichText) RichTextParser.Parse(content, runs);
+        if (SupportRichText) RichTextParser.Parse(content, runs);
         else
         {
             runs.Clear();
@@ -140,7 +140,7 @@ public sealed class Text : Graphic, ILayoutElement
                     continue;
                 }
                 var end = TokenEnd(s, i);
-                var w = g.MeasureText(s.Substring(i, end - i), fontSize).X;
+                var w = g.MeasureText(s.Substring(i, end - i), FontSize).X;
                 if (x > 0f && x + TrimmedWidth(s, i, end, w, g) > wrapWidth + 0.01f)
                 {
                     AddPiece(run, pieceStart, i, pieceX, x, line);
@@ -163,14 +163,14 @@ public sealed class Text : Graphic, ILayoutElement
         // trailing spaces may hang past the edge
         var e = end;
         while (e > from && s[e - 1] == ' ') e--;
-        return e == end ? w : g.MeasureText(s.Substring(from, e - from), fontSize).X;
+        return e == end ? w : g.MeasureText(s.Substring(from, e - from), FontSize).X;
     }
 
     private void AddPiece(RichTextRun run, int from, int to, float x0, float x1, int line)
     {
         if (to <= from) return;
         var str = from == 0 && to == run.Text.Length ? run.Text : run.Text.Substring(from, to - from);
-        pieces.Add(new Piece { text = str, hasColor = run.HasColor, color = run.Color, x = x0, width = x1 - x0, line = line });
+        pieces.Add(new Piece { Text = str, HasColor = run.HasColor, Color = run.Color, X = x0, Width = x1 - x0, Line = line });
     }
 
     /// <summary>A word with its trailing spaces, or one wide (CJK) character.</summary>
@@ -189,34 +189,34 @@ public sealed class Text : Graphic, ILayoutElement
     {
         if (content.Length == 0) return;
         var baseColor = DrawColor(groupAlpha);
-        if (baseColor.a <= 0f) return;
-        EnsureLayout(rect.width);
+        if (baseColor.A <= 0f) return;
+        EnsureLayout(rect.Width);
         var scale = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
-        var size = fontSize * scale;
+        var size = FontSize * scale;
         if (size < 1f) return;
         var lh = LineHeight;
         var total = lineWidths.Count * lh;
-        var col = (int)alignment % 3;
-        var row = (int)alignment / 3;
+        var col = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
         var top = row switch
         {
-            0 => rect.yMax,
-            1 => rect.y + rect.height * 0.5f + total * 0.5f,
-            _ => rect.y + total,
+            0 => rect.YMax,
+            1 => rect.Y + rect.Height * 0.5f + total * 0.5f,
+            _ => rect.Y + total,
         };
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
-            var lw = lineWidths[p.line];
+            var lw = lineWidths[p.Line];
             var left = col switch
             {
-                0 => rect.x,
-                1 => rect.x + (rect.width - lw) * 0.5f,
-                _ => rect.xMax - lw,
+                0 => rect.X,
+                1 => rect.X + (rect.Width - lw) * 0.5f,
+                _ => rect.XMax - lw,
             };
-            var c = p.hasColor ? p.color.WithAlpha(p.color.a * baseColor.a) : baseColor;
-            var y = top - p.line * lh - (lh - fontSize) * 0.5f;
-            g.DrawText(p.text, ToScreen(world, left + p.x, y), size, c);
+            var c = p.HasColor ? p.Color.WithAlpha(p.Color.A * baseColor.A) : baseColor;
+            var y = top - p.Line * lh - (lh - FontSize) * 0.5f;
+            g.DrawText(p.Text, ToScreen(world, left + p.X, y), size, c);
         }
     }
 }

@@ -24,12 +24,12 @@ public sealed class UIRaycaster : IRaycaster
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
             var c = canvases[i];
-            if (!c.IsActiveAndEnabled || c.transform is not RectTransform root) continue;
+            if (!c.IsActiveAndEnabled || c.Transform is not RectTransform root) continue;
             var parentRect = default(RectF);
             var parentWorld = Matrix3x2.Identity;
             if (root.Parent is RectTransform p)
             {
-                parentRect = p.rect;
+                parentRect = p.Rect;
                 parentWorld = p.LocalToWorld;
             }
             var hit = Hit(root, parentWorld, parentRect, point);
@@ -40,7 +40,7 @@ public sealed class UIRaycaster : IRaycaster
 
     private static GameObject? Hit(RectTransform t, in Matrix3x2 parentWorld, in RectF parentRect, Vector2 point)
     {
-        var go = t.gameObject;
+        var go = t.GameObject;
         if (!go.ActiveSelf) return null;
         var rect = t.RectIn(parentRect);
         var world = t.LocalMatrixIn(parentRect) * parentWorld;
@@ -49,8 +49,8 @@ public sealed class UIRaycaster : IRaycaster
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c is CanvasGroup cg && cg.Enabled && !cg.blocksRaycasts) return null;
-            if ((c is Mask && c.Enabled) || (c is Graphic gr && gr.raycastTarget && gr.Enabled)) needLocal = true;
+            if (c is CanvasGroup cg && cg.Enabled && !cg.BlocksRaycasts) return null;
+            if ((c is Mask && c.Enabled) || (c is Graphic gr && gr.RaycastTarget && gr.Enabled)) needLocal = true;
         }
         var local = default(Vector2);
         if (needLocal)
@@ -60,7 +60,7 @@ public sealed class UIRaycaster : IRaycaster
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Mask m && m.Enabled && !rect.Contains(local)) return null;
         }
-        for (var i = t.childCount - 1; i >= 0; i--)
+        for (var i = t.ChildCount - 1; i >= 0; i--)
         {
             if (t.GetChild(i) is not RectTransform child) continue;
             var hit = Hit(child, world, rect, point);
@@ -68,7 +68,7 @@ public sealed class UIRaycaster : IRaycaster
         }
         if (!needLocal) return null;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.raycastTarget && gr.Enabled && gr.HitTest(local, rect)) return go;
+            if (comps[i] is Graphic gr && gr.RaycastTarget && gr.Enabled && gr.HitTest(local, rect)) return go;
         return null;
     }
 }

@@ -8,9 +8,9 @@ public static class UIScreenPosition
 {
     public static Vector2? Resolve(GameObject go)
     {
-        if (go.transform is not RectTransform rt || go.GetComponentInParent<Canvas>() == null) return null;
+        if (go.Transform is not RectTransform rt || go.GetComponentInParent<Canvas>() == null) return null;
         return Of(rt);
     }
 
-    public static Vector2 Of(RectTransform rt) => Canvas.CanvasToScreen(rt.TransformPoint(rt.rect.center));
+    public static Vector2 Of(RectTransform rt) => Canvas.CanvasToScreen(rt.TransformPoint(rt.Rect.Center));
 }

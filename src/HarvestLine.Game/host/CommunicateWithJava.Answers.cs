@@ -20,7 +20,7 @@ public sealed partial class CommunicateWithJava
             return;
         }
         var channel = SceneTree.Find(ReceiverName)?.GetComponent<CommunicateWithJava>()
-            ?? (Instance is { IsAlive: true } live && live.name == ReceiverName ? live : null);
+            ?? (Instance is { IsAlive: true } live && live.Name == ReceiverName ? live : null);
         if (channel is null || !channel.IsAlive)
         {
             Debug2.LogWarning("Dropped host answer " + HostText.Preview(method) + ": no GameInit channel yet");

@@ -42,14 +42,14 @@ public sealed class AutoPlayer : Component
         var path = board.hintList;
         if (next < 0)
         {
-            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[0].gameObject), true);
+            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[0].GameObject), true);
             level = GameManager.currentLevel;
             next = 1;
             return;
         }
         if (next <= moves && next < path.Count)
         {
-            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[next].gameObject), true);
+            Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[next].GameObject), true);
             next++;
             return;
         }

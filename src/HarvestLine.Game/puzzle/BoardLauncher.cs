@@ -21,7 +21,7 @@ public sealed class BoardLauncher : Component
         if (startLevel is { } lv && lv >= 1) GameManager.currentLevel = lv;
         GameManager.UpdateFruitSprite(GameManager.currentLevel);
         EventStrMa.Register("OpenBox", OnOpenBox);
-        board.gameObject.SetActive(true);
+        board.GameObject.SetActive(true);
     }
 
     protected override void OnDestroy() => EventStrMa.Unregister("OpenBox", OnOpenBox);

@@ -34,8 +34,8 @@ public static class BoardSceneBuilder
     public static Camera BuildCamera()
     {
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
-        cam.orthographicSize = 6.4f;
-        cam.backgroundColor = MeadowColor;
+        cam.OrthographicSize = 6.4f;
+        cam.BackgroundColor = MeadowColor;
         return cam;
     }
 
@@ -46,14 +46,14 @@ public static class BoardSceneBuilder
         board.SetActive(false);
         var ctrl = board.AddComponent<OneLineGameplayControl>();
 
-        ctrl.bgRenderer = BuildBackground(board.transform);
-        ctrl.blockRoot = new GameObject("BlockRoot", board.transform).transform;
-        ctrl.player = BuildPlayer(board.transform, out ctrl.playerAnim);
-        ctrl.finger = BuildFinger(board.transform);
+        ctrl.bgRenderer = BuildBackground(board.Transform);
+        ctrl.blockRoot = new GameObject("BlockRoot", board.Transform).Transform;
+        ctrl.player = BuildPlayer(board.Transform, out ctrl.playerAnim);
+        ctrl.finger = BuildFinger(board.Transform);
 
-        var templates = new GameObject("Templates", board.transform);
+        var templates = new GameObject("Templates", board.Transform);
         templates.SetActive(false);
-        ctrl.blockPrefap = BuildBlockTemplate(templates.transform);
+        ctrl.blockPrefap = BuildBlockTemplate(templates.Transform);
         return ctrl;
     }
 
@@ -61,7 +61,7 @@ public static class BoardSceneBuilder
     {
         var bg = Layer(parent, "Background", OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg"));
         for (var i = 1; i <= 3; i++)
-            Layer(bg.transform, "deco_" + i, OrderDecoration, Util.LoadRes<Sprite>("Texture/Background/deco_" + i));
+            Layer(bg.Transform, "deco_" + i, OrderDecoration, Util.LoadRes<Sprite>("Texture/Background/deco_" + i));
         return bg;
     }
 
@@ -69,14 +69,14 @@ public static class BoardSceneBuilder
     private static GameObject BuildPlayer(Transform parent, out BlinkAnimator playerAnim)
     {
         var player = new GameObject("Player", parent);
-        var win = new GameObject("Win", player.transform);
-        Layer(win.transform, "Win_0", OrderPlayer, null);
-        var win1 = Layer(win.transform, "Win_1", OrderPlayer, null);
-        StrideBlink(win1.gameObject, 0.6f);
-        var walk = new GameObject("Walk", player.transform);
-        Layer(walk.transform, "Walk_0", OrderPlayer, null);
-        var walk1 = Layer(walk.transform, "Walk_1", OrderPlayer, null);
-        playerAnim = StrideBlink(walk1.gameObject, 0.5f);
+        var win = new GameObject("Win", player.Transform);
+        Layer(win.Transform, "Win_0", OrderPlayer, null);
+        var win1 = Layer(win.Transform, "Win_1", OrderPlayer, null);
+        StrideBlink(win1.GameObject, 0.6f);
+        var walk = new GameObject("Walk", player.Transform);
+        Layer(walk.Transform, "Walk_0", OrderPlayer, null);
+        var walk1 = Layer(walk.Transform, "Walk_1", OrderPlayer, null);
+        playerAnim = StrideBlink(walk1.GameObject, 0.5f);
         win.SetActive(false);
         return player;
     }
@@ -85,18 +85,18 @@ public static class BoardSceneBuilder
     private static BlinkAnimator StrideBlink(GameObject go, float period)
     {
         var blink = go.AddComponent<BlinkAnimator>();
-        blink.loop = true;
-        blink.period = period;
-        blink.minAlpha = 0f;
-        blink.maxAlpha = 1f;
+        blink.Loop = true;
+        blink.Period = period;
+        blink.MinAlpha = 0f;
+        blink.MaxAlpha = 1f;
         return blink;
     }
 
     private static GameObject BuildFinger(Transform parent)
     {
         var finger = Layer(parent, "Finger", OrderFinger, Util.LoadRes<Sprite>("Texture/Guide/finger"));
-        finger.gameObject.SetActive(false);
-        return finger.gameObject;
+        finger.GameObject.SetActive(false);
+        return finger.GameObject;
     }
 
     /// <summary>One cell, one world unit square: floor, wall (and guide arrow), highlight, segment, plant and box layers.</summary>
@@ -104,42 +104,42 @@ public static class BoardSceneBuilder
     {
         var go = new GameObject("block", parent);
         var collider = go.AddComponent<BoxCollider2D>();
-        collider.size = Vector2.One;
+        collider.Size = Vector2.One;
         var bl = go.AddComponent<OneLineBlock>();
 
-        bl.innerRender = Layer(go.transform, "inner", OrderFloor, Util.LoadRes<Sprite>("block_none"));
-        bl.wallRender = Layer(go.transform, "wall", OrderWall, null);
+        bl.innerRender = Layer(go.Transform, "inner", OrderFloor, Util.LoadRes<Sprite>("block_none"));
+        bl.wallRender = Layer(go.Transform, "wall", OrderWall, null);
 
-        var warning = Layer(go.transform, "warning", OrderWarning, new Sprite(Texture.White, pixelsPerUnit: 4f));
-        warning.size = new Vector2(0.9f, 0.9f);
-        warning.color = new Color(1f, 0.93f, 0.45f, 0f);
-        var blink = warning.gameObject.AddComponent<BlinkAnimator>();
-        blink.pulses = 2;
-        blink.period = 0.25f;
-        blink.minAlpha = 0.1f;
-        blink.maxAlpha = 0.65f;
-        blink.restAlpha = 0f;
+        var warning = Layer(go.Transform, "warning", OrderWarning, new Sprite(Texture.White, pixelsPerUnit: 4f));
+        warning.Size = new Vector2(0.9f, 0.9f);
+        warning.Color = new Color(1f, 0.93f, 0.45f, 0f);
+        var blink = warning.GameObject.AddComponent<BlinkAnimator>();
+        blink.Pulses = 2;
+        blink.Period = 0.25f;
+        blink.MinAlpha = 0.1f;
+        blink.MaxAlpha = 0.65f;
+        blink.RestAlpha = 0f;
         blink.Enabled = false;
         bl.animWarning = blink;
 
-        bl.fillRender = Layer(go.transform, "fill", OrderFill, null);
-        bl.fillObj = bl.fillRender.gameObject;
+        bl.fillRender = Layer(go.Transform, "fill", OrderFill, null);
+        bl.fillObj = bl.fillRender.GameObject;
         var fillPulse = bl.fillObj.AddComponent<BlinkAnimator>();
-        fillPulse.pulses = 1;
-        fillPulse.period = 0.2f;
-        fillPulse.minAlpha = 0.55f;
-        fillPulse.maxAlpha = 1f;
-        fillPulse.restAlpha = 1f;
+        fillPulse.Pulses = 1;
+        fillPulse.Period = 0.2f;
+        fillPulse.MinAlpha = 0.55f;
+        fillPulse.MaxAlpha = 1f;
+        fillPulse.RestAlpha = 1f;
         bl.animFill = fillPulse;
         bl.fillObj.SetActive(false);
 
-        bl.plantRender = Layer(go.transform, "plant", OrderPlant, null);
+        bl.plantRender = Layer(go.Transform, "plant", OrderPlant, null);
         bl.plantRender.Enabled = false;
-        bl.aniSeed = PlantTween(bl.plantRender.gameObject, "plantSeed", 0f, 0.3f);
-        bl.aniRipen = PlantTween(bl.plantRender.gameObject, "plantRipen", 0.4f, 0.35f);
+        bl.aniSeed = PlantTween(bl.plantRender.GameObject, "plantSeed", 0f, 0.3f);
+        bl.aniRipen = PlantTween(bl.plantRender.GameObject, "plantRipen", 0.4f, 0.35f);
 
-        bl.boxRender = Layer(go.transform, "box", OrderBox, Util.LoadRes<Sprite>("Texture/Floor/box"));
-        bl.boxObj = bl.boxRender.gameObject;
+        bl.boxRender = Layer(go.Transform, "box", OrderBox, Util.LoadRes<Sprite>("Texture/Floor/box"));
+        bl.boxObj = bl.boxRender.GameObject;
         bl.boxObj.SetActive(false);
         return go;
     }
@@ -147,12 +147,12 @@ public static class BoardSceneBuilder
     private static TweenAnimation PlantTween(GameObject go, string id, float fromScale, float duration)
     {
         var a = go.AddComponent<TweenAnimation>();
-        a.id = id;
-        a.kind = TweenAnimationKind.Scale;
-        a.from = new Vector3(fromScale, fromScale, 1f);
-        a.to = Vector3.One;
-        a.duration = duration;
-        a.ease = Ease.OutBack;
+        a.Id = id;
+        a.Kind = TweenAnimationKind.Scale;
+        a.From = new Vector3(fromScale, fromScale, 1f);
+        a.To = Vector3.One;
+        a.Duration = duration;
+        a.Ease = Ease.OutBack;
         return a;
     }
 
@@ -160,7 +160,7 @@ public static class BoardSceneBuilder
     {
         var r = new GameObject(name, parent).AddComponent<SpriteRenderer>();
         r.SortingOrder = order;
-        r.sprite = sprite;
+        r.Sprite = sprite;
         return r;
     }
 }

@@ -299,6 +299,6 @@ public static class GameManager
             var v = c * 255f;
             return v > 20f ? (v - 20f) / 255f : 0f;
         }
-        return new Color(Darker(col.r), Darker(col.g), Darker(col.b), col.a);
+        return new Color(Darker(col.R), Darker(col.G), Darker(col.B), col.A);
     }
 }

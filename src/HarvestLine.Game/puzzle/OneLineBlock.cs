@@ -86,11 +86,11 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         if (!renderColorInited)
         {
             renderColorInited = true;
-            PlantRenderColor = plantRender.color;
-            InnerRenderColor = innerRender.color;
+            PlantRenderColor = plantRender.Color;
+            InnerRenderColor = innerRender.Color;
         }
-        aniSeed ??= TweenAnimation.FindById(plantRender.gameObject, "plantSeed");
-        aniRipen ??= TweenAnimation.FindById(plantRender.gameObject, "plantRipen");
+        aniSeed ??= TweenAnimation.FindById(plantRender.GameObject, "plantSeed");
+        aniRipen ??= TweenAnimation.FindById(plantRender.GameObject, "plantRipen");
     }
 
     /// <summary>Back in the pool (or the board hidden): a seed still due and the layer fades end here.</summary>
@@ -99,8 +99,8 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         CancelInvoke(nameof(PlantSeed));
         TweenManager.Kill(innerRender);
         TweenManager.Kill(boxRender);
-        aniSeed?.DOKill();
-        aniRipen?.DOKill();
+        aniSeed?.Kill();
+        aniRipen?.Kill();
     }
 
     // ---- kind ----
@@ -115,7 +115,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
             {
                 var showWall = Ctrl?.showWall ?? true;
                 wallRender.Enabled = showWall;
-                wallRender.sprite = Util.LoadRes<Sprite>(GameRandom.Range(1, 3) == 1 ? "block_stone" : "block_tree");
+                wallRender.Sprite = Util.LoadRes<Sprite>(GameRandom.Range(1, 3) == 1 ? "block_stone" : "block_tree");
                 if (!showWall) innerRender.Enabled = false;
             }
             else
@@ -137,7 +137,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
                 wallRender.Enabled = false;
                 var paused = Paused;
                 if (animFill != null) animFill.Enabled = !paused;
-                if (paused) fillRender.color = fillRender.color.WithAlpha(1f);
+                if (paused) fillRender.Color = fillRender.Color.WithAlpha(1f);
                 fillObj.SetActive(true);
                 if (Editor || paused)
                 {
@@ -148,7 +148,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
                 {
                     var inner = innerRender;
                     TweenManager.Kill(inner);
-                    TweenManager.To(() => inner.color.a, a => inner.color = inner.color.WithAlpha(a), 0f, Ctrl?.tsInnerFade ?? 0.2f)
+                    TweenManager.To(() => inner.Color.A, a => inner.Color = inner.Color.WithAlpha(a), 0f, Ctrl?.tsInnerFade ?? 0.2f)
                         .SetTarget(inner);
                 }
                 if (box)
@@ -175,7 +175,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
             if (!value) return;
             // A box of an earlier board may still be fading on this cell.
             TweenManager.Kill(boxRender);
-            boxRender.color = InnerRenderColor;
+            boxRender.Color = InnerRenderColor;
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         }
         var sprite = segmentSprites[code];
         // A key that is not in the table leaves the picture as it was.
-        if (sprite != null) fillRender.sprite = sprite;
+        if (sprite != null) fillRender.Sprite = sprite;
     }
 
     // ---- layers ----
@@ -229,7 +229,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         innerRender.Enabled = isShow;
         if (!isShow) return;
         TweenManager.Kill(innerRender);
-        innerRender.color = InnerRenderColor;
+        innerRender.Color = InnerRenderColor;
     }
 
     public void fadeBox()
@@ -237,7 +237,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         box = false;
         var r = boxRender;
         TweenManager.Kill(r);
-        TweenManager.To(() => r.color.a, a => r.color = r.color.WithAlpha(a), 0f, Ctrl?.tsInnerFade ?? 0.2f).SetTarget(r);
+        TweenManager.To(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), 0f, Ctrl?.tsInnerFade ?? 0.2f).SetTarget(r);
     }
 
     public void setAsStartBlock()
@@ -255,15 +255,15 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
 
     public void resetSprite()
     {
-        innerRender.sprite = Util.LoadRes<Sprite>("block_none");
+        innerRender.Sprite = Util.LoadRes<Sprite>("block_none");
         // A seed still due from the last board must not appear on this one.
         CancelInvoke(nameof(PlantSeed));
         plantRender.Enabled = false;
         if (animWarning != null)
         {
             animWarning.Enabled = false;
-            var r = animWarning.gameObject.GetComponent<Renderer>();
-            if (r != null) r.color = r.color.WithAlpha(0f);
+            var r = animWarning.GameObject.GetComponent<Renderer>();
+            if (r != null) r.Color = r.Color.WithAlpha(0f);
         }
     }
 
@@ -271,24 +271,24 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     public void ShowGuideTo(OneLineBlock to)
     {
         var dir = to.ix > ix ? "right" : to.ix < ix ? "left" : to.iy >= iy ? "down" : "up";
-        to.wallRender.sprite = Util.LoadRes<Sprite>("UI/MainGame/jiantou_" + dir);
+        to.wallRender.Sprite = Util.LoadRes<Sprite>("UI/MainGame/jiantou_" + dir);
         to.wallRender.Enabled = true;
     }
 
     public void PlantSeed()
     {
-        aniRipen?.DOComplete();
+        aniRipen?.Complete();
         plantRender.Enabled = true;
-        plantRender.color = PlantRenderColor;
-        plantRender.sprite = Util.LoadRes<Sprite>("block_seed");
-        aniSeed?.DORestart();
+        plantRender.Color = PlantRenderColor;
+        plantRender.Sprite = Util.LoadRes<Sprite>("block_seed");
+        aniSeed?.Replay();
     }
 
     public void ReversePlantSeed()
     {
         CancelInvoke(nameof(PlantSeed));
-        aniSeed?.DOComplete();
-        aniRipen?.DOComplete();
+        aniSeed?.Complete();
+        aniRipen?.Complete();
         plantRender.Enabled = false;
     }
 
@@ -296,12 +296,12 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     {
         ReversePlantSeed();
         plantRender.Enabled = true;
-        plantRender.color = PlantRenderColor;
-        plantRender.sprite = GameManager.CurFruitSprite;
-        aniRipen?.DORestart();
+        plantRender.Color = PlantRenderColor;
+        plantRender.Sprite = GameManager.CurFruitSprite;
+        aniRipen?.Replay();
     }
 
-    public void HideFruit() => aniSeed?.DORestart();
+    public void HideFruit() => aniSeed?.Replay();
 
     public void TryWarning()
     {

@@ -13,7 +13,7 @@ public sealed partial class OneLineGameplayControl
     /// <summary>One coin from the current cell to the target.</summary>
     public void FlyCoinTo(Vector3 target, bool isGold)
     {
-        if (current != null) playCoinEffect(current.transform.Position, target, isGold, false);
+        if (current != null) playCoinEffect(current.Transform.Position, target, isGold, false);
     }
 
     private IEnumerator FlyCoinRoutine(Vector3 target, bool isGold)
@@ -35,7 +35,7 @@ public sealed partial class OneLineGameplayControl
                 continue;
             }
             nextAt += step;
-            playCoinEffect(b.transform.Position, target, isGold, true);
+            playCoinEffect(b.Transform.Position, target, isGold, true);
             b.HideFruit();
             yield return new WaitForSeconds(tsFlyCoinSpawnInterval);
         }

@@ -88,18 +88,18 @@ public sealed partial class OneLineGameplayControl
     {
         if (finger == null || hintList.Count == 0) return;
         var points = new List<Vector3>(hintList.Count);
-        foreach (var b in hintList) points.Add(b.transform.Position);
+        foreach (var b in hintList) points.Add(b.Transform.Position);
         finger.SetActive(true);
-        finger.transform.Position = points[0];
-        finger.transform.DOKill();
-        finger.transform.DOPath(points, tsTutorialDuration)
-            .SetEase(Ease.Linear).SetDelay(0.5f).SetLoops(-1, LoopType.Restart);
+        finger.Transform.Position = points[0];
+        finger.Transform.KillTweens();
+        finger.Transform.FollowPath(points, tsTutorialDuration)
+            .SetEase(Ease.Linear).Delay(0.5f).SetLoops(-1, LoopType.Restart);
     }
 
     public void HideFinger()
     {
         if (finger == null) return;
-        finger.transform.DOKill();
+        finger.Transform.KillTweens();
         finger.SetActive(false);
     }
 }

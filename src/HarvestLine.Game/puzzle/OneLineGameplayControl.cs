@@ -87,7 +87,7 @@ public sealed partial class OneLineGameplayControl : Component
         set
         {
             if (value == editorFlag) return;
-            if (IsAlive && gameObject.activeInHierarchy)
+            if (IsAlive && GameObject.ActiveInHierarchy)
             {
                 Debug2.LogWarning("Can not switch on this page.");
                 editorFlag = editorWhenShown;
@@ -100,16 +100,16 @@ public sealed partial class OneLineGameplayControl : Component
     protected override void Awake()
     {
         tsLastBox = (float)GameClock.RealtimeSinceStartup;
-        if (player != null && player.transform.childCount >= 2)
+        if (player != null && player.Transform.ChildCount >= 2)
         {
-            var win = player.transform.GetChild(0);
-            var walk = player.transform.GetChild(1);
+            var win = player.Transform.GetChild(0);
+            var walk = player.Transform.GetChild(1);
             playerRenderer ??= ChildRenderer(walk, 0);
             playerRenderer1 ??= ChildRenderer(walk, 1);
             playerWinRenderer ??= ChildRenderer(win, 0);
             playerWinRenderer1 ??= ChildRenderer(win, 1);
         }
-        pool = new GameObjectPool(blockPrefap, new GameObject("BlockPool", transform).transform);
+        pool = new GameObjectPool(blockPrefap, new GameObject("BlockPool", Transform).Transform);
         pool.Preload(20);
         instance = this;
         hintList = new List<OneLineBlock>();
@@ -121,7 +121,7 @@ public sealed partial class OneLineGameplayControl : Component
     }
 
     private static SpriteRenderer? ChildRenderer(Transform t, int i) =>
-        t.childCount > i ? t.GetChild(i).gameObject.GetComponent<SpriteRenderer>() : null;
+        t.ChildCount > i ? t.GetChild(i).GameObject.GetComponent<SpriteRenderer>() : null;
 
     protected override void OnEnable()
     {
@@ -277,28 +277,28 @@ public sealed partial class OneLineGameplayControl : Component
 
     private static void SetSprite(SpriteRenderer? r, string path)
     {
-        if (r != null) r.sprite = Util.LoadRes<Sprite>(path);
+        if (r != null) r.Sprite = Util.LoadRes<Sprite>(path);
     }
 
     private void ShowPlayerPose(bool win)
     {
-        if (player == null || player.transform.childCount < 2) return;
-        player.transform.GetChild(0).gameObject.SetActive(win);
-        player.transform.GetChild(1).gameObject.SetActive(!win);
+        if (player == null || player.Transform.ChildCount < 2) return;
+        player.Transform.GetChild(0).GameObject.SetActive(win);
+        player.Transform.GetChild(1).GameObject.SetActive(!win);
     }
 
     /// <summary>Turns the walking pictures to face the way the path goes (left: mirrored).</summary>
     internal void FacePlayer(bool left)
     {
-        if (playerRenderer != null) playerRenderer.flipX = left;
-        if (playerRenderer1 != null) playerRenderer1.flipX = left;
+        if (playerRenderer != null) playerRenderer.FlipX = left;
+        if (playerRenderer1 != null) playerRenderer1.FlipX = left;
     }
 
     private void ReturnAllBlocks()
     {
         if (pool != null)
             foreach (var b in listBlocks)
-                if (b.IsAlive) pool.Despawn(b.gameObject);
+                if (b.IsAlive) pool.Despawn(b.GameObject);
         listBlocks.Clear();
     }
 
@@ -312,11 +312,11 @@ public sealed partial class OneLineGameplayControl : Component
         ResizeCamera(w, h);
         if (bgRenderer != null)
         {
-            var bg = bgRenderer.transform;
-            if (bg.childCount > 0)
+            var bg = bgRenderer.Transform;
+            if (bg.ChildCount > 0)
             {
-                var shown = GameRandom.Range(0, bg.childCount);
-                for (var i = 0; i < bg.childCount; i++) bg.GetChild(i).gameObject.SetActive(i == shown);
+                var shown = GameRandom.Range(0, bg.ChildCount);
+                for (var i = 0; i < bg.ChildCount; i++) bg.GetChild(i).GameObject.SetActive(i == shown);
             }
         }
     }
@@ -328,7 +328,7 @@ public sealed partial class OneLineGameplayControl : Component
         bl.ix = x;
         bl.iy = y;
         bl.id = x + w * y;
-        go.name = "block_" + x + "_" + y;
+        go.Name = "block_" + x + "_" + y;
         listBlocks.Add(bl);
         bl.isWall = initAsWall;
         bl.isBox = false;
@@ -340,12 +340,12 @@ public sealed partial class OneLineGameplayControl : Component
     /// <summary>Fits the board into the camera and the background to the screen height.</summary>
     public void ResizeCamera(int col, int row)
     {
-        var cam = Camera.main;
+        var cam = Camera.Main;
         if (cam == null) return;
-        cam.orthographicSize = col < row ? row : col * cam.pixelHeight / (2 * cam.pixelWidth) + 1.0f;
-        if (bgRenderer?.sprite == null) return;
-        var s = 2f * cam.orthographicSize / bgRenderer.sprite.WorldSize.Y;
-        var bg = bgRenderer.transform;
+        cam.OrthographicSize = col < row ? row : col * cam.PixelHeight / (2 * cam.PixelWidth) + 1.0f;
+        if (bgRenderer?.Sprite == null) return;
+        var s = 2f * cam.OrthographicSize / bgRenderer.Sprite.WorldSize.Y;
+        var bg = bgRenderer.Transform;
         bg.LocalScale = new Vector3(s, s, bg.LocalScale.Z);
     }
 
@@ -357,8 +357,8 @@ public sealed partial class OneLineGameplayControl : Component
         {
             current = value;
             if (value == null || player == null) return;
-            player.transform.DOKill();
-            player.transform.DOMove(value.transform.Position, tsPlayerMove);
+            player.Transform.KillTweens();
+            player.Transform.MoveTo(value.Transform.Position, tsPlayerMove);
         }
     }
 

@@ -16,7 +16,7 @@ public static class Timer
     public static void Schedule(float delay, Action task)
     {
         var h = host;
-        if (h != null && h.IsAlive && h.gameObject.activeInHierarchy) h.StartCoroutine(Run(delay, task));
+        if (h != null && h.IsAlive && h.GameObject.ActiveInHierarchy) h.StartCoroutine(Run(delay, task));
         else TweenManager.DelayedCall(delay, task);
     }
 

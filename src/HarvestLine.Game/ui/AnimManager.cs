@@ -85,16 +85,16 @@ public static class AnimManager
         coinPref = Util.LoadRes<GameObject>(CoinPath);
         matGold = Util.LoadRes<Material>("Materials/particleGold");
         matSilver = Util.LoadRes<Material>("Materials/particleSilver");
-        spriteGold = coinPref?.GetComponent<Image>()?.sprite;
+        spriteGold = coinPref?.GetComponent<Image>()?.Sprite;
         spriteSilver = Util.LoadRes<Sprite>("UI/MainGame/yinbi");
         canvas = SceneTree.Find("Canvas");
-        canvasTrans = canvas?.transform as RectTransform;
+        canvasTrans = canvas?.Transform as RectTransform;
         uiCamera = SceneTree.Find("Canvas/UICamera")?.GetComponent<UICamera>();
         if (canvasTrans == null) return;
 
         if (burstHolder == null || !burstHolder.IsAlive)
         {
-            burstHolder = new GameObject("CoinBursts").transform;
+            burstHolder = new GameObject("CoinBursts").Transform;
             burstPool = burstPoolLarge = null;
             if (particlePref != null)
             {
@@ -109,9 +109,9 @@ public static class AnimManager
         }
         coinPool = null;
         var holder = GameObject.Create<RectTransform>("CoinFlights", canvasTrans);
-        ((RectTransform)holder.transform).Stretch();
-        holder.transform.SetAsLastSibling();
-        coinHolder = holder.transform;
+        ((RectTransform)holder.Transform).Stretch();
+        holder.Transform.SetAsLastSibling();
+        coinHolder = holder.Transform;
         if (coinPref != null)
         {
             coinPool = new GameObjectPool(coinPref, coinHolder);
@@ -122,7 +122,7 @@ public static class AnimManager
 
     private static Component Host()
     {
-        if (context != null && context.IsAlive && context.gameObject.activeInHierarchy) return context;
+        if (context != null && context.IsAlive && context.GameObject.ActiveInHierarchy) return context;
         if (fallbackHost == null || !fallbackHost.IsAlive) fallbackHost = new GameObject("AnimManager").AddComponent<RoutineHost>();
         return fallbackHost;
     }
@@ -137,8 +137,8 @@ public static class AnimManager
         if (pool != null)
         {
             burst = pool.Spawn(origPos);
-            system = burst.transform.childCount > 0 ? burst.transform.GetChild(0).gameObject.GetComponent<ParticleBurst>() : burst.GetComponent<ParticleBurst>();
-            if (system != null) system.material = isGold ? matGold : matSilver;
+            system = burst.Transform.ChildCount > 0 ? burst.Transform.GetChild(0).GameObject.GetComponent<ParticleBurst>() : burst.GetComponent<ParticleBurst>();
+            if (system != null) system.Material = isGold ? matGold : matSilver;
         }
         Host().StartCoroutine(Flight(burst, system, pool, targetPos, isGold, isBatch));
     }
@@ -166,26 +166,26 @@ public static class AnimManager
     private static void ReleaseCoins(ParticleBurst system, Vector3 targetPos, bool isGold)
     {
         ps = system;
-        if (pList.Length < system.maxParticles) pList = new Particle[system.maxParticles];
+        if (pList.Length < system.MaxParticles) pList = new Particle[system.MaxParticles];
         var n = system.GetParticles(pList);
         system.Clear(); // the coins take over from the particles
         if (coinPool == null || coinHolder == null) return;
-        var cam = Camera.main;
+        var cam = Camera.Main;
         var sprite = isGold ? spriteGold : spriteSilver;
         for (var i = 0; i < n; i++)
         {
-            var world = system.ToWorld(pList[i].position);
+            var world = system.ToWorld(pList[i].Position);
             var coin = coinPool.Spawn(world, coinHolder);
             var img = coin.GetComponent<Image>();
-            if (img != null) img.sprite = sprite;
+            if (img != null) img.Sprite = sprite;
             var screen = cam != null ? cam.WorldToScreen(new Vector2(world.X, world.Y)) : Canvas.CanvasToScreen(new Vector2(world.X, world.Y));
             RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)coinHolder, screen, uiCamera, out var local);
-            coin.transform.LocalPosition = new Vector3(local, 0f);
-            coin.transform.LocalScale = Vector3.One;
+            coin.Transform.LocalPosition = new Vector3(local, 0f);
+            coin.Transform.LocalScale = Vector3.One;
             CoinsInFlight++;
             var pool = coinPool;
-            coin.transform.DOMove(targetPos, GameRandom.Range(0.3f, 0.6f))
-                .SetDelay(GameRandom.Range(0f, 0.3f))
+            coin.Transform.MoveTo(targetPos, GameRandom.Range(0.3f, 0.6f))
+                .Delay(GameRandom.Range(0f, 0.3f))
                 .SetEase(Ease.OutCubic)
                 .OnComplete(() =>
                 {
@@ -198,15 +198,15 @@ public static class AnimManager
     /// <summary>Shrinks <paramref name="go"/> and moves it into <paramref name="targetPos"/>, then puts it back where it was, hidden.</summary>
     public static void FlyNodeTo(GameObject go, Vector3 targetPos, float delay, bool smallScale)
     {
-        var t = go.transform;
+        var t = go.Transform;
         var localPos = t.LocalPosition;
         var scale = t.LocalScale;
-        var scaleTween = t.DOScale(smallScale ? TargetScaleSmall : TargetScale, 0.6f).SetEase(Ease.OutCubic);
-        var move = t.DOMove(targetPos, 0.6f).SetEase(Ease.OutCubic);
+        var scaleTween = t.ScaleTo(smallScale ? TargetScaleSmall : TargetScale, 0.6f).SetEase(Ease.OutCubic);
+        var move = t.MoveTo(targetPos, 0.6f).SetEase(Ease.OutCubic);
         if (delay > 0.000001f)
         {
-            scaleTween.SetDelay(delay);
-            move.SetDelay(delay);
+            scaleTween.Delay(delay);
+            move.Delay(delay);
         }
         move.OnComplete(() =>
         {

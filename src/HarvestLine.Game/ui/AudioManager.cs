@@ -33,11 +33,11 @@ public sealed class AudioManager : Component
     protected override void Awake()
     {
         instance = this;
-        AS_SOUND ??= new GameObject("SoundPlayer", transform).AddComponent<AudioSource>();
+        AS_SOUND ??= new GameObject("SoundPlayer", Transform).AddComponent<AudioSource>();
         if (AS_MUSIC == null)
         {
-            AS_MUSIC = new GameObject("MusicPlayer", transform).AddComponent<AudioSource>();
-            AS_MUSIC.loop = true;
+            AS_MUSIC = new GameObject("MusicPlayer", Transform).AddComponent<AudioSource>();
+            AS_MUSIC.Loop = true;
         }
         if (listAudioStruct.Count == 0)
         {
@@ -97,7 +97,7 @@ public sealed class AudioManager : Component
     {
         if (AS_MUSIC == null) return;
         AS_MUSIC.Stop();
-        AS_MUSIC.clip = clip;
+        AS_MUSIC.Clip = clip;
         AS_MUSIC.Play();
     }
 
@@ -117,14 +117,14 @@ public sealed class AudioManager : Component
     public Sprite? SetSoundStatus(float volume)
     {
         soundVolume = volume;
-        if (AS_SOUND != null) AS_SOUND.volume = volume;
+        if (AS_SOUND != null) AS_SOUND.Volume = volume;
         return GetSoundStatus();
     }
 
     public Sprite? SetMusicStatus(float volume)
     {
         musicVolume = volume;
-        if (AS_MUSIC != null) AS_MUSIC.volume = volume;
+        if (AS_MUSIC != null) AS_MUSIC.Volume = volume;
         return GetMusicStatus();
     }
 

@@ -16,7 +16,7 @@ public sealed class ButtonEventScale : Component
 
     protected override void Start()
     {
-        var listener = EventListener.Get(gameObject);
+        var listener = EventListener.Get(GameObject);
         listener.onDown += OnDown;
         listener.onUp += OnUp;
     }
@@ -30,6 +30,6 @@ public sealed class ButtonEventScale : Component
     private void ScaleTo(Vector3 scale)
     {
         scaling?.Kill();
-        scaling = transform.DOScale(scale, duration);
+        scaling = Transform.ScaleTo(scale, duration);
     }
 }

@@ -20,9 +20,9 @@ public sealed class EventListener : Component, IPointerClickHandler, IPointerDow
         onClick = onDown = onEnter = onExit = onUp = null;
     }
 
-    public void OnPointerClick(PointerEventData e) => onClick?.Invoke(gameObject);
-    public void OnPointerDown(PointerEventData e) => onDown?.Invoke(gameObject);
-    public void OnPointerEnter(PointerEventData e) => onEnter?.Invoke(gameObject);
-    public void OnPointerExit(PointerEventData e) => onExit?.Invoke(gameObject);
-    public void OnPointerUp(PointerEventData e) => onUp?.Invoke(gameObject);
+    public void OnPointerClick(PointerEventData e) => onClick?.Invoke(GameObject);
+    public void OnPointerDown(PointerEventData e) => onDown?.Invoke(GameObject);
+    public void OnPointerEnter(PointerEventData e) => onEnter?.Invoke(GameObject);
+    public void OnPointerExit(PointerEventData e) => onExit?.Invoke(GameObject);
+    public void OnPointerUp(PointerEventData e) => onUp?.Invoke(GameObject);
 }

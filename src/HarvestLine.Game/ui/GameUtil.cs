@@ -17,7 +17,7 @@ public sealed class GameUtil : Component
 
     public GameObject? guideMask;
     public GameObject? toast;
-    public Text? toastText;
+    public Label? toastText;
     public GameObject? loading;
     public PromiseTimer promiseTimer = new();
 
@@ -29,8 +29,8 @@ public sealed class GameUtil : Component
         Instance = this;
         if (toast != null)
         {
-            toastText = toast.GetComponentInChildren<Text>(true);
-            Toast.Init(toast, transform, "toast");
+            toastText = toast.GetComponentInChildren<Label>(true);
+            Toast.Init(toast, Transform, "toast");
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class GameUtil : Component
     /// <summary>After <paramref name="delay"/> seconds, opens the guide mask around an active target's picture.</summary>
     public void ShowGuideMask(GameObject target, float delay)
     {
-        if (target == null || !target.activeInHierarchy || guideMask == null) return;
+        if (target == null || !target.ActiveInHierarchy || guideMask == null) return;
         var mask = guideMask.GetComponent<IGuideMask>();
         var img = target.GetComponent<Image>();
         if (img != null) mask?.SetTarget(img);

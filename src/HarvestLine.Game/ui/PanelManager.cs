@@ -100,7 +100,7 @@ public static class PanelManager
         var instantiated = false;
         if (module == null)
         {
-            go = panelRootStatic != null ? panelRootStatic.Find(path)?.gameObject : null;
+            go = panelRootStatic != null ? panelRootStatic.Find(path)?.GameObject : null;
             if (go == null)
             {
                 var template = ResourceLoader.Load<GameObject>(path);
@@ -151,12 +151,12 @@ public static class PanelManager
             {
                 if (openingWindow != null && openingWindow != module) lastWindow = openingWindow;
                 openingWindow = module;
-                module.gameObject!.transform.SetSiblingIndex(0);
+                module.gameObject!.Transform.SetSiblingIndex(0);
             }
             else
             {
                 panelStack.Add(module);
-                module.gameObject!.transform.SetSiblingIndex(siblingIndex);
+                module.gameObject!.Transform.SetSiblingIndex(siblingIndex);
                 siblingIndex++;
             }
         }
@@ -189,7 +189,7 @@ public static class PanelManager
         module.isCancel = isCancel;
         doHide(module);
         var opener = module.opener;
-        if (opener?.gameObject != null && opener.gameObject.activeInHierarchy) doResume(opener, name, isCancel);
+        if (opener?.gameObject != null && opener.gameObject.ActiveInHierarchy) doResume(opener, name, isCancel);
         popPanelStack(name);
     }
 
@@ -209,7 +209,7 @@ public static class PanelManager
     {
         if (envCheck(name) && panelRootStatic != null)
         {
-            var go = panelRootStatic.Find(panelArr[name][0])?.gameObject;
+            var go = panelRootStatic.Find(panelArr[name][0])?.GameObject;
             go?.SetActive(false);
         }
         disabledPanels = disabledPanels.SetVal(name);
@@ -233,8 +233,8 @@ public static class PanelManager
             modalModule.OnInit(static (m, _) =>
             {
                 var confirm = m.Find("btnConfirm");
-                m.SetVar("confirm_x", confirm.gameObject?.transform.LocalPosition.X ?? 0f);
-                m.SetVar("confirm_txt_x", m.Find("btnConfirm/text").gameObject?.transform.LocalPosition.X ?? 0f);
+                m.SetVar("confirm_x", confirm.gameObject?.Transform.LocalPosition.X ?? 0f);
+                m.SetVar("confirm_txt_x", m.Find("btnConfirm/text").gameObject?.Transform.LocalPosition.X ?? 0f);
                 confirm.OnClick(static () => ClosePanel("modal", false), true);
             }, null);
         }
@@ -254,8 +254,8 @@ public static class PanelManager
             icons.SetActive(true);
             icons.Foreach(child =>
             {
-                var hit = child.gameObject.name == icon;
-                child.gameObject.SetActive(hit);
+                var hit = child.GameObject.Name == icon;
+                child.GameObject.SetActive(hit);
                 matched |= hit;
                 return true;
             });
@@ -306,7 +306,7 @@ public static class PanelManager
         for (var i = snapshot.Length - 1; i >= 0; i--)
         {
             var p = snapshot[i];
-            if (p.gameObject != null && p.gameObject.activeInHierarchy) ClosePanel(p.name, false);
+            if (p.gameObject != null && p.gameObject.ActiveInHierarchy) ClosePanel(p.name, false);
         }
         panelStack.Clear();
     }

@@ -48,7 +48,7 @@ public sealed class PanelModule
     public PanelNode Find(string query)
     {
         if (panelNodes.TryGetValue(query, out var node)) return node;
-        var go = gameObject != null ? gameObject.transform.Find(query)?.gameObject : null;
+        var go = gameObject != null ? gameObject.Transform.Find(query)?.GameObject : null;
         node = new PanelNode(go, this, query);
         panelNodes[query] = node;
         return node;

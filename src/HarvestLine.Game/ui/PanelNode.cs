@@ -20,7 +20,7 @@ public sealed class PanelNode
     public PanelModule module;
     public string? query;
     public Image? imgComp;
-    public Text? txtComp;
+    public Label? txtComp;
 
     /// <summary>The re-enable pending after a guarded click, per button.</summary>
     private static readonly Dictionary<Button, Tween> clickGuards = new();
@@ -34,7 +34,7 @@ public sealed class PanelNode
         this.query = query;
     }
 
-    public Transform? transform => gameObject?.transform;
+    public Transform? transform => gameObject?.Transform;
 
     public bool check(bool silent = false)
     {
@@ -55,13 +55,13 @@ public sealed class PanelNode
     {
         if (txtComp != null && txtComp.IsAlive)
         {
-            txtComp.text = str;
+            txtComp.Text = str;
             return this;
         }
         if (!check()) return this;
-        var t = gameObject!.GetComponent<Text>();
+        var t = gameObject!.GetComponent<Label>();
         if (t == null) return this;
-        t.text = str;
+        t.Text = str;
         txtComp = t;
         return this;
     }
@@ -69,7 +69,7 @@ public sealed class PanelNode
     public PanelNode SetSprite(Sprite? sprite)
     {
         var img = TakeImage();
-        if (img != null) img.sprite = sprite;
+        if (img != null) img.Sprite = sprite;
         return this;
     }
 
@@ -78,7 +78,7 @@ public sealed class PanelNode
     public PanelNode SetColor(Color color)
     {
         var img = TakeImage();
-        if (img != null) img.color = color;
+        if (img != null) img.Color = color;
         return this;
     }
 
@@ -105,17 +105,17 @@ public sealed class PanelNode
             return this;
         }
         var guard = autoTmpDisable ? 1.0f : 0.1f;
-        button.onClick.AddListener(() =>
+        button.OnClick.AddListener(() =>
         {
             AudioManager.instance?.PlaySoundTap();
             act();
-            if (!button.interactable) return; // the action switched it off itself: leave that alone
-            button.interactable = false;
+            if (!button.Interactable) return; // the action switched it off itself: leave that alone
+            button.Interactable = false;
             CancelGuard(button);
             clickGuards[button] = TweenManager.DelayedCall(guard, () =>
             {
                 clickGuards.Remove(button);
-                if (button.IsAlive) button.interactable = true;
+                if (button.IsAlive) button.Interactable = true;
             });
         });
         return this;
@@ -132,7 +132,7 @@ public sealed class PanelNode
         var button = gameObject != null ? gameObject.GetComponent<Button>() : null;
         if (button == null) return this;
         CancelGuard(button);
-        button.interactable = interactable;
+        button.Interactable = interactable;
         return this;
     }
 
@@ -143,8 +143,8 @@ public sealed class PanelNode
         var tween = gameObject.GetComponent<TweenAnimation>();
         if (tween != null)
         {
-            if (enabled) { tween.Enabled = true; tween.DORestart(); }
-            else { tween.DOKill(); tween.Enabled = false; }
+            if (enabled) { tween.Enabled = true; tween.Replay(); }
+            else { tween.Kill(); tween.Enabled = false; }
         }
         var blink = gameObject.GetComponent<BlinkAnimator>();
         if (blink != null) blink.Enabled = enabled;
@@ -153,7 +153,7 @@ public sealed class PanelNode
 
     /// <summary>A node for the object at <paramref name="subQuery"/> under this one (not cached).</summary>
     public PanelNode Find(string subQuery) =>
-        new(gameObject != null ? gameObject.transform.Find(subQuery)?.gameObject : null, module, query == null ? subQuery : query + "/" + subQuery);
+        new(gameObject != null ? gameObject.Transform.Find(subQuery)?.GameObject : null, module, query == null ? subQuery : query + "/" + subQuery);
 
     public PanelNode AliasAs(string? cacheName = null)
     {
@@ -162,12 +162,12 @@ public sealed class PanelNode
         return this;
     }
 
-    public PanelNode GetChild(int idx) => new(GetChildTransform(idx)?.gameObject, module, null);
+    public PanelNode GetChild(int idx) => new(GetChildTransform(idx)?.GameObject, module, null);
 
     public Transform? GetChildTransform(int idx)
     {
-        if (gameObject == null || idx < 0 || idx >= gameObject.transform.childCount) return null;
-        return gameObject.transform.GetChild(idx);
+        if (gameObject == null || idx < 0 || idx >= gameObject.Transform.ChildCount) return null;
+        return gameObject.Transform.GetChild(idx);
     }
 
     public T? GetComponent<T>() where T : class => gameObject?.GetComponent<T>();
@@ -176,7 +176,7 @@ public sealed class PanelNode
     public PanelNode Clone(PanelNode? parent = null)
     {
         if (gameObject == null) return new PanelNode(null, module, null);
-        var under = parent?.gameObject?.transform;
+        var under = parent?.gameObject?.Transform;
         var copy = GameObject.Instantiate(gameObject, under);
         copy.SetActive(true);
         return new PanelNode(copy, module, null);
@@ -186,8 +186,8 @@ public sealed class PanelNode
     public PanelNode Foreach(Func<Transform, bool> cbk)
     {
         if (gameObject == null) return this;
-        var t = gameObject.transform;
-        for (var i = 0; i < t.childCount; i++)
+        var t = gameObject.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
             if (!cbk(t.GetChild(i))) break;
         return this;
     }
@@ -198,7 +198,7 @@ public sealed class PanelNode
         if (gameObject == null || curItem.gameObject == null) return;
         var scroll = gameObject.GetComponent<ScrollRect>();
         if (scroll == null || !scroll.IsActiveAndEnabled) return;
-        var item = curItem.gameObject.transform;
+        var item = curItem.gameObject.Transform;
         scroll.StartCoroutine(ScrollAtEndOfFrame(scroll, item));
     }
 
@@ -206,16 +206,16 @@ public sealed class PanelNode
     {
         yield return WaitForEndOfFrame.Instance;
         Canvas.ForceUpdateCanvases();
-        if (scroll.content == null) yield break;
-        var p = scroll.content.LocalPosition;
+        if (scroll.Content == null) yield break;
+        var p = scroll.Content.LocalPosition;
         scroll.StopMovement();
-        scroll.content.LocalPosition = p with { Y = -item.LocalPosition.Y };
+        scroll.Content.LocalPosition = p with { Y = -item.LocalPosition.Y };
     }
 
     /// <summary>Sets the object's local x (layout helpers of the dialogs).</summary>
     public PanelNode SetLocalX(float x)
     {
-        if (gameObject != null) gameObject.transform.LocalPosition = gameObject.transform.LocalPosition with { X = x };
+        if (gameObject != null) gameObject.Transform.LocalPosition = gameObject.Transform.LocalPosition with { X = x };
         return this;
     }
 

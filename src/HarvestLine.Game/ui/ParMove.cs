@@ -22,8 +22,8 @@ public sealed class ParMove : Component
 
     protected override void Awake()
     {
-        par ??= gameObject.GetComponent<ParticleBurst>();
-        if (par != null) defaultSpace = par.simulationSpace;
+        par ??= GameObject.GetComponent<ParticleBurst>();
+        if (par != null) defaultSpace = par.SimulationSpace;
     }
 
     protected override void OnCloned(Component original) => arrPar = new Particle[arrPar.Length];
@@ -33,8 +33,8 @@ public sealed class ParMove : Component
         target = toTarget;
         attracting = false;
         if (par == null) return;
-        par.simulationSpace = defaultSpace;
-        if (par.isPlaying) par.Stop();
+        par.SimulationSpace = defaultSpace;
+        if (par.IsPlaying) par.Stop();
         StopAllCoroutines();
         StartCoroutine(PlayAtEndOfFrame());
     }
@@ -47,18 +47,18 @@ public sealed class ParMove : Component
         if (!flyToTarget) yield break;
         yield return new WaitForSeconds(delay);
         // the target's space is the world space of this flat scene
-        par.simulationSpace = ParticleSpace.World;
+        par.SimulationSpace = ParticleSpace.World;
         attracting = true;
     }
 
     protected override void Update()
     {
-        if (!attracting || par == null || target == null || !par.isPlaying) return;
-        if (arrPar.Length < par.maxParticles) arrPar = new Particle[par.maxParticles];
+        if (!attracting || par == null || target == null || !par.IsPlaying) return;
+        if (arrPar.Length < par.MaxParticles) arrPar = new Particle[par.MaxParticles];
         arrCount = par.GetParticles(arrPar);
         var goal = target.Position;
         for (var i = 0; i < arrCount; i++)
-            arrPar[i].position = Vector3.Lerp(arrPar[i].position, new Vector3(goal.X, goal.Y, arrPar[i].position.Z), speed);
+            arrPar[i].Position = Vector3.Lerp(arrPar[i].Position, new Vector3(goal.X, goal.Y, arrPar[i].Position.Z), speed);
         par.SetParticles(arrPar, arrCount);
     }
 }

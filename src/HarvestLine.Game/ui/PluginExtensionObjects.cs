@@ -29,7 +29,7 @@ public static class PluginExtensionObjects
     public static void SetLocalScaleZ(this Transform t, float z) => t.LocalScale = t.LocalScale with { Z = z };
 
     /// <summary>The opacity of a UI graphic, its colour kept.</summary>
-    public static void SetColorAlpha(this Graphic graphic, float a) => graphic.color = graphic.color.WithAlpha(a);
+    public static void SetColorAlpha(this Graphic graphic, float a) => graphic.Color = graphic.Color.WithAlpha(a);
 
     /// <summary>Turns about the view axis to face <paramref name="target"/>, offset by <paramref name="angle"/> degrees.</summary>
     public static void LookAt2D(this Transform t, Vector3 target, float angle = 0f)
@@ -42,13 +42,13 @@ public static class PluginExtensionObjects
     /// <summary>Binds a click on the child <paramref name="name"/>: the tap sound, then <paramref name="act"/>.</summary>
     public static void OnClick(this GameObject obj, string name, Action act)
     {
-        var button = obj.transform.Find(name)?.gameObject.GetComponent<Button>();
+        var button = obj.Transform.Find(name)?.GameObject.GetComponent<Button>();
         if (button == null)
         {
             Debug2.LogWarning("button " + name + " not found");
             return;
         }
-        button.onClick.AddListener(() =>
+        button.OnClick.AddListener(() =>
         {
             AudioManager.instance?.PlaySoundTap();
             act();

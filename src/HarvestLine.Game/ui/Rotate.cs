@@ -18,9 +18,9 @@ public sealed class Rotate : Component
 
     protected override void Update()
     {
-        if (float.IsNaN(baseScaleX)) baseScaleX = transform.LocalScale.X;
+        if (float.IsNaN(baseScaleX)) baseScaleX = Transform.LocalScale.X;
         angle.Y = (angle.Y + FrameTime.DeltaTime * DegreesPerSecond) % 360f;
-        var s = transform.LocalScale;
-        transform.LocalScale = s with { X = baseScaleX * MathF.Cos(angle.Y * MathF.PI / 180f) };
+        var s = Transform.LocalScale;
+        Transform.LocalScale = s with { X = baseScaleX * MathF.Cos(angle.Y * MathF.PI / 180f) };
     }
 }

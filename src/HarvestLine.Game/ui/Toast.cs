@@ -41,12 +41,12 @@ public sealed class Toast : Component
     public RectTransform? backgroundTransform;
     public RectTransform? messageTransform;
     public Image? bgImg;
-    public Text? txt;
+    public Label? txt;
 
     protected override void Awake()
     {
-        bgImg = backgroundTransform != null ? backgroundTransform.gameObject.GetComponent<Image>() : null;
-        txt = messageTransform != null ? messageTransform.gameObject.GetComponent<Text>() : null;
+        bgImg = backgroundTransform != null ? backgroundTransform.GameObject.GetComponent<Image>() : null;
+        txt = messageTransform != null ? messageTransform.GameObject.GetComponent<Label>() : null;
     }
 
     /// <summary>Registers a template under a name and preloads one pooled copy under <paramref name="transform"/>.</summary>
@@ -77,8 +77,8 @@ public sealed class Toast : Component
         }
         var go = pool.Spawn(Pos0);
         go.SetActive(true);
-        go.transform.LocalScale = Vector3.One;
-        go.transform.SetSiblingIndex(siblingIndex);
+        go.Transform.LocalScale = Vector3.One;
+        go.Transform.SetSiblingIndex(siblingIndex);
         siblingIndex++;
         var n = queue.Count;
         if (n > 0) time += Math.Min(n, 3) * QueuedExtraTime;
@@ -92,24 +92,24 @@ public sealed class Toast : Component
         // a pooled toast starts afresh: nothing left over from its last message may fade or end it
         TweenManager.Kill(this);
         StopAllCoroutines();
-        if (txt != null) txt.text = text;
+        if (txt != null) txt.Text = text;
         StartCoroutine(FitBackgroundAtEndOfFrame());
         SetChildrenActive(true);
-        transform.DOKill();
-        transform.DOLocalMoveY(OffsetY, tsIn).SetEase(Ease.OutCubic);
+        Transform.KillTweens();
+        Transform.MoveToLocalY(OffsetY, tsIn).SetEase(Ease.OutCubic);
         if (bgImg != null)
         {
             TweenManager.Kill(bgImg);
             bgImg.SetAlpha(0f);
-            bgImg.DOFade(bgAlpha, tsFadeIn).SetEase(Ease.OutCubic);
+            bgImg.FadeTo(bgAlpha, tsFadeIn).SetEase(Ease.OutCubic);
         }
         if (txt != null)
         {
             TweenManager.Kill(txt);
             txt.SetAlpha(0f);
-            txt.DOFade(1f, tsFadeIn).SetEase(Ease.OutCubic);
+            txt.FadeTo(1f, tsFadeIn).SetEase(Ease.OutCubic);
         }
-        var self = gameObject;
+        var self = GameObject;
         TweenManager.DelayedCall(SquashDelay, () => SquashToast(self)).SetTarget(this);
         TweenManager.DelayedCall(time, FadeOut).SetTarget(this);
     }
@@ -118,23 +118,23 @@ public sealed class Toast : Component
     {
         yield return WaitForEndOfFrame.Instance;
         if (backgroundTransform == null || txt == null || bgImg == null) yield break;
-        backgroundTransform.SetSize(new Vector2(txt.preferredWidth + 50f, bgImg.preferredHeight + 20f));
+        backgroundTransform.SetSize(new Vector2(txt.PreferredWidth + 50f, bgImg.PreferredHeight + 20f));
     }
 
     private void FadeOut()
     {
-        bgImg?.DOFade(0f, tsOut);
-        txt?.DOFade(0f, tsOut);
+        bgImg?.FadeTo(0f, tsOut);
+        txt?.FadeTo(0f, tsOut);
         TweenManager.DelayedCall(tsOut, () =>
         {
             SetChildrenActive(false);
-            ToastEnd(gameObject);
+            ToastEnd(GameObject);
         }).SetTarget(this);
     }
 
     private void SetChildrenActive(bool on)
     {
-        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(on);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(on);
     }
 
     /// <summary>Lifts every toast queued before <paramref name="go"/> by one step.</summary>
@@ -143,8 +143,8 @@ public sealed class Toast : Component
         foreach (var older in queue)
         {
             if (older == go) break;
-            var t = older.transform;
-            t.DOLocalMoveY(t.LocalPosition.Y + SquashStep, SquashTime).SetEase(Ease.OutCubic);
+            var t = older.Transform;
+            t.MoveToLocalY(t.LocalPosition.Y + SquashStep, SquashTime).SetEase(Ease.OutCubic);
         }
     }
 
@@ -162,24 +162,24 @@ public sealed class Toast : Component
         var pool = pools[name];
         var go = pool.Spawn(Pos0, transform);
         go.SetActive(true);
-        var t = go.transform;
-        t.DOKill();
+        var t = go.Transform;
+        t.KillTweens();
         TweenManager.Kill(go);
         t.LocalScale = Vector3.One;
         t.LocalPosition = Vector3.Zero;
-        var label = go.GetComponentInChildren<Text>();
+        var label = go.GetComponentInChildren<Label>();
         if (label != null) TweenManager.Kill(label);
-        t.DOLocalMoveY(LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
+        t.MoveToLocalY(LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
         if (label != null)
         {
             label.SetAlpha(0f);
-            label.DOFade(1f, LabelRiseTime);
+            label.FadeTo(1f, LabelRiseTime);
         }
         TweenManager.DelayedCall(LabelRiseTime, () =>
         {
             if (!go.IsAlive) return;
-            if (label != null) label.DOFade(0f, LabelRiseTime * 0.5f);
-            t.DOLocalMoveY(LabelRise * 1.5f, LabelRiseTime * 0.5f).OnComplete(() => pool.Despawn(go));
+            if (label != null) label.FadeTo(0f, LabelRiseTime * 0.5f);
+            t.MoveToLocalY(LabelRise * 1.5f, LabelRiseTime * 0.5f).OnComplete(() => pool.Despawn(go));
         }).SetTarget(go);
     }
 }

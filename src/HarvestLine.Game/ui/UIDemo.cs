@@ -55,30 +55,30 @@ public sealed class UIDemo : Component
     /// <summary>A gold counter at the top of the screen like the common bar's; returns its coin's world position.</summary>
     private static Vector3 BuildCounter()
     {
-        var canvas = SceneTree.Find("Canvas")?.transform;
+        var canvas = SceneTree.Find("Canvas")?.Transform;
         var bar = GameObject.Create<RectTransform>("DemoGold", canvas);
-        var rt = (RectTransform)bar.transform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-        rt.sizeDelta = new Vector2(260, 70);
-        rt.anchoredPosition = new Vector2(170, -70);
+        var rt = (RectTransform)bar.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(260, 70);
+        rt.AnchoredPosition = new Vector2(170, -70);
         var bg = bar.AddComponent<Image>();
-        bg.sprite = Sprite.Load("UI/Common/toast_bg");
-        bg.type = ImageType.Sliced;
-        bg.sliceBorder = new Vector4(24, 24, 24, 24);
-        bg.color = new Engine.Mathx.Color(0, 0, 0, 0.45f);
-        var coin = GameObject.Create<RectTransform>("Coin", bar.transform);
-        var crt = (RectTransform)coin.transform;
-        crt.sizeDelta = new Vector2(64, 64);
-        crt.anchoredPosition = new Vector2(-95, 0);
-        coin.AddComponent<Image>().sprite = Sprite.Load("UI/MainGame/jinbi");
-        var num = GameObject.Create<RectTransform>("number", bar.transform);
-        var nrt = (RectTransform)num.transform;
-        nrt.sizeDelta = new Vector2(160, 60);
-        nrt.anchoredPosition = new Vector2(30, 0);
-        var text = num.AddComponent<Text>();
-        text.text = "12,580";
-        text.fontSize = 34;
-        text.alignment = TextAnchor.MiddleLeft;
-        return coin.transform.Position;
+        bg.Sprite = Sprite.Load("UI/Common/toast_bg");
+        bg.Type = ImageType.Sliced;
+        bg.SliceBorder = new Vector4(24, 24, 24, 24);
+        bg.Color = new Engine.Mathx.Color(0, 0, 0, 0.45f);
+        var coin = GameObject.Create<RectTransform>("Coin", bar.Transform);
+        var crt = (RectTransform)coin.Transform;
+        crt.SizeDelta = new Vector2(64, 64);
+        crt.AnchoredPosition = new Vector2(-95, 0);
+        coin.AddComponent<Image>().Sprite = Sprite.Load("UI/MainGame/jinbi");
+        var num = GameObject.Create<RectTransform>("number", bar.Transform);
+        var nrt = (RectTransform)num.Transform;
+        nrt.SizeDelta = new Vector2(160, 60);
+        nrt.AnchoredPosition = new Vector2(30, 0);
+        var text = num.AddComponent<Label>();
+        text.Text = "12,580";
+        text.FontSize = 34;
+        text.Alignment = TextAnchor.MiddleLeft;
+        return coin.Transform.Position;
     }
 }

@@ -23,7 +23,7 @@ public static class UIScene
             Log.Error("The UI canvas could not be built from " + CanvasTemplate);
             return null;
         }
-        canvas.name = "Canvas";
+        canvas.Name = "Canvas";
         return canvas;
     }
 

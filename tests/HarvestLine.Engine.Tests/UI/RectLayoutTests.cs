@@ -15,9 +15,9 @@ public sealed class RectLayoutTests : EngineFixture
     public void AnchorsPivotAndPositionPlaceTheRectangleOnScreen(float ax, float ay, float px, float py, float x, float y, float sx, float sy)
     {
         var canvas = UiTestScene.Canvas();
-        var panel = UiTestScene.FullScreen("Panel", canvas.transform);
-        var box = UiTestScene.Rect("Box", panel.transform, new Vector2(100, 100), new Vector2(x, y), new Vector2(ax, ay));
-        ((RectTransform)box.transform).pivot = new Vector2(px, py);
+        var panel = UiTestScene.FullScreen("Panel", canvas.Transform);
+        var box = UiTestScene.Rect("Box", panel.Transform, new Vector2(100, 100), new Vector2(x, y), new Vector2(ax, ay));
+        ((RectTransform)box.Transform).Pivot = new Vector2(px, py);
         HeadlessDriver.Step();
         var screen = HeadlessDriver.ScreenPositionOf(box);
         Assert.Equal(sx, screen.X, 3);
@@ -28,48 +28,48 @@ public sealed class RectLayoutTests : EngineFixture
     public void AnchoredChildrenFollowAParentThatIsResizedLater()
     {
         var canvas = UiTestScene.Canvas();
-        var panel = UiTestScene.Rect("Panel", canvas.transform, new Vector2(0, 0), Vector2.Zero);
-        var top = UiTestScene.Rect("Top", panel.transform, new Vector2(50, 50), new Vector2(0, -25), new Vector2(0.5f, 1f));
-        ((RectTransform)panel.transform).sizeDelta = new Vector2(400, 600);
+        var panel = UiTestScene.Rect("Panel", canvas.Transform, new Vector2(0, 0), Vector2.Zero);
+        var top = UiTestScene.Rect("Top", panel.Transform, new Vector2(50, 50), new Vector2(0, -25), new Vector2(0.5f, 1f));
+        ((RectTransform)panel.Transform).SizeDelta = new Vector2(400, 600);
         // the child's centre hangs 25 px below the top edge of the now 600 px tall parent
-        Assert.Equal(new Vector3(0, 275, 0), top.transform.Position);
-        top.transform.Position = new Vector3(10, 0, 0);
-        Assert.Equal(new Vector2(10, -300), ((RectTransform)top.transform).anchoredPosition);
+        Assert.Equal(new Vector3(0, 275, 0), top.Transform.Position);
+        top.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector2(10, -300), ((RectTransform)top.Transform).AnchoredPosition);
     }
 
     [Fact]
     public void GridPlacesActiveChildrenRowByRowAndAFitterGrowsTheContent()
     {
         var canvas = UiTestScene.Canvas();
-        var content = UiTestScene.Rect("Content", canvas.transform, new Vector2(330, 0), Vector2.Zero);
+        var content = UiTestScene.Rect("Content", canvas.Transform, new Vector2(330, 0), Vector2.Zero);
         var grid = content.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(100, 50);
-        grid.spacing = new Vector2(10, 5);
-        grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        grid.CellSize = new Vector2(100, 50);
+        grid.Spacing = new Vector2(10, 5);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var items = new List<RectTransform>();
-        for (var i = 0; i < 5; i++) items.Add((RectTransform)UiTestScene.Rect("Item" + i, content.transform, Vector2.One, Vector2.Zero).transform);
-        items[1].gameObject.SetActive(false);
+        for (var i = 0; i < 5; i++) items.Add((RectTransform)UiTestScene.Rect("Item" + i, content.Transform, Vector2.One, Vector2.Zero).Transform);
+        items[1].GameObject.SetActive(false);
         Canvas.ForceUpdateCanvases();
-        Assert.Equal(105f, ((RectTransform)content.transform).rect.height, 3);
+        Assert.Equal(105f, ((RectTransform)content.Transform).Rect.Height, 3);
         // item 4 is the fourth active child: second row, first column
-        Assert.Equal(new Vector2(50, -80), items[4].anchoredPosition);
-        Assert.Equal(new Vector2(160, -25), items[2].anchoredPosition);
+        Assert.Equal(new Vector2(50, -80), items[4].AnchoredPosition);
+        Assert.Equal(new Vector2(160, -25), items[2].AnchoredPosition);
     }
 
     [Fact]
     public void TextMeasuresWrapsAndReadsColourTags()
     {
         var canvas = UiTestScene.Canvas();
-        var text = UiTestScene.Rect("Text", canvas.transform, new Vector2(100, 40), Vector2.Zero).AddComponent<Text>();
-        text.fontSize = 20;
-        text.text = "满<color=#FFD800>100</color>元提现";
+        var text = UiTestScene.Rect("Text", canvas.Transform, new Vector2(100, 40), Vector2.Zero).AddComponent<Label>();
+        text.FontSize = 20;
+        text.Text = "满<color=#FFD800>100</color>元提现";
         // headless measure: CJK 1 × size, Latin 0.55 × size; tags take no room
-        Assert.Equal(20 * 4 + 3 * 11, text.preferredWidth, 3);
+        Assert.Equal(20 * 4 + 3 * 11, text.PreferredWidth, 3);
         Assert.Equal(2, text.LineCount);
         var runs = new List<RichTextRun>();
-        RichTextParser.Parse(text.text, runs);
+        RichTextParser.Parse(text.Text, runs);
         Assert.Equal(new[] { "满", "100", "元提现" }, runs.Select(r => r.Text));
         Assert.True(runs[1].HasColor && !runs[0].HasColor);
         RichTextParser.Parse("a <b>bold</b> <unknown> tag", runs);

@@ -39,21 +39,21 @@ public sealed class TemplateLoaderTests : EngineFixture, IDisposable
     {
         var template = TemplateLoader.Parse(Good, "test/good");
         Assert.NotNull(template);
-        Assert.False(template!.activeInHierarchy); // templates wait, inactive, to be copied
+        Assert.False(template!.ActiveInHierarchy); // templates wait, inactive, to be copied
         var canvas = UiTestScene.Canvas();
-        var popup = GameObject.Instantiate(template, canvas.transform);
-        Assert.True(popup.activeInHierarchy);
-        Assert.Equal(new Color(0, 0, 0, 128 / 255f), popup.GetComponent<Image>()!.color);
-        var close = popup.transform.Find("#BtnClose")!;
-        var button = close.gameObject.GetComponent<Button>()!;
-        Assert.Same(close.gameObject.GetComponent<Image>(), button.targetGraphic); // points into the copy, not the template
-        Assert.Equal(ImageType.Sliced, close.gameObject.GetComponent<Image>()!.type);
+        var popup = GameObject.Instantiate(template, canvas.Transform);
+        Assert.True(popup.ActiveInHierarchy);
+        Assert.Equal(new Color(0, 0, 0, 128 / 255f), popup.GetComponent<Image>()!.Color);
+        var close = popup.Transform.Find("#BtnClose")!;
+        var button = close.GameObject.GetComponent<Button>()!;
+        Assert.Same(close.GameObject.GetComponent<Image>(), button.TargetGraphic); // points into the copy, not the template
+        Assert.Equal(ImageType.Sliced, close.GameObject.GetComponent<Image>()!.Type);
         Assert.Equal(new Vector3(360 - 50, 640 - 50, 0), close.Position);
-        var list = popup.transform.Find("list")!.gameObject;
+        var list = popup.Transform.Find("list")!.GameObject;
         Assert.False(list.ActiveSelf);
         var scroll = list.GetComponent<ScrollRect>()!;
-        Assert.Same(list.transform.Find("content"), scroll.content);
-        Assert.Equal(MovementType.Clamped, scroll.movementType);
+        Assert.Same(list.Transform.Find("content"), scroll.Content);
+        Assert.Equal(MovementType.Clamped, scroll.MovementType);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -82,8 +82,8 @@ public sealed class TemplateLoaderTests : EngineFixture, IDisposable
         var toast = Resources.ResourceLoader.Load<GameObject>("Prefabs/Particle/ParticleCoinFly");
         Assert.NotNull(toast);
         Assert.Same(toast, TemplateLoader.Load("Prefabs/Particle/ParticleCoinFly"));
-        var burst = toast!.transform.GetChild(0).gameObject.GetComponent<Rendering.ParticleBurst>();
-        Assert.NotNull(burst?.sprite);
+        var burst = toast!.Transform.GetChild(0).GameObject.GetComponent<Rendering.ParticleBurst>();
+        Assert.NotNull(burst?.Sprite);
         Assert.Null(Resources.ResourceLoader.Load<GameObject>("Prefabs/UI/NoSuchPanel"));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
     }

@@ -20,9 +20,9 @@ public sealed class UiRaycastTests : EngineFixture
 
     public UiRaycastTests()
     {
-        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = 6.4f;
+        new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 6.4f;
         var cell = new GameObject("cell");
-        cell.AddComponent<BoxCollider2D>().size = new Vector2(20, 20);
+        cell.AddComponent<BoxCollider2D>().Size = new Vector2(20, 20);
         board = cell.AddComponent<PressCounter>();
         canvas = UiTestScene.Canvas();
     }
@@ -36,18 +36,18 @@ public sealed class UiRaycastTests : EngineFixture
         HeadlessDriver.PointerUp(Middle);
         Assert.Equal(1, board.presses);
 
-        var popup = UiTestScene.FullScreen("Popup", canvas.transform);
+        var popup = UiTestScene.FullScreen("Popup", canvas.Transform);
         popup.AddComponent<Image>();
-        var button = UiTestScene.Picture("Button", popup.transform, new Vector2(200, 80), Vector2.Zero).gameObject.AddComponent<Button>();
+        var button = UiTestScene.Picture("Button", popup.Transform, new Vector2(200, 80), Vector2.Zero).GameObject.AddComponent<Button>();
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
         HeadlessDriver.Step();
         Assert.True(EventSystem.IsOverUI(Middle));
         HeadlessDriver.Click(Middle);
         Assert.Equal(1, board.presses);
         Assert.Equal(1, clicks);
 
-        button.interactable = false;
+        button.Interactable = false;
         HeadlessDriver.Click(Middle);
         Assert.Equal(1, clicks);
         Assert.Equal(1, board.presses); // a switched-off button still covers the board
@@ -56,27 +56,27 @@ public sealed class UiRaycastTests : EngineFixture
     [Fact]
     public void GroupsThatLetRaycastsThroughAndMasksUncoverTheBoard()
     {
-        var popup = UiTestScene.FullScreen("Popup", canvas.transform);
+        var popup = UiTestScene.FullScreen("Popup", canvas.Transform);
         popup.AddComponent<Image>();
         var group = popup.AddComponent<CanvasGroup>();
-        group.blocksRaycasts = false;
+        group.BlocksRaycasts = false;
         HeadlessDriver.Click(Middle);
         Assert.Equal(1, board.presses);
 
-        group.blocksRaycasts = true;
-        group.interactable = false;
-        var button = UiTestScene.Picture("Button", popup.transform, new Vector2(200, 80), Vector2.Zero).gameObject.AddComponent<Button>();
+        group.BlocksRaycasts = true;
+        group.Interactable = false;
+        var button = UiTestScene.Picture("Button", popup.Transform, new Vector2(200, 80), Vector2.Zero).GameObject.AddComponent<Button>();
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
         HeadlessDriver.Click(Middle);
         Assert.Equal(0, clicks);
         Assert.Equal(1, board.presses);
 
         // a picture outside its mask's rectangle takes no hits
         GameObject.Destroy(popup);
-        var view = UiTestScene.Rect("View", canvas.transform, new Vector2(100, 100), new Vector2(0, 300));
+        var view = UiTestScene.Rect("View", canvas.Transform, new Vector2(100, 100), new Vector2(0, 300));
         view.AddComponent<Mask>();
-        UiTestScene.Picture("Item", view.transform, new Vector2(100, 100), new Vector2(0, -300));
+        UiTestScene.Picture("Item", view.Transform, new Vector2(100, 100), new Vector2(0, -300));
         HeadlessDriver.Click(Middle);
         Assert.Equal(2, board.presses);
     }
@@ -84,13 +84,13 @@ public sealed class UiRaycastTests : EngineFixture
     [Fact]
     public void TheTopmostGraphicWinsAndPicturesThatAreNoTargetsAreSkipped()
     {
-        var back = UiTestScene.Picture("Back", canvas.transform, new Vector2(300, 300), Vector2.Zero);
-        var front = UiTestScene.Picture("Front", canvas.transform, new Vector2(100, 100), Vector2.Zero);
-        Assert.Same(front.gameObject, EventSystem.Raycast(Middle));
-        front.raycastTarget = false;
-        Assert.Same(back.gameObject, EventSystem.Raycast(Middle));
-        back.transform.SetAsLastSibling();
-        front.raycastTarget = true;
-        Assert.Same(back.gameObject, EventSystem.Raycast(Middle));
+        var back = UiTestScene.Picture("Back", canvas.Transform, new Vector2(300, 300), Vector2.Zero);
+        var front = UiTestScene.Picture("Front", canvas.Transform, new Vector2(100, 100), Vector2.Zero);
+        Assert.Same(front.GameObject, EventSystem.Raycast(Middle));
+        front.RaycastTarget = false;
+        Assert.Same(back.GameObject, EventSystem.Raycast(Middle));
+        back.Transform.SetAsLastSibling();
+        front.RaycastTarget = true;
+        Assert.Same(back.GameObject, EventSystem.Raycast(Middle));
     }
 }

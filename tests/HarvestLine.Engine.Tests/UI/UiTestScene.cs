@@ -18,25 +18,25 @@ internal static class UiTestScene
     public static GameObject Rect(string name, Transform parent, Vector2 size, Vector2 pos, Vector2? anchor = null)
     {
         var go = GameObject.Create<RectTransform>(name, parent);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = anchor ?? new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos;
+        var rt = (RectTransform)go.Transform;
+        rt.AnchorMin = rt.AnchorMax = anchor ?? new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = pos;
         return go;
     }
 
     public static Image Picture(string name, Transform parent, Vector2 size, Vector2 pos, bool raycastTarget = true)
     {
         var img = Rect(name, parent, size, pos).AddComponent<Image>();
-        img.raycastTarget = raycastTarget;
-        img.color = Color.White;
+        img.RaycastTarget = raycastTarget;
+        img.Color = Color.White;
         return img;
     }
 
     public static GameObject FullScreen(string name, Transform parent)
     {
         var go = GameObject.Create<RectTransform>(name, parent);
-        ((RectTransform)go.transform).Stretch();
+        ((RectTransform)go.Transform).Stretch();
         return go;
     }
 }

@@ -39,18 +39,18 @@ public sealed class CountDownTickerTests : IDisposable
     public void AUiTextShowsTheTimeUntilItIsDestroyed()
     {
         new GameObject("GameDefine").AddComponent<CountDownTicker>();
-        var label = new GameObject("cdText").AddComponent<Text>();
+        var label = new GameObject("cdText").AddComponent<Label>();
         var cd = CountDownManager.Add("sign", 61, new CountDownText(label), finished.Add, null)!;
         cd.Start();
-        Assert.Equal("01:01", label.text);
+        Assert.Equal("01:01", label.Text);
 
         HeadlessDriver.Wait(1.2f);
-        Assert.Equal("01:00", label.text);
+        Assert.Equal("01:00", label.Text);
 
-        GameObject.Destroy(label.gameObject);
+        GameObject.Destroy(label.GameObject);
         cd.AccToFinish();
         HeadlessDriver.Wait(1.2f);
-        Assert.Equal("01:00", label.text);
+        Assert.Equal("01:00", label.Text);
         Assert.Equal(new[] { "sign" }, finished);
     }
 

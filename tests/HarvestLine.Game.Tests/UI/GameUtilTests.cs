@@ -21,11 +21,11 @@ public sealed class GameUtilTests : UiFixture
     {
         _ = Canvas;
         var util = GameUtil.Instance!;
-        var maskObject = Rect("GuideMask", util.transform, new Vector2(720, 1280));
+        var maskObject = Rect("GuideMask", util.Transform, new Vector2(720, 1280));
         var mask = maskObject.AddComponent<RecordingMask>();
         maskObject.SetActive(false);
         util.guideMask = maskObject;
-        var target = Rect("Target", util.transform, new Vector2(50, 50));
+        var target = Rect("Target", util.Transform, new Vector2(50, 50));
         var picture = target.AddComponent<Image>();
 
         target.SetActive(false);
@@ -69,10 +69,10 @@ public sealed class GameUtilTests : UiFixture
     public void TheModalDialogCentresItsButtonAloneAndShowsTheNamedIcon()
     {
         var canvas = Canvas;
-        PanelManager.Init(new PanelTestController(), new Dictionary<string, string[]>(), canvas.transform.Find("PanelRoot"), canvas.transform.Find("PanelRootStatic"));
+        PanelManager.Init(new PanelTestController(), new Dictionary<string, string[]>(), canvas.Transform.Find("PanelRoot"), canvas.Transform.Find("PanelRootStatic"));
         var m = PanelManager.ShowModal("确定退出？", true, "gold");
         Assert.False(m.IsEmpty());
-        Assert.Equal("确定退出？", m.Find("desc").txtComp!.text);
+        Assert.Equal("确定退出？", m.Find("desc").txtComp!.Text);
         Assert.True(m.Find("buttonClose").gameObject!.ActiveSelf);
         Assert.Equal(130f, m.Find("btnConfirm").transform!.LocalPosition.X);
         Assert.True(m.Find("btnConfirm/icons/gold").gameObject!.ActiveSelf);

@@ -13,8 +13,8 @@ public sealed class PanelManagerTests : UiFixture
     public PanelManagerTests()
     {
         var canvas = Canvas;
-        staticRoot = canvas.transform.Find("PanelRootStatic")!;
-        dynamicRoot = canvas.transform.Find("PanelRoot")!;
+        staticRoot = canvas.Transform.Find("PanelRootStatic")!;
+        dynamicRoot = canvas.Transform.Find("PanelRoot")!;
         foreach (var n in new[] { "GW_HOME", "GW_GAME_PLAY", "GW_LEVEL_PACK", "P1", "P2", "P3" })
             Rect(n, staticRoot, new Vector2(100, 100)).SetActive(false);
         Rect("Soil", staticRoot.Find("GW_HOME")!, new Vector2(100, 100));
@@ -137,7 +137,7 @@ public sealed class PanelManagerTests : UiFixture
     public void DisabledAndUnknownPanelsGiveTheEmptyModule()
     {
         PanelManager.DisablePanel("cardBlock");
-        Assert.False(staticRoot.Find("GW_GAME_PLAY/CardBlock")!.gameObject.ActiveSelf);
+        Assert.False(staticRoot.Find("GW_GAME_PLAY/CardBlock")!.GameObject.ActiveSelf);
         log.Clear();
         Assert.Same(PanelManager.EmptyModule, PanelManager.ShowPanel("cardBlock"));
         Assert.Empty(Warnings);
@@ -210,7 +210,7 @@ public sealed class PanelManagerTests : UiFixture
         var cancels = 0;
         PanelManager.ShowPanel("home");
         PanelManager.ShowPanel("p1").OnCancel(() => cancels++);
-        var close = staticRoot.Find("P1/buttonClose")!.gameObject;
+        var close = staticRoot.Find("P1/buttonClose")!.GameObject;
         HarvestLine.Engine.Headless.HeadlessDriver.Click(HarvestLine.Engine.Headless.HeadlessDriver.ScreenPositionOf(close));
         Assert.Equal(1, cancels);
         Assert.False(Shown("p1"));

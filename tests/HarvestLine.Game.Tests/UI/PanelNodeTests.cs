@@ -13,10 +13,10 @@ public sealed class PanelNodeTests : UiFixture
 
     public PanelNodeTests()
     {
-        root = Rect("Common", Canvas.transform, new Vector2(720, 200));
-        var gold = Rect("Gold", root.transform, new Vector2(200, 60));
-        var number = Rect("number", gold.transform, new Vector2(100, 40));
-        Rect("Text", number.transform, new Vector2(100, 40)).AddComponent<Text>();
+        root = Rect("Common", Canvas.Transform, new Vector2(720, 200));
+        var gold = Rect("Gold", root.Transform, new Vector2(200, 60));
+        var number = Rect("number", gold.Transform, new Vector2(100, 40));
+        Rect("Text", number.Transform, new Vector2(100, 40)).AddComponent<Label>();
         module = new PanelModule("common", root);
     }
 
@@ -27,8 +27,8 @@ public sealed class PanelNodeTests : UiFixture
         Assert.True(node.IsEmpty());
         node.SetText("1.00").SetActive(true);
         Assert.Equal(new[] { "common.Gold/Cash/Text not found", "common.Gold/Cash/Text not found" }, Warnings);
-        var cash = Rect("Cash", root.transform.Find("Gold")!, new Vector2(10, 10));
-        Rect("Text", cash.transform, new Vector2(10, 10)).AddComponent<Text>();
+        var cash = Rect("Cash", root.Transform.Find("Gold")!, new Vector2(10, 10));
+        Rect("Text", cash.Transform, new Vector2(10, 10)).AddComponent<Label>();
         Assert.True(module.Find("Gold/Cash/Text").IsEmpty());
         Assert.False(module.gameNode.Find("Gold/Cash/Text").IsEmpty()); // an uncached look-up sees it
     }
@@ -40,7 +40,7 @@ public sealed class PanelNodeTests : UiFixture
         Assert.Same(alias, module.Find("goldNumber"));
         Assert.Same(alias, module.Find("Gold/number/Text"));
         alias.SetText("12");
-        Assert.Equal("12", root.transform.Find("Gold/number/Text")!.gameObject.GetComponent<Text>()!.text);
+        Assert.Equal("12", root.Transform.Find("Gold/number/Text")!.GameObject.GetComponent<Label>()!.Text);
         Assert.NotNull(alias.txtComp);
     }
 
@@ -68,11 +68,11 @@ public sealed class PanelNodeTests : UiFixture
     [Fact]
     public void AGuardedClickIgnoresASecondTapAndLeavesAButtonTheActionSwitchedOff()
     {
-        var button = AddButton("btn", root.transform);
+        var button = AddButton("btn", root.Transform);
         var node = module.Find("btn");
         var clicks = 0;
         node.OnClick(() => clicks++, autoTmpDisable: true);
-        var at = HeadlessDriver.ScreenPositionOf(button.gameObject);
+        var at = HeadlessDriver.ScreenPositionOf(button.GameObject);
         HeadlessDriver.Click(at);
         HeadlessDriver.Wait(0.5f);
         HeadlessDriver.Click(at);
@@ -81,11 +81,11 @@ public sealed class PanelNodeTests : UiFixture
         HeadlessDriver.Click(at);
         Assert.Equal(2, clicks);
 
-        var off = AddButton("off", root.transform, new Vector2(0, 70));
+        var off = AddButton("off", root.Transform, new Vector2(0, 70));
         module.Find("off").OnClick(() => { clicks++; module.Find("off").CanClick(false); });
-        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(off.gameObject));
+        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(off.GameObject));
         HeadlessDriver.Wait(1.2f);
-        Assert.False(off.interactable);
+        Assert.False(off.Interactable);
 
         module.Find("Gold").OnClick(() => { });
         Assert.Contains("query common.Gold not clickable", Warnings);

@@ -19,7 +19,7 @@ public sealed class RewardEffectTests : UiFixture
     public RewardEffectTests()
     {
         _ = Canvas;
-        new GameObject("Main Camera").AddComponent<Camera>().orthographicSize = 6.4f;
+        new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 6.4f;
         new GameObject("AudioManager").AddComponent<AudioManager>();
         EventStrMa.Register<bool, bool>("FlyCoinEnd", (g, b) => ends.Add((g, b, Engine.Time.FrameTime.Time)));
         HeadlessDriver.Step();
@@ -50,16 +50,16 @@ public sealed class RewardEffectTests : UiFixture
     public void ASilverBatchFlightPlaysSilverRaisesNoEventAndCreatesNoNewObjects()
     {
         AnimManager.PlayCoinEffect(Vector3.Zero, new Vector3(200, 600, 0), false, true);
-        var coins = SceneTree.Find("Canvas/CoinFlights")!.transform;
-        var pooled = coins.childCount;
+        var coins = SceneTree.Find("Canvas/CoinFlights")!.Transform;
+        var pooled = coins.ChildCount;
         HeadlessDriver.Wait(0.6f);
         Assert.Equal(new[] { "Sounds/silver" }, Audio.Played);
         Assert.True(AnimManager.CoinsInFlight > 0);
-        var coin = coins.Children.First(c => c.gameObject.ActiveSelf);
-        Assert.Same(AnimManager.spriteSilver, coin.gameObject.GetComponent<Engine.UI.Image>()!.sprite);
+        var coin = coins.Children.First(c => c.GameObject.ActiveSelf);
+        Assert.Same(AnimManager.spriteSilver, coin.GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
         HeadlessDriver.Wait(2f);
         Assert.Empty(ends);
-        Assert.Equal(pooled, coins.childCount);
+        Assert.Equal(pooled, coins.ChildCount);
         Assert.Equal(AnimManager.PreloadCoins, pooled);
     }
 
@@ -75,8 +75,8 @@ public sealed class RewardEffectTests : UiFixture
         HeadlessDriver.Wait(1.6f);
         Assert.Equal(new[] { (true, false), (false, false) }, ends.Select(e => (e.gold, e.batch)));
         Assert.Equal(0, AnimManager.CoinsInFlight);
-        Assert.Single(Canvas.transform.Children, c => c.gameObject.name == "CoinFlights");
-        Assert.Single(SceneTree.Roots, r => r.gameObject.name == "CoinBursts");
+        Assert.Single(Canvas.Transform.Children, c => c.GameObject.Name == "CoinFlights");
+        Assert.Single(SceneTree.Roots, r => r.GameObject.Name == "CoinBursts");
     }
 
     [Fact]
@@ -137,30 +137,30 @@ public sealed class RewardEffectTests : UiFixture
     [Fact]
     public void APressedButtonShrinksGrowsBackAndKeepsItsOtherMotion()
     {
-        var button = AddButton("btn", Canvas.transform, new Vector2(0, -300));
-        var press = button.gameObject.AddComponent<ButtonEventScale>();
+        var button = AddButton("btn", Canvas.Transform, new Vector2(0, -300));
+        var press = button.GameObject.AddComponent<ButtonEventScale>();
         HeadlessDriver.Step();
-        button.transform.DOLocalMoveY(-200f, 0.6f); // the button slides in
-        var at = HeadlessDriver.ScreenPositionOf(button.gameObject);
+        button.Transform.MoveToLocalY(-200f, 0.6f); // the button slides in
+        var at = HeadlessDriver.ScreenPositionOf(button.GameObject);
         HeadlessDriver.PointerDown(at);
         HeadlessDriver.Wait(press.duration);
-        Assert.Equal(press.pressScale, button.transform.LocalScale);
+        Assert.Equal(press.pressScale, button.Transform.LocalScale);
         HeadlessDriver.PointerUp(at);
         HeadlessDriver.Wait(0.5f);
-        Assert.Equal(press.normalScale, button.transform.LocalScale);
-        Assert.Equal(-200f, button.transform.LocalPosition.Y, 2);
+        Assert.Equal(press.normalScale, button.Transform.LocalScale);
+        Assert.Equal(-200f, button.Transform.LocalPosition.Y, 2);
     }
 
     [Fact]
     public void ACardFliesIntoItsSlotAndComesBackHidden()
     {
-        var card = Rect("card", Canvas.transform, new Vector2(100, 140), new Vector2(0, -200));
+        var card = Rect("card", Canvas.Transform, new Vector2(100, 140), new Vector2(0, -200));
         AnimManager.FlyNodeTo(card, new Vector3(300, 600, 0), 0.2f, true);
         HeadlessDriver.Wait(0.5f);
         Assert.True(card.ActiveSelf);
         HeadlessDriver.Wait(0.32f);
         Assert.False(card.ActiveSelf);
-        Assert.Equal(new Vector3(0, -200, 0), card.transform.LocalPosition);
-        Assert.Equal(Vector3.One, card.transform.LocalScale);
+        Assert.Equal(new Vector3(0, -200, 0), card.Transform.LocalPosition);
+        Assert.Equal(Vector3.One, card.Transform.LocalScale);
     }
 }

@@ -8,11 +8,11 @@ public sealed class ToastTests : UiFixture
 {
     private readonly Transform holder;
 
-    public ToastTests() => holder = Canvas.transform.Find("GameUtil")!;
+    public ToastTests() => holder = Canvas.Transform.Find("GameUtil")!;
 
-    private int OnScreen() => holder.Children.Count(c => c.gameObject.ActiveSelf);
+    private int OnScreen() => holder.Children.Count(c => c.GameObject.ActiveSelf);
 
-    private static float Y(GameObject toast) => toast.transform.LocalPosition.Y;
+    private static float Y(GameObject toast) => toast.Transform.LocalPosition.Y;
 
     [Fact]
     public void OneToastShowsFor13SecondsThenFadesAndGoesBackToThePool()
@@ -23,9 +23,9 @@ public sealed class ToastTests : UiFixture
         Assert.Equal(Toast.OffsetY, Y(toast), 2);
         var bg = toast.GetComponent<Toast>()!.bgImg!;
         HeadlessDriver.Wait(0.3f);
-        Assert.Equal(Toast.bgAlpha, bg.color.a, 2);
+        Assert.Equal(Toast.bgAlpha, bg.Color.A, 2);
         HeadlessDriver.Wait(1.3f - 0.6f + 0.2f); // halfway through the fade-out
-        Assert.InRange(bg.color.a, 0.05f, 0.7f);
+        Assert.InRange(bg.Color.A, 0.05f, 0.7f);
         Assert.Equal(1, OnScreen());
         HeadlessDriver.Wait(0.19f);
         Assert.Equal(1, OnScreen());
@@ -34,8 +34,8 @@ public sealed class ToastTests : UiFixture
         Assert.Empty(Toast.queue);
         // the background was sized to the text: its width + 50, the picture's own height + 20
         var rect = (HarvestLine.Engine.UI.RectTransform)toast.GetComponent<Toast>()!.backgroundTransform!;
-        Assert.Equal(toast.GetComponent<Toast>()!.txt!.preferredWidth + 50f, rect.sizeDelta.X, 2);
-        Assert.Equal(48f + 20f, rect.sizeDelta.Y, 2);
+        Assert.Equal(toast.GetComponent<Toast>()!.txt!.PreferredWidth + 50f, rect.SizeDelta.X, 2);
+        Assert.Equal(48f + 20f, rect.SizeDelta.Y, 2);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class ToastTests : UiFixture
         Assert.Equal(280f, Y(first), 2);
         Assert.Equal(190f, Y(second), 2);
         // the newer toast draws in front
-        Assert.True(second.transform.GetSiblingIndex() > first.transform.GetSiblingIndex());
+        Assert.True(second.Transform.GetSiblingIndex() > first.Transform.GetSiblingIndex());
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public sealed class ToastTests : UiFixture
         Assert.Same(first, Toast.queue.Single()); // the pooled object again
         HeadlessDriver.Wait(1.2f); // past the first message's fade-out and end
         Assert.True(first.ActiveSelf);
-        Assert.Equal(Toast.bgAlpha, first.GetComponent<Toast>()!.bgImg!.color.a, 2);
+        Assert.Equal(Toast.bgAlpha, first.GetComponent<Toast>()!.bgImg!.Color.A, 2);
         HeadlessDriver.Wait(0.55f);
         Assert.False(first.ActiveSelf);
         Assert.Empty(Toast.queue);
@@ -97,11 +97,11 @@ public sealed class ToastTests : UiFixture
     public void TwoRisingLabelsInARowBothPlayAndReturnOnTheirOwn()
     {
         var pref = Toast.toastPrefs["toast"]; // any template with a text will do
-        var plot = Rect("plot", Canvas.transform, new System.Numerics.Vector2(100, 100)).transform;
+        var plot = Rect("plot", Canvas.Transform, new System.Numerics.Vector2(100, 100)).Transform;
         Toast.ShowToast2("acc_soil", pref, plot);
         HeadlessDriver.Wait(0.1f);
         Toast.ShowToast2("acc_soil", pref, plot);
-        var labels = plot.Children.Where(c => c.gameObject.ActiveSelf).Select(c => c.gameObject).ToList();
+        var labels = plot.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject).ToList();
         Assert.Equal(2, labels.Count);
         HeadlessDriver.Wait(0.3f);
         Assert.Equal(60f, Y(labels[0]), 2);

@@ -28,9 +28,9 @@ public abstract class UiFixture : IDisposable
     protected static GameObject Rect(string name, Transform parent, Vector2 size, Vector2 pos = default)
     {
         var go = GameObject.Create<RectTransform>(name, parent);
-        var rt = (RectTransform)go.transform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = pos;
+        var rt = (RectTransform)go.Transform;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = pos;
         return go;
     }
 

@@ -22,6 +22,6 @@ public sealed class HostToastInGameTests : HostTestBase
 
         Assert.Empty(Toasts);
         var toast = Assert.Single(Toast.queue).GetComponent<Toast>()!;
-        Assert.Equal(text, toast.txt!.text);
+        Assert.Equal(text, toast.txt!.Text);
     }
 }

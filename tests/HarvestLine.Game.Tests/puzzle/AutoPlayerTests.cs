@@ -23,7 +23,7 @@ public class AutoPlayerTests : BoardTestBase
     public void ScriptedDragStopsAfterTheGivenCells()
     {
         StartLevel(5);
-        Board.gameObject.AddComponent<AutoPlayer>().moves = 2;
+        Board.GameObject.AddComponent<AutoPlayer>().moves = 2;
         HeadlessDriver.Wait(1f);
         Assert.Equal(3, Board.listBlocks.Count(b => b.isFilled));
         Assert.Same(Board.hintList[2], Board.currentBlock);

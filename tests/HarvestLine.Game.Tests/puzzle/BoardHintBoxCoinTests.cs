@@ -128,14 +128,14 @@ public class BoardHintBoxCoinTests : BoardTestBase
         var board = StartLevel(2, Snake3x3); // box on the last cell
         var opened = 0;
         EventStrMa.Register("OpenBox", () => opened++);
-        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.GameObject).ToArray());
         var last = board.hintList[^1];
         Assert.False(last.isBox);
         Assert.True(last.boxObj.ActiveSelf, "the box fades rather than vanishing");
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
         HeadlessDriver.Wait(0.2f);
         Assert.Equal(1, opened);
-        Assert.True(last.boxRender.color.a < 0.05f);
+        Assert.True(last.boxRender.Color.A < 0.05f);
         HeadlessDriver.Wait(0.5f);
         Assert.Equal(GameState.WIN, GameManager.gameState);
     }
@@ -156,7 +156,7 @@ public class BoardHintBoxCoinTests : BoardTestBase
     {
         var board = StartLevel(5, Serpentine(w, h));
         var path = board.hintList.ToArray();
-        HeadlessDriver.DragThrough(path.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(path.Select(b => b.GameObject).ToArray());
         Assert.Equal(GameState.WIN, GameManager.gameState);
 
         var launched = new List<(Vector3 from, Vector3 to, bool gold, bool batch)>();
@@ -168,7 +168,7 @@ public class BoardHintBoxCoinTests : BoardTestBase
         board.FlyCoinWin(target, true);
         HeadlessDriver.Wait(0.1f * coins + 0.1f);
         Assert.Equal(coins, launched.Count);
-        var expectedFrom = path.Where((_, i) => (i + 1) % every == 0).Select(b => b.transform.Position).ToArray();
+        var expectedFrom = path.Where((_, i) => (i + 1) % every == 0).Select(b => b.Transform.Position).ToArray();
         Assert.Equal(expectedFrom, launched.Select(l => l.from).ToArray());
         Assert.All(launched, l => Assert.True(l.to == target && l.gold && l.batch));
         Assert.Empty(ended);

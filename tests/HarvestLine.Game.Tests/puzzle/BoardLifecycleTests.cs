@@ -66,7 +66,7 @@ public class BoardLifecycleTests : BoardTestBase
         Assert.Equal(6, GameManager.currentLevel);
         AssertFilled(0, 1, 2);
 
-        board.gameObject.SetActive(false);
+        board.GameObject.SetActive(false);
         board.Hint();
         board.BoxEnd();
         Assert.Equal(GameState.WIN, GameManager.gameState);
@@ -79,16 +79,16 @@ public class BoardLifecycleTests : BoardTestBase
     {
         PlayerData.I.LastBoxLv = 0;
         var board = StartLevel(2, Snake3x3); // box on the last cell
-        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.GameObject).ToArray());
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
 
-        board.gameObject.SetActive(false);
+        board.GameObject.SetActive(false);
         HeadlessDriver.Wait(1.0f);
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
         Assert.Equal(2, GameManager.currentLevel);
         Assert.Equal(2, PlayerData.I.lastBoxLv);
 
-        board.gameObject.SetActive(true); // the level again, its box already taken
+        board.GameObject.SetActive(true); // the level again, its box already taken
         Assert.DoesNotContain(board.hintList, b => b.isBox);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         AssertNoWarningsButTheMissingPanelManager();
@@ -100,20 +100,20 @@ public class BoardLifecycleTests : BoardTestBase
         PlayerData.I.LastBoxLv = 0;
         var board = StartLevel(9, Snake3x3); // a box at an inner cell
         var boxAt = board.hintList.FindIndex(b => b.isBox);
-        HeadlessDriver.DragThrough(board.hintList.Take(boxAt + 1).Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(board.hintList.Take(boxAt + 1).Select(b => b.GameObject).ToArray());
         var used = board.listBlocks.ToArray();
         Assert.Contains(used, b => b.IsInvoking(nameof(OneLineBlock.PlantSeed)));
         Assert.Contains(used, b => TweenManager.IsTweening(b.boxRender));
 
-        board.gameObject.SetActive(false);
+        board.GameObject.SetActive(false);
         Assert.All(used, b => Assert.False(b.IsInvoking(nameof(OneLineBlock.PlantSeed))));
         Assert.All(used, b => Assert.False(TweenManager.IsTweening(b.boxRender) || TweenManager.IsTweening(b.innerRender)));
 
         board.lastBoxLv = -1; // as if no box had been opened yet
-        board.gameObject.SetActive(true);
+        board.GameObject.SetActive(true);
         HeadlessDriver.Wait(0.5f);
         var box = Assert.Single(board.hintList, b => b.isBox);
-        Assert.Equal(1f, box.boxRender.color.a);
+        Assert.Equal(1f, box.boxRender.Color.A);
         Assert.All(board.listBlocks, b => Assert.False(b.plantRender.Enabled));
         AssertFilled(board.hintList[0].id);
     }
@@ -122,7 +122,7 @@ public class BoardLifecycleTests : BoardTestBase
     public void CoinsStopComingFromABoardOnceItIsRebuiltButTheFlightStillEnds()
     {
         var board = StartLevel(5, Snake3x3);
-        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.GameObject).ToArray());
         var launched = 0;
         board.playCoinEffect = (_, _, _, _) => launched++;
         var ended = 0;
@@ -131,7 +131,7 @@ public class BoardLifecycleTests : BoardTestBase
         board.FlyCoinWin(new Vector3(0, 5, 0), true);
         InjectLevel(6, "3,3,8,7,6,3,4,5,2,1,0");
         board.NextLevel();
-        HeadlessDriver.DragThrough(board.hintList.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(board.hintList.Select(b => b.GameObject).ToArray());
         HeadlessDriver.Wait(2f);
 
         Assert.Equal(1, launched);
@@ -143,7 +143,7 @@ public class BoardLifecycleTests : BoardTestBase
     {
         GameStartup.Start(new GameStartupOptions { Level = 1 });
         HeadlessDriver.Step();
-        var root = GameDefine.instance!.gameObject;
+        var root = GameDefine.instance!.GameObject;
         var playing = 0;
         for (var t = 0f; GameManager.currentLevel <= 12 && t < 120f; t += HeadlessDriver.Frame)
         {

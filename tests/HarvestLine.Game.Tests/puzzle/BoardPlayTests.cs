@@ -12,7 +12,7 @@ public class BoardPlayTests : BoardTestBase
     {
         var board = StartLevel(5);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
-        var solution = board.hintList.Select(b => b.gameObject).ToArray();
+        var solution = board.hintList.Select(b => b.GameObject).ToArray();
         Assert.True(solution.Length >= 3);
 
         HeadlessDriver.DragThrough(solution);
@@ -20,12 +20,12 @@ public class BoardPlayTests : BoardTestBase
         Assert.Equal(GameState.WIN, GameManager.gameState);
         Assert.Equal(6, GameManager.currentLevel);
         Assert.Equal(6, PlayerData.I.curLevel);
-        Assert.True(board.player.transform.GetChild(0).gameObject.ActiveSelf, "win pose shown");
-        Assert.False(board.player.transform.GetChild(1).gameObject.ActiveSelf, "walking pose hidden");
+        Assert.True(board.player.Transform.GetChild(0).GameObject.ActiveSelf, "win pose shown");
+        Assert.False(board.player.Transform.GetChild(1).GameObject.ActiveSelf, "walking pose hidden");
 
         // The harvest ripens along the path, then (with no win popup yet) the next level starts.
         HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
-        Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.sprite));
+        Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.Sprite));
         Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
         HeadlessDriver.Wait(1.0f);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
@@ -41,17 +41,17 @@ public class BoardPlayTests : BoardTestBase
         HeadlessDriver.DragThrough(Objects(0, 1, 2, 5, 4));
         AssertFilled(0, 1, 2, 5, 4);
 
-        HeadlessDriver.PressObject(Cell(4).gameObject); // the head: nothing happens
-        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(4).gameObject));
+        HeadlessDriver.PressObject(Cell(4).GameObject); // the head: nothing happens
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(4).GameObject));
         AssertFilled(0, 1, 2, 5, 4);
 
-        HeadlessDriver.PressObject(Cell(5).gameObject); // just behind the head: the head goes at once
-        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(5).gameObject));
+        HeadlessDriver.PressObject(Cell(5).GameObject); // just behind the head: the head goes at once
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(5).GameObject));
         AssertFilled(0, 1, 2, 5);
         Assert.Same(Cell(5), Board.currentBlock);
-        Assert.Equal("Texture/Floor/up", Cell(5).fillRender.sprite!.name);
+        Assert.Equal("Texture/Floor/up", Cell(5).fillRender.Sprite!.Name);
 
-        HeadlessDriver.PressObject(Cell(0).gameObject); // an earlier cell: the chain retracts
+        HeadlessDriver.PressObject(Cell(0).GameObject); // an earlier cell: the chain retracts
         AssertFilled(0, 1, 2);
         HeadlessDriver.Wait(0.06f);
         AssertFilled(0, 1, 2);
@@ -61,7 +61,7 @@ public class BoardPlayTests : BoardTestBase
         AssertFilled(0);
         Assert.Same(Cell(0), Board.currentBlock);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
-        Assert.Equal("Texture/Floor/start", Cell(0).fillRender.sprite!.name);
+        Assert.Equal("Texture/Floor/start", Cell(0).fillRender.Sprite!.Name);
     }
 
     [Fact]
@@ -70,12 +70,12 @@ public class BoardPlayTests : BoardTestBase
         StartLevel(5, Snake3x3);
         HeadlessDriver.DragThrough(Objects(0, 1, 2, 5, 4), release: false);
 
-        HeadlessDriver.MoveToObject(Cell(5).gameObject); // back onto the previous cell
+        HeadlessDriver.MoveToObject(Cell(5).GameObject); // back onto the previous cell
         AssertFilled(0, 1, 2, 5);
 
-        HeadlessDriver.MoveToObject(Cell(0).gameObject); // onto an older cell, and released there
+        HeadlessDriver.MoveToObject(Cell(0).GameObject); // onto an older cell, and released there
         var rested = HeadlessDriver.Frame;
-        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(0).gameObject));
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(0).GameObject));
         Assert.False(Board.isDraging);
         HeadlessDriver.Wait(0.25f);
         AssertFilled(0, 1, 2, 5);
@@ -102,13 +102,13 @@ public class BoardPlayTests : BoardTestBase
         // 3 x 3 with the centre as a wall.
         StartLevel(5, "3,3,0,1,2,5,8,7,6,3");
         HeadlessDriver.DragThrough(Objects(0, 1), release: false);
-        HeadlessDriver.MoveToObject(Cell(4).gameObject);
+        HeadlessDriver.MoveToObject(Cell(4).GameObject);
         AssertFilled(0, 1);
         Assert.True(Cell(2).animWarning!.Enabled);
         Assert.False(Cell(4).animWarning!.Enabled, "a wall never blinks");
         Assert.False(Cell(0).animWarning!.Enabled, "a filled cell never blinks");
 
-        HeadlessDriver.MoveToObject(Cell(8).gameObject); // not next to the head
+        HeadlessDriver.MoveToObject(Cell(8).GameObject); // not next to the head
         AssertFilled(0, 1);
         Assert.Same(Cell(1), Board.currentBlock);
     }
@@ -118,13 +118,13 @@ public class BoardPlayTests : BoardTestBase
     {
         StartLevel(5, "3,3,2,1,0,3,4,5,8,7,6");
         HeadlessDriver.DragThrough(Objects(2, 1), release: false);
-        Assert.True(Board.playerRenderer!.flipX);
-        Assert.True(Board.playerRenderer1!.flipX);
-        HeadlessDriver.MoveToObject(Cell(0).gameObject);
-        HeadlessDriver.MoveToObject(Cell(3).gameObject);
-        Assert.True(Board.playerRenderer.flipX);
-        HeadlessDriver.MoveToObject(Cell(4).gameObject);
-        Assert.False(Board.playerRenderer.flipX);
+        Assert.True(Board.playerRenderer!.FlipX);
+        Assert.True(Board.playerRenderer1!.FlipX);
+        HeadlessDriver.MoveToObject(Cell(0).GameObject);
+        HeadlessDriver.MoveToObject(Cell(3).GameObject);
+        Assert.True(Board.playerRenderer.FlipX);
+        HeadlessDriver.MoveToObject(Cell(4).GameObject);
+        Assert.False(Board.playerRenderer.FlipX);
     }
 
     [Fact]
@@ -145,10 +145,10 @@ public class BoardPlayTests : BoardTestBase
     {
         var path = string.Join(",", Enumerable.Range(0, w));
         StartLevel(5, $"{w},{h},{path}");
-        Assert.Equal(halfHeight, HarvestLine.Engine.Rendering.Camera.main!.orthographicSize);
+        Assert.Equal(halfHeight, HarvestLine.Engine.Rendering.Camera.Main!.OrthographicSize);
         var bg = Board.bgRenderer;
-        Assert.Equal(2f * halfHeight, bg.sprite!.WorldSize.Y * bg.transform.LocalScale.Y, 3);
-        Assert.Equal(1, bg.transform.Children.Count(c => c.gameObject.ActiveSelf));
+        Assert.Equal(2f * halfHeight, bg.Sprite!.WorldSize.Y * bg.Transform.LocalScale.Y, 3);
+        Assert.Equal(1, bg.Transform.Children.Count(c => c.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -160,13 +160,13 @@ public class BoardPlayTests : BoardTestBase
         for (var i = 1; i < path.Count; i++)
         {
             Assert.True(path[i].wallRender.Enabled);
-            Assert.StartsWith("UI/MainGame/jiantou_", path[i].wallRender.sprite!.name);
+            Assert.StartsWith("UI/MainGame/jiantou_", path[i].wallRender.Sprite!.Name);
         }
         Assert.True(board.finger.ActiveSelf);
         HeadlessDriver.Wait(0.5f + 1.5f * 0.5f);
-        Assert.NotEqual(path[0].transform.Position, board.finger.transform.Position);
+        Assert.NotEqual(path[0].Transform.Position, board.finger.Transform.Position);
 
-        HeadlessDriver.DragThrough(path.Select(b => b.gameObject).ToArray());
+        HeadlessDriver.DragThrough(path.Select(b => b.GameObject).ToArray());
         Assert.Equal(GameState.WIN, GameManager.gameState);
         Assert.False(board.finger.ActiveSelf);
         Assert.All(path.Skip(1), b => Assert.False(b.wallRender.Enabled));

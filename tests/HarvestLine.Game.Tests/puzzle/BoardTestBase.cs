@@ -36,7 +36,7 @@ public abstract class BoardTestBase : IDisposable
 
     protected static OneLineBlock Cell(int id) => Board.listBlocks[id];
 
-    protected static GameObject[] Objects(params int[] ids) => ids.Select(i => Cell(i).gameObject).ToArray();
+    protected static GameObject[] Objects(params int[] ids) => ids.Select(i => Cell(i).GameObject).ToArray();
 
     /// <summary>Puts a level text in the level cache in place of a Beginner file.</summary>
     protected static void InjectLevel(int file, string text)

@@ -159,10 +159,10 @@ public class GameManagerTests : BoardTestBase
     public void DarkerColourLosesTwentyPerChannel()
     {
         var dark = GameManager.GetDarkColor(new Color(15 / 255f, 200 / 255f, 1f, 0.5f));
-        Assert.Equal(0f, dark.r);
-        Assert.Equal(180 / 255f, dark.g, 5);
-        Assert.Equal(235 / 255f, dark.b, 5);
-        Assert.Equal(0.5f, dark.a);
+        Assert.Equal(0f, dark.R);
+        Assert.Equal(180 / 255f, dark.G, 5);
+        Assert.Equal(235 / 255f, dark.B, 5);
+        Assert.Equal(0.5f, dark.A);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public class SegmentAndEditorTests : BoardTestBase
         Board.currentBlock = Cell(ids[0]);
         HeadlessDriver.DragThrough(Objects(ids), release: false);
         var expected = names.Split(',').Select(n => "Texture/Floor/" + n).ToArray();
-        Assert.Equal(expected, ids.Select(i => Cell(i).fillRender.sprite!.name).ToArray());
+        Assert.Equal(expected, ids.Select(i => Cell(i).fillRender.Sprite!.Name).ToArray());
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class SegmentAndEditorTests : BoardTestBase
 
         HeadlessDriver.DragThrough(Objects(4, 1, 0, 3, 6, 7, 8, 5, 2));
         Assert.Equal(GameState.PLAYING, GameManager.gameState); // no win check in the editor
-        HeadlessDriver.PressObject(Cell(5).gameObject);
-        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(5).gameObject));
+        HeadlessDriver.PressObject(Cell(5).GameObject);
+        HeadlessDriver.PointerUp(HeadlessDriver.ScreenPositionOf(Cell(5).GameObject));
         Assert.Equal(new[] { 4, 1, 0, 3, 6, 7, 8, 5 }, board.levelEditListBlockID);
 
         board.SaveLevel();
