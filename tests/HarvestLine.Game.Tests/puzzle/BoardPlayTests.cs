@@ -1,5 +1,8 @@
+using HarvestLine.Engine;
 using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -62,6 +65,33 @@ public class BoardPlayTests : BoardTestBase
         Assert.Same(Cell(0), Board.currentBlock);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         Assert.Equal("Texture/Floor/start", Cell(0).fillRender.Sprite!.Name);
+    }
+
+    [Fact]
+    public void ALongRetractionTakesACellEvery80msFromTheHeadBack()
+    {
+        // A row of 12: the drawing of 11 cells leaves the last one open, so it does not win.
+        StartLevel(5, "12,1," + string.Join(",", Enumerable.Range(0, 12)));
+        HeadlessDriver.DragThrough(Objects(Enumerable.Range(0, 11).ToArray()));
+
+        // Frames of 0.02 s, so that every 0.08 s step lands on a frame.
+        const float frame = 0.02f;
+        Pointer.Feed(HeadlessDriver.ScreenPositionOf(Cell(0).GameObject), true);
+        EngineLoop.Step(frame);
+        var pressed = FrameTime.Time;
+        var emptiedAt = new double?[11];
+        while (FrameTime.Time - pressed < 1.2)
+        {
+            for (var i = 1; i <= 10; i++)
+                if (emptiedAt[i] == null && !Cell(i).isFilled) emptiedAt[i] = Math.Round(FrameTime.Time - pressed, 3);
+            EngineLoop.Step(frame);
+        }
+
+        // The head goes at once, then one cell every 0.08 s: the ten cells are gone after 0.72 s.
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (double?)Math.Round((10 - i) * 0.08, 3)), emptiedAt.Skip(1));
+        AssertFilled(0);
+        Assert.Same(Cell(0), Board.currentBlock);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
     }
 
     [Fact]
