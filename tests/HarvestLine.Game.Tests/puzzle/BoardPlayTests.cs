@@ -26,7 +26,7 @@ public class BoardPlayTests : BoardTestBase
         Assert.True(board.player.Transform.GetChild(0).GameObject.ActiveSelf, "win pose shown");
         Assert.False(board.player.Transform.GetChild(1).GameObject.ActiveSelf, "walking pose hidden");
 
-        // The harvest ripens along the path, then (with no win popup yet) the next level starts.
+        // The harvest ripens along the path, then (with no win popup to show) the next level starts.
         HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
         Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.Sprite));
         Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
@@ -124,6 +124,32 @@ public class BoardPlayTests : BoardTestBase
         HeadlessDriver.Wait(0.09f);
         AssertFilled(0);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
+    }
+
+    [Theory]
+    [InlineData("slide back", 0f)]   // before the seed of the new head has grown: it must not grow later
+    [InlineData("slide back", 0.5f)] // after: it is withdrawn
+    [InlineData("press behind the head", 0f)]
+    [InlineData("press behind the head", 0.5f)]
+    [InlineData("retract", 0f)]
+    [InlineData("retract", 0.5f)]
+    public void SteppingBackWithdrawsTheSeedOfTheNewHead(string how, float grown)
+    {
+        StartLevel(5, Snake3x3);
+        var drawn = how == "retract" ? Objects(0, 1, 2, 5) : Objects(0, 1, 2);
+        HeadlessDriver.DragThrough(drawn, release: how != "slide back");
+        HeadlessDriver.Wait(grown);
+        if (grown > 0) Assert.True(Cell(1).plantRender.Enabled, "the seed grew before stepping back");
+
+        if (how == "slide back") HeadlessDriver.MoveToObject(Cell(1).GameObject);
+        else HeadlessDriver.PressObject(Cell(1).GameObject);
+        HeadlessDriver.Wait(0.5f);
+
+        AssertFilled(0, 1);
+        Assert.Same(Cell(1), Board.currentBlock);
+        Assert.False(Cell(1).plantRender.Enabled, "the head shows no seed");
+        Assert.False(Cell(1).IsInvoking(nameof(OneLineBlock.PlantSeed)));
+        Assert.True(Cell(0).plantRender.Enabled, "the cell behind the head keeps its seed");
     }
 
     [Fact]
