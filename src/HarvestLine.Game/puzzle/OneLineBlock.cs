@@ -388,12 +388,14 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         else StartCoroutine(UnfillBlockChain());
     }
 
+    /// <summary>Steps back: removes the head behind this cell, which becomes the head and so loses its seed, grown or due.</summary>
     public void UnfillNext()
     {
         var ctrl = Ctrl;
         if (ctrl == null || next == null) return;
         next.UnfillBlock();
         nextBlock = null;
+        ReversePlantSeed();
         ctrl.currentBlock = this;
         AudioManager.instance?.PlaySound(AudioClipType.PlacePipe);
     }

@@ -400,7 +400,7 @@ public sealed partial class OneLineGameplayControl : Component
     {
         var module = PanelManager.ShowPanel("win");
         if (module != PanelManager.EmptyModule) return;
-        // No win popup in this build: bring the harvest of the next stage and go on to the next level.
+        // No win popup to show: the board brings the harvest of the next stage and goes on to the next level itself.
         GameManager.UpdateFruitSprite(GameManager.currentLevel);
         Invoke(nameof(NextLevel), tsWinDelay);
     }

@@ -61,14 +61,18 @@ public static class PanelManager
         EmptyModule = PanelModule.Empty();
     }
 
+    /// <summary>Whether <see cref="Init"/> has run; before it every operation logs so and does nothing.</summary>
+    private static bool Inited()
+    {
+        if (context != null) return true;
+        Debug2.LogWarning("PanelManager not Inited.");
+        return false;
+    }
+
     /// <summary>Whether the manager may work on the panel.</summary>
     public static bool envCheck(string name)
     {
-        if (context == null)
-        {
-            Debug2.LogWarning("PanelManager not Inited.");
-            return false;
-        }
+        if (!Inited()) return false;
         if (disabledPanels.HasVal(name)) return false;
         if (!panelArr.TryGetValue(name, out var row))
         {
@@ -195,12 +199,13 @@ public static class PanelManager
 
     public static void CloseTopPanel()
     {
+        if (!Inited()) return;
         if (openingPanel != null) ClosePanel(openingPanel.name, false);
     }
 
     public static bool GoBack()
     {
-        if (lastWindow == null) return false;
+        if (!Inited() || lastWindow == null) return false;
         ShowPanel(lastWindow.name, lastWindow.param);
         return true;
     }
