@@ -324,7 +324,9 @@ public static partial class TemplateLoader
     }
 
     private static GameObject LoadPrefab(string path, string where) =>
-        Load(path) ?? throw new TemplateError($"template \"{path}\" not found ({where})");
+        Load(path) ?? throw new TemplateError(ResourceLoader.FindFile(path, ResourceLoader.TextExtensions) == null
+            ? $"template \"{path}\" not found ({where})"
+            : $"template \"{path}\" is broken ({where})");
 
     private static object? Convert(JsonElement v, Type t, Build build, string where)
     {
