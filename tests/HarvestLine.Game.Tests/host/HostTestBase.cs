@@ -56,7 +56,7 @@ public abstract class HostTestBase : IDisposable
     protected static TalSDKManager Sdk => TalSDKManager.Instance;
 
     /// <summary>
-    /// The "GameInit" object on the desktop: every call takes its built-in answer. With start the
+    /// The "GameInit" object on the desktop: every call goes to the desktop host. With start the
     /// first frame runs, and with it the desktop login.
     /// </summary>
     protected static CommunicateWithJava StartDesktop(bool start = false)
