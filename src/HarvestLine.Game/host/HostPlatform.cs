@@ -1,3 +1,5 @@
+using HarvestLine.Game.Foundation;
+
 namespace HarvestLine.Game.Host;
 
 /// <summary>Which platform the game runs on, as far as the host bridge cares, and where the host lives.</summary>
@@ -11,6 +13,21 @@ public static class HostPlatform
 
     /// <summary>The Android player layer that hands out the host activity; set by the Android build.</summary>
     public static IHostPlayer? Player { get; set; }
+
+    /// <summary>The player layer on Android, else null.</summary>
+    public static IHostPlayer? AndroidPlayer => IsAndroid ? Player : null;
+
+    /// <summary>
+    /// The activity every host call goes to: the player's current activity on Android, else the desktop
+    /// host. Android without an activity also gets the desktop host, with a warning.
+    /// </summary>
+    public static IHostActivity ConnectActivity()
+    {
+        if (!IsAndroid) return new DesktopHost();
+        if (Player?.CurrentActivity is { } activity) return activity;
+        Debug2.LogWarning("No host activity on Android: host calls take their desktop answers");
+        return new DesktopHost();
+    }
 
     public static void Reset()
     {

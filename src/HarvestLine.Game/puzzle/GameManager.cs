@@ -29,8 +29,10 @@ public static class GameManager
     public static GameTypeModule? currentGameType;
     public static LevelPackModule currentPackModule = new();
     public static GameState gameState;
-    public static float CoinRate = 1f;
-    public static float CoinRate2 = 1000000f;
+    /// <summary>Gold coins (account "A") per yuan, as the coin server last reported it.</summary>
+    public static float CoinRate { get => CoinRates.Gold; set => CoinRates.Gold = value; }
+    /// <summary>Server silver coins (account "C") per yuan, as the coin server last reported it.</summary>
+    public static float CoinRate2 { get => CoinRates.Gold2; set => CoinRates.Gold2 = value; }
     public static Sprite? CurFruitSprite;
     public static int currentMaxLevel;
 
@@ -58,8 +60,7 @@ public static class GameManager
         currentGameType = null;
         currentPackModule = new LevelPackModule();
         gameState = GameState.HOME;
-        CoinRate = 1f;
-        CoinRate2 = 1000000f;
+        CoinRates.Reset();
         CurFruitSprite = null;
         currentMaxLevel = 0;
         level = 0;

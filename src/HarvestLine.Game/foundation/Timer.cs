@@ -3,7 +3,7 @@ using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
 
-namespace HarvestLine.Game.Puzzle;
+namespace HarvestLine.Game.Foundation;
 
 /// <summary>
 /// Runs a task once after a number of seconds, as a routine on the host object the root object sets.
