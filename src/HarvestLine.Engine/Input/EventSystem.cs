@@ -10,6 +10,8 @@ namespace HarvestLine.Engine.Input;
 /// </summary>
 public static class EventSystem
 {
+    static EventSystem() => StaticState.Register(Reset);
+
     /// <summary>Distance in design pixels the pointer must travel before a press becomes a drag.</summary>
     public static float DragThreshold { get; set; } = 10f;
 

@@ -15,6 +15,8 @@ public sealed class Material
     public Sprite? MainSprite;
     public Color Color = Color.White;
 
+    [NoReset("materials read from the shipped files")]
+
     private static readonly Dictionary<string, Material?> cache = new(StringComparer.Ordinal);
 
     public static Material? Load(string path)

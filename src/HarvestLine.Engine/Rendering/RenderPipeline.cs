@@ -14,6 +14,8 @@ public interface IScreenLayer
 /// <summary>Draws a frame: the world through the main camera, sorted, then the screen layers.</summary>
 public static class RenderPipeline
 {
+    static RenderPipeline() => StaticState.Register(Reset);
+
     private static readonly List<Renderer> renderers = new();
     private static readonly List<IScreenLayer> layers = new();
     // Sorting through a Comparison made once: sorting with an IComparer wraps it in a new delegate every frame.

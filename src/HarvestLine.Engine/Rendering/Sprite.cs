@@ -7,6 +7,8 @@ namespace HarvestLine.Engine.Rendering;
 /// <summary>A picture, or a part of one, with the size it has in the world and its pivot.</summary>
 public sealed class Sprite
 {
+    static Sprite() => StaticState.Register(() => DefaultPixelsPerUnit = 128f);
+
     public Texture Texture { get; }
     /// <summary>The part of the texture, in pixels from the top-left.</summary>
     public RectF Rect { get; }
@@ -31,6 +33,8 @@ public sealed class Sprite
 
     /// <summary>Width and height in pixels.</summary>
     public Vector2 PixelSize => new(Rect.Width, Rect.Height);
+
+    [NoReset("pictures read from the shipped files")]
 
     private static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
 

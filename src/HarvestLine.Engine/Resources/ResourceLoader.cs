@@ -8,12 +8,17 @@ namespace HarvestLine.Engine.Resources;
 /// </summary>
 public static class ResourceLoader
 {
+    static ResourceLoader() => StaticState.Register(ResetRoot);
+
+    [NoReset("a fixed list")]
+
     public static readonly string[] TextExtensions = { ".txt", ".json", ".bytes", ".yaml", ".yml", "" };
 
     /// <summary>Environment variable naming a Resources folder to use instead of the one beside the executable.</summary>
     public const string RootVariable = "HARVESTLINE_RESOURCES";
 
     private static string? root;
+    [NoReset("the engine registers its loaders once")]
     private static readonly Dictionary<Type, Func<string, object?>> loaders = new();
 
     /// <summary>

@@ -7,6 +7,8 @@ namespace HarvestLine.Engine.Routines;
 /// <summary>Calls of a component's method by name after a delay, with cancel by name.</summary>
 public static class DelayedCalls
 {
+    static DelayedCalls() => StaticState.Register(Clear);
+
     private sealed class Pending
     {
         public required Component Owner;

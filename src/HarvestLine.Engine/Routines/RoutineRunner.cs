@@ -16,6 +16,8 @@ namespace HarvestLine.Engine.Routines;
 /// </summary>
 public static class RoutineRunner
 {
+    static RoutineRunner() => StaticState.Register(Clear);
+
     private static readonly List<Coroutine> running = new();
     private static readonly List<Coroutine> endOfFrame = new();
     // Waiters whose routine has ended and that go on before the runner moves on; the top goes first.

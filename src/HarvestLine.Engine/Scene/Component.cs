@@ -81,6 +81,8 @@ public abstract class Component : ILiveObject
 
     public bool IsInvoking(string? methodName = null) => DelayedCalls.IsPending(this, methodName);
 
+    [NoReset("look-ups of methods by name, the same every run")]
+
     private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
 
     internal Action? FindMethod(string methodName)

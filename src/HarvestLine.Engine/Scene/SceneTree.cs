@@ -8,6 +8,8 @@ namespace HarvestLine.Engine.Scene;
 /// </summary>
 public static class SceneTree
 {
+    static SceneTree() => StaticState.Register(Reset, order: -1);
+
     private static readonly List<Transform> roots = new();
     private static readonly List<Component> toStart = new();
     private static readonly List<Component> updaters = new();

@@ -18,6 +18,8 @@ namespace HarvestLine.Engine.Templates;
 /// </summary>
 public static partial class TemplateLoader
 {
+    static TemplateLoader() => StaticState.Register(ClearCache);
+
     private static readonly Dictionary<string, GameObject?> cache = new(StringComparer.Ordinal);
     /// <summary>The templates being built, outermost first (an include builds inside the template that includes it).</summary>
     private static readonly List<string> loading = new();

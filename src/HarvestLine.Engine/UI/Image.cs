@@ -27,7 +27,10 @@ public sealed class Image : Graphic, ILayoutElement
     public Vector4 SliceBorder;
     public bool PreserveAspect;
 
+    [NoReset("scratch space, filled afresh for each drawing")]
+
     private static readonly Vertex[] radial = new Vertex[24];
+    [NoReset("scratch space, filled afresh for each drawing")]
     private static readonly Vector2[] poly = new Vector2[8];
 
     public float FillAmount

@@ -2,6 +2,7 @@ using System.Collections;
 using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -11,6 +12,8 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public static class Timer
 {
+    static Timer() => StaticState.Register(() => host = null);
+
     public static Component? host;
 
     public static void Schedule(float delay, Action task)

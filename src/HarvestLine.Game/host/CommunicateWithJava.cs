@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
@@ -11,6 +12,8 @@ namespace HarvestLine.Game.Host;
 /// </summary>
 public sealed partial class CommunicateWithJava : Component
 {
+    static CommunicateWithJava() => StaticState.Register(() => Instance = null);
+
     /// <summary>The scene object the host sends its answers to.</summary>
     public const string ReceiverName = "GameInit";
 

@@ -1,4 +1,5 @@
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
@@ -12,6 +13,7 @@ namespace HarvestLine.Game.Host;
 public sealed partial class DesktopHost : IHostActivity
 {
     /// <summary>Host methods the desktop takes without an answer, as the device does for most of them.</summary>
+    [NoReset("a fixed list")]
     private static readonly HashSet<string> Unanswered = new(StringComparer.Ordinal)
     {
         "GetOAID", "Logout", "TriggerBehavior", "HideBanner", "PreloadVideo", "PreloadInters", "ShowNativeAd",

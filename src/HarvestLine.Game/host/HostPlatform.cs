@@ -1,10 +1,13 @@
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
 /// <summary>Which platform the game runs on, as far as the host bridge cares, and where the host lives.</summary>
 public static class HostPlatform
 {
+    static HostPlatform() => StaticState.Register(Reset);
+
     /// <summary>Forces the platform test (tests and tools); null asks the runtime.</summary>
     public static bool? AndroidOverride { get; set; }
 

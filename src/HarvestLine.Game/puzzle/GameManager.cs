@@ -7,6 +7,7 @@ using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -17,7 +18,10 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public static class GameManager
 {
+    static GameManager() => StaticState.Register(ResetForTests);
+
     public static bool EnableDouble;
+    [NoReset("fixed coin ids")]
     public static readonly int[] SIGNMONEY_GOLDID = { 10022, 10027, 10028, 10029, 10023 };
     public static int currentGameColorModeID;
     public static string currentGameName = "OneLine";

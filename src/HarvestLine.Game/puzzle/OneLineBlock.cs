@@ -9,6 +9,7 @@ using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -18,6 +19,12 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnterHandler
 {
+    static OneLineBlock() => StaticState.Register(static () =>
+    {
+        renderColorInited = false;
+        PlantRenderColor = InnerRenderColor = Color.White;
+    });
+
     // Layers and animations of the cell template.
     public SpriteRenderer innerRender = null!;
     public SpriteRenderer wallRender = null!;
@@ -48,6 +55,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     public static Color InnerRenderColor = Color.White;
 
     /// <summary>Segment picture names under "Texture/Floor/" by "dxIn,dyIn,dxOut,dyOut".</summary>
+    [NoReset("the fixed names of the segment pictures")]
     public static readonly Dictionary<string, string> curFillResNames = new(StringComparer.Ordinal)
     {
         ["0,0,0,0"] = "start",
@@ -74,7 +82,9 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     };
 
     // Segment pictures resolved once per direction code, so that drawing the path makes no garbage.
+    [NoReset("pictures of the shipped files, looked up once")]
     private static readonly Sprite?[] segmentSprites = new Sprite?[81];
+    [NoReset("pictures of the shipped files, looked up once")]
     private static readonly bool[] segmentResolved = new bool[81];
 
     private static OneLineGameplayControl? Ctrl => OneLineGameplayControl.instance;

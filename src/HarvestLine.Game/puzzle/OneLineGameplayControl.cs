@@ -12,6 +12,7 @@ using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -23,6 +24,8 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public sealed partial class OneLineGameplayControl : Component
 {
+    static OneLineGameplayControl() => StaticState.Register(() => instance = null);
+
     public static OneLineGameplayControl? instance;
 
     // Settings.

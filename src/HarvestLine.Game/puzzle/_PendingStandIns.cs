@@ -8,6 +8,8 @@ namespace HarvestLine.Game.Puzzle
     /// <summary>TEMPORARY: the play window around the board; only what the board calls.</summary>
     public sealed class GW_GAME_PLAY : Component
     {
+        static GW_GAME_PLAY() => HarvestLine.Engine.StaticState.Register(static () => { instance = null; goBackCount = 0; });
+
         public static GW_GAME_PLAY? instance;
 
         /// <summary>TEMPORARY: how often the board asked to go back (read by tests).</summary>

@@ -1,3 +1,4 @@
+using HarvestLine.Engine;
 namespace HarvestLine.Game.State;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace HarvestLine.Game.State;
 /// </summary>
 public static class CoinRates
 {
+    static CoinRates() => StaticState.Register(Reset);
+
     public const float GoldStart = 1f;
     public const float Gold2Start = 1000000f;
 

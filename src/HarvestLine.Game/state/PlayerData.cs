@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Foundation;
@@ -13,6 +14,8 @@ namespace HarvestLine.Game.State;
 /// </summary>
 public sealed class PlayerData
 {
+    static PlayerData() => StaticState.Register(static () => instance = null);
+
     private static PlayerData? instance;
 
     /// <summary>The record, created and loaded from the store on first use.</summary>

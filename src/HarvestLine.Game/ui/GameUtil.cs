@@ -2,6 +2,7 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -11,6 +12,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class GameUtil : Component
 {
+    static GameUtil() => StaticState.Register(() => Instance = null);
+
     public const float ToastTime = 1.3f;
 
     public static GameUtil? Instance;

@@ -1,6 +1,7 @@
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -13,6 +14,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public static class PanelManager
 {
+    static PanelManager() => StaticState.Register(Reset);
+
     public static object? context;
     public static Type? ctxType;
     public static Transform? panelRoot;

@@ -5,6 +5,7 @@ using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -15,6 +16,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class Toast : Component
 {
+    static Toast() => StaticState.Register(ResetAll);
+
     public const float bgAlpha = 0.75f;
     public const float tsIn = 0.3f;
     public const float tsFadeIn = 0.5f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -12,6 +13,7 @@ namespace HarvestLine.Game.UI;
 public sealed class UIDemo : Component
 {
     /// <summary>The demos there are.</summary>
+    [NoReset("a fixed list")]
     public static readonly string[] Modes = { "toasts", "coins" };
 
     public string mode = "";
