@@ -15,9 +15,10 @@ public sealed class PlayerData
     /// <summary>The record, created and loaded from the store on first use.</summary>
     public static PlayerData I => instance ??= Create(Prefs.Store);
 
-    private readonly IPreferenceStore store;
+    private PlayerData(IPreferenceStore store) => Store = store;
 
-    private PlayerData(IPreferenceStore store) => this.store = store;
+    /// <summary>The store the record reads from and writes through to.</summary>
+    internal IPreferenceStore Store { get; }
 
     private static PlayerData Create(IPreferenceStore store)
     {
@@ -164,40 +165,40 @@ public sealed class PlayerData
     public event Action<int>? OnLastBoxLv;
     public event Action<int>? OnLastBoxType;
 
-    // Each field with its key and default, in load and save order.
+    // Each field with its key, default, value and notification, in load and save order.
     private static class Stored
     {
-        internal static readonly StoredField<int> CurLevel = new(CurLevelKey, 1, static d => ref d.curLevel);
-        internal static readonly StoredField<int> Silver = new(SilverKey, 0, static d => ref d.silver);
-        internal static readonly StoredField<float> Gold = new(GoldKey, 0f, static d => ref d.gold);
-        internal static readonly StoredField<float> Gold2 = new(Gold2Key, 0f, static d => ref d.gold2);
-        internal static readonly StoredField<int> AccCount = new(AccCountKey, 0, static d => ref d.accCount);
-        internal static readonly StoredField<int> AccCountDay = new(AccCountDayKey, 0, static d => ref d.accCountDay);
-        internal static readonly StoredField<int> HintCount = new(HintCountKey, 0, static d => ref d.hintCount);
-        internal static readonly StoredField<int> LastOffline = new(LastOfflineKey, 0, static d => ref d.lastOffline);
-        internal static readonly StoredField<int> CurGradeIdx = new(CurGradeIdxKey, 0, static d => ref d.curGradeIdx);
-        internal static readonly StoredField<int> CurWife = new(CurWifeKey, 0, static d => ref d.curWife);
-        internal static readonly StoredList WifeList = new(WifeListKey, static d => ref d.wifeList);
-        internal static readonly StoredField<int> CurHouse = new(CurHouseKey, 0, static d => ref d.curHouse);
-        internal static readonly StoredList HouseList = new(HouseListKey, static d => ref d.houseList);
-        internal static readonly StoredField<int> CurUnlock = new(CurUnlockKey, 3, static d => ref d.curUnlock);
-        internal static readonly StoredList ThreeDays = new(ThreeDaysKey, static d => ref d.threeDays);
-        internal static readonly StoredField<string> RegDate = new(RegDateKey, "", static d => ref d.regDate);
-        internal static readonly StoredField<int> SoilFirst = new(SoilFirstKey, 0, static d => ref d.soilFirst);
-        internal static readonly StoredField<int> Keys = new(KeysKey, 0, static d => ref d.keys);
-        internal static readonly StoredField<int> SpinCount = new(SpinCountKey, 0, static d => ref d.spinCount);
-        internal static readonly StoredField<int> SpinLastClearDay = new(SpinLastClearDayKey, 0, static d => ref d.spinLastClearDay);
-        internal static readonly StoredField<int> SpinDayCount = new(SpinDayCountKey, 0, static d => ref d.spinDayCount);
-        internal static readonly StoredField<int> VideoCountDay = new(VideoCountDayKey, 0, static d => ref d.videoCountDay);
-        internal static readonly StoredField<int> VideoCount = new(VideoCountKey, 0, static d => ref d.videoCount);
-        internal static readonly StoredField<int> SignMoney = new(SignMoneyKey, 0, static d => ref d.signMoney);
-        internal static readonly StoredField<string> SignMoneyTime = new(SignMoneyTimeKey, "", static d => ref d.signMoneyTime);
-        internal static readonly StoredList SignMoneyItem = new(SignMoneyItemKey, static d => ref d.signMoneyItem);
-        internal static readonly StoredField<int> WdScore = new(WdScoreKey, 0, static d => ref d.wdScore);
-        internal static readonly StoredField<int> WdPopular = new(WdPopularKey, 0, static d => ref d.wdPopular);
-        internal static readonly StoredList CardList = new(CardListKey, static d => ref d.cardList);
-        internal static readonly StoredField<int> LastBoxLv = new(LastBoxLvKey, 0, static d => ref d.lastBoxLv);
-        internal static readonly StoredField<int> LastBoxType = new(LastBoxTypeKey, 0, static d => ref d.lastBoxType);
+        internal static readonly StoredField<int> CurLevel = new(CurLevelKey, 1, static d => ref d.curLevel, static d => d.OnCurLevel);
+        internal static readonly StoredField<int> Silver = new(SilverKey, 0, static d => ref d.silver, static d => d.OnSilver);
+        internal static readonly StoredField<float> Gold = new(GoldKey, 0f, static d => ref d.gold, static d => d.OnGold);
+        internal static readonly StoredField<float> Gold2 = new(Gold2Key, 0f, static d => ref d.gold2, static d => d.OnGold2);
+        internal static readonly StoredField<int> AccCount = new(AccCountKey, 0, static d => ref d.accCount, static d => d.OnAccCount);
+        internal static readonly StoredField<int> AccCountDay = new(AccCountDayKey, 0, static d => ref d.accCountDay, static d => d.OnAccCountDay);
+        internal static readonly StoredField<int> HintCount = new(HintCountKey, 0, static d => ref d.hintCount, static d => d.OnHintCount);
+        internal static readonly StoredField<int> LastOffline = new(LastOfflineKey, 0, static d => ref d.lastOffline, static d => d.OnLastOffline);
+        internal static readonly StoredField<int> CurGradeIdx = new(CurGradeIdxKey, 0, static d => ref d.curGradeIdx, static d => d.OnCurGradeIdx);
+        internal static readonly StoredField<int> CurWife = new(CurWifeKey, 0, static d => ref d.curWife, static d => d.OnCurWife);
+        internal static readonly StoredList WifeList = new(WifeListKey, static d => ref d.wifeList, static d => d.OnWifeList);
+        internal static readonly StoredField<int> CurHouse = new(CurHouseKey, 0, static d => ref d.curHouse, static d => d.OnCurHouse);
+        internal static readonly StoredList HouseList = new(HouseListKey, static d => ref d.houseList, static d => d.OnHouseList);
+        internal static readonly StoredField<int> CurUnlock = new(CurUnlockKey, 3, static d => ref d.curUnlock, static d => d.OnCurUnlock);
+        internal static readonly StoredList ThreeDays = new(ThreeDaysKey, static d => ref d.threeDays, static d => d.OnThreeDays);
+        internal static readonly StoredField<string> RegDate = new(RegDateKey, "", static d => ref d.regDate, static d => d.OnRegDate);
+        internal static readonly StoredField<int> SoilFirst = new(SoilFirstKey, 0, static d => ref d.soilFirst, static d => d.OnSoilFirst);
+        internal static readonly StoredField<int> Keys = new(KeysKey, 0, static d => ref d.keys, static d => d.OnKeys);
+        internal static readonly StoredField<int> SpinCount = new(SpinCountKey, 0, static d => ref d.spinCount, static d => d.OnSpinCount);
+        internal static readonly StoredField<int> SpinLastClearDay = new(SpinLastClearDayKey, 0, static d => ref d.spinLastClearDay, static d => d.OnSpinLastClearDay);
+        internal static readonly StoredField<int> SpinDayCount = new(SpinDayCountKey, 0, static d => ref d.spinDayCount, static d => d.OnSpinDayCount);
+        internal static readonly StoredField<int> VideoCountDay = new(VideoCountDayKey, 0, static d => ref d.videoCountDay, static d => d.OnVideoCountDay);
+        internal static readonly StoredField<int> VideoCount = new(VideoCountKey, 0, static d => ref d.videoCount, static d => d.OnVideoCount);
+        internal static readonly StoredField<int> SignMoney = new(SignMoneyKey, 0, static d => ref d.signMoney, static d => d.OnSignMoney);
+        internal static readonly StoredField<string> SignMoneyTime = new(SignMoneyTimeKey, "", static d => ref d.signMoneyTime, static d => d.OnSignMoneyTime);
+        internal static readonly StoredList SignMoneyItem = new(SignMoneyItemKey, static d => ref d.signMoneyItem, static d => d.OnSignMoneyItem);
+        internal static readonly StoredField<int> WdScore = new(WdScoreKey, 0, static d => ref d.wdScore, static d => d.OnWdScore);
+        internal static readonly StoredField<int> WdPopular = new(WdPopularKey, 0, static d => ref d.wdPopular, static d => d.OnWdPopular);
+        internal static readonly StoredList CardList = new(CardListKey, static d => ref d.cardList, static d => d.OnCardList);
+        internal static readonly StoredField<int> LastBoxLv = new(LastBoxLvKey, 0, static d => ref d.lastBoxLv, static d => d.OnLastBoxLv);
+        internal static readonly StoredField<int> LastBoxType = new(LastBoxTypeKey, 0, static d => ref d.lastBoxType, static d => d.OnLastBoxType);
 
         internal static readonly StoredField[] InOrder =
         [
@@ -212,66 +213,66 @@ public sealed class PlayerData
 
     // Scalars: setting the value a field already holds neither writes nor notifies.
 
-    public int CurLevel { get => curLevel; set => Stored.CurLevel.Set(store, ref curLevel, value, OnCurLevel); }
-    public int Silver { get => silver; set => Stored.Silver.Set(store, ref silver, value, OnSilver); }
-    public float Gold { get => gold; set => Stored.Gold.Set(store, ref gold, value, OnGold); }
-    public float Gold2 { get => gold2; set => Stored.Gold2.Set(store, ref gold2, value, OnGold2); }
-    public int AccCount { get => accCount; set => Stored.AccCount.Set(store, ref accCount, value, OnAccCount); }
-    public int AccCountDay { get => accCountDay; set => Stored.AccCountDay.Set(store, ref accCountDay, value, OnAccCountDay); }
-    public int HintCount { get => hintCount; set => Stored.HintCount.Set(store, ref hintCount, value, OnHintCount); }
-    public int LastOffline { get => lastOffline; set => Stored.LastOffline.Set(store, ref lastOffline, value, OnLastOffline); }
-    public int CurGradeIdx { get => curGradeIdx; set => Stored.CurGradeIdx.Set(store, ref curGradeIdx, value, OnCurGradeIdx); }
-    public int CurWife { get => curWife; set => Stored.CurWife.Set(store, ref curWife, value, OnCurWife); }
-    public int CurHouse { get => curHouse; set => Stored.CurHouse.Set(store, ref curHouse, value, OnCurHouse); }
-    public int CurUnlock { get => curUnlock; set => Stored.CurUnlock.Set(store, ref curUnlock, value, OnCurUnlock); }
-    public string RegDate { get => regDate; set => Stored.RegDate.Set(store, ref regDate, value, OnRegDate); }
-    public int SoilFirst { get => soilFirst; set => Stored.SoilFirst.Set(store, ref soilFirst, value, OnSoilFirst); }
-    public int Keys { get => keys; set => Stored.Keys.Set(store, ref keys, value, OnKeys); }
-    public int SpinCount { get => spinCount; set => Stored.SpinCount.Set(store, ref spinCount, value, OnSpinCount); }
-    public int SpinLastClearDay { get => spinLastClearDay; set => Stored.SpinLastClearDay.Set(store, ref spinLastClearDay, value, OnSpinLastClearDay); }
-    public int SpinDayCount { get => spinDayCount; set => Stored.SpinDayCount.Set(store, ref spinDayCount, value, OnSpinDayCount); }
-    public int VideoCountDay { get => videoCountDay; set => Stored.VideoCountDay.Set(store, ref videoCountDay, value, OnVideoCountDay); }
-    public int VideoCount { get => videoCount; set => Stored.VideoCount.Set(store, ref videoCount, value, OnVideoCount); }
-    public int SignMoney { get => signMoney; set => Stored.SignMoney.Set(store, ref signMoney, value, OnSignMoney); }
-    public string SignMoneyTime { get => signMoneyTime; set => Stored.SignMoneyTime.Set(store, ref signMoneyTime, value, OnSignMoneyTime); }
-    public int WdScore { get => wdScore; set => Stored.WdScore.Set(store, ref wdScore, value, OnWdScore); }
-    public int WdPopular { get => wdPopular; set => Stored.WdPopular.Set(store, ref wdPopular, value, OnWdPopular); }
-    public int LastBoxLv { get => lastBoxLv; set => Stored.LastBoxLv.Set(store, ref lastBoxLv, value, OnLastBoxLv); }
-    public int LastBoxType { get => lastBoxType; set => Stored.LastBoxType.Set(store, ref lastBoxType, value, OnLastBoxType); }
+    public int CurLevel { get => curLevel; set => Stored.CurLevel.Set(this, ref curLevel, value); }
+    public int Silver { get => silver; set => Stored.Silver.Set(this, ref silver, value); }
+    public float Gold { get => gold; set => Stored.Gold.Set(this, ref gold, value); }
+    public float Gold2 { get => gold2; set => Stored.Gold2.Set(this, ref gold2, value); }
+    public int AccCount { get => accCount; set => Stored.AccCount.Set(this, ref accCount, value); }
+    public int AccCountDay { get => accCountDay; set => Stored.AccCountDay.Set(this, ref accCountDay, value); }
+    public int HintCount { get => hintCount; set => Stored.HintCount.Set(this, ref hintCount, value); }
+    public int LastOffline { get => lastOffline; set => Stored.LastOffline.Set(this, ref lastOffline, value); }
+    public int CurGradeIdx { get => curGradeIdx; set => Stored.CurGradeIdx.Set(this, ref curGradeIdx, value); }
+    public int CurWife { get => curWife; set => Stored.CurWife.Set(this, ref curWife, value); }
+    public int CurHouse { get => curHouse; set => Stored.CurHouse.Set(this, ref curHouse, value); }
+    public int CurUnlock { get => curUnlock; set => Stored.CurUnlock.Set(this, ref curUnlock, value); }
+    public string RegDate { get => regDate; set => Stored.RegDate.Set(this, ref regDate, value); }
+    public int SoilFirst { get => soilFirst; set => Stored.SoilFirst.Set(this, ref soilFirst, value); }
+    public int Keys { get => keys; set => Stored.Keys.Set(this, ref keys, value); }
+    public int SpinCount { get => spinCount; set => Stored.SpinCount.Set(this, ref spinCount, value); }
+    public int SpinLastClearDay { get => spinLastClearDay; set => Stored.SpinLastClearDay.Set(this, ref spinLastClearDay, value); }
+    public int SpinDayCount { get => spinDayCount; set => Stored.SpinDayCount.Set(this, ref spinDayCount, value); }
+    public int VideoCountDay { get => videoCountDay; set => Stored.VideoCountDay.Set(this, ref videoCountDay, value); }
+    public int VideoCount { get => videoCount; set => Stored.VideoCount.Set(this, ref videoCount, value); }
+    public int SignMoney { get => signMoney; set => Stored.SignMoney.Set(this, ref signMoney, value); }
+    public string SignMoneyTime { get => signMoneyTime; set => Stored.SignMoneyTime.Set(this, ref signMoneyTime, value); }
+    public int WdScore { get => wdScore; set => Stored.WdScore.Set(this, ref wdScore, value); }
+    public int WdPopular { get => wdPopular; set => Stored.WdPopular.Set(this, ref wdPopular, value); }
+    public int LastBoxLv { get => lastBoxLv; set => Stored.LastBoxLv.Set(this, ref lastBoxLv, value); }
+    public int LastBoxType { get => lastBoxType; set => Stored.LastBoxType.Set(this, ref lastBoxType, value); }
 
     // Keyed lists: the int form puts 1 under the key's decimal text; putting always writes and notifies.
 
-    public void SetWifeList(int key) => Stored.WifeList.Put(store, ref wifeList, key, OnWifeList);
+    public void SetWifeList(int key) => Stored.WifeList.Put(this, ref wifeList, key);
 
-    public void SetWifeList(string key, int val) => Stored.WifeList.Put(store, ref wifeList, key, val, OnWifeList);
+    public void SetWifeList(string key, int val) => Stored.WifeList.Put(this, ref wifeList, key, val);
 
     /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
     public int GetWifeList<T>(T key) => Stored.WifeList.Get(wifeList, key);
 
-    public void SetHouseList(int key) => Stored.HouseList.Put(store, ref houseList, key, OnHouseList);
+    public void SetHouseList(int key) => Stored.HouseList.Put(this, ref houseList, key);
 
-    public void SetHouseList(string key, int val) => Stored.HouseList.Put(store, ref houseList, key, val, OnHouseList);
+    public void SetHouseList(string key, int val) => Stored.HouseList.Put(this, ref houseList, key, val);
 
     /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
     public int GetHouseList<T>(T key) => Stored.HouseList.Get(houseList, key);
 
-    public void SetThreeDays(int key) => Stored.ThreeDays.Put(store, ref threeDays, key, OnThreeDays);
+    public void SetThreeDays(int key) => Stored.ThreeDays.Put(this, ref threeDays, key);
 
-    public void SetThreeDays(string key, int val) => Stored.ThreeDays.Put(store, ref threeDays, key, val, OnThreeDays);
+    public void SetThreeDays(string key, int val) => Stored.ThreeDays.Put(this, ref threeDays, key, val);
 
     /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
     public int GetThreeDays<T>(T key) => Stored.ThreeDays.Get(threeDays, key);
 
-    public void SetSignMoneyItem(int key) => Stored.SignMoneyItem.Put(store, ref signMoneyItem, key, OnSignMoneyItem);
+    public void SetSignMoneyItem(int key) => Stored.SignMoneyItem.Put(this, ref signMoneyItem, key);
 
-    public void SetSignMoneyItem(string key, int val) => Stored.SignMoneyItem.Put(store, ref signMoneyItem, key, val, OnSignMoneyItem);
+    public void SetSignMoneyItem(string key, int val) => Stored.SignMoneyItem.Put(this, ref signMoneyItem, key, val);
 
     /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
     public int GetSignMoneyItem<T>(T key) => Stored.SignMoneyItem.Get(signMoneyItem, key);
 
-    public void SetCardList(int key) => Stored.CardList.Put(store, ref cardList, key, OnCardList);
+    public void SetCardList(int key) => Stored.CardList.Put(this, ref cardList, key);
 
-    public void SetCardList(string key, int val) => Stored.CardList.Put(store, ref cardList, key, val, OnCardList);
+    public void SetCardList(string key, int val) => Stored.CardList.Put(this, ref cardList, key, val);
 
     /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
     public int GetCardList<T>(T key) => Stored.CardList.Get(cardList, key);
@@ -279,12 +280,12 @@ public sealed class PlayerData
     /// <summary>Reads every field from the store; a missing key gives the field's default.</summary>
     public void Load()
     {
-        foreach (var field in Stored.InOrder) field.Load(this, store);
+        foreach (var field in Stored.InOrder) field.Load(this, Store);
     }
 
     /// <summary>Writes every field to the store (the setters already write through; nothing depends on this).</summary>
     public void Save()
     {
-        foreach (var field in Stored.InOrder) field.Save(this, store);
+        foreach (var field in Stored.InOrder) field.Save(this, Store);
     }
 }

@@ -20,7 +20,8 @@ internal abstract class StoredField
 
 /// <summary>
 /// One field of the player record (an int, a float or a text) under its own key. The value lives in the record's
-/// public field, reached by reference; this holds the key and the default and does the write-through set.
+/// public field, reached by reference; this holds the key, the default and the field's notification, and does the
+/// write-through set.
 /// </summary>
 internal class StoredField<T> : StoredField
 {
@@ -28,30 +29,41 @@ internal class StoredField<T> : StoredField
     internal delegate ref T Accessor(PlayerData data);
 
     private readonly Accessor field;
+    private readonly Func<PlayerData, Action<T>?>? listeners;
 
-    public StoredField(string key, T defaultValue, Accessor field) : base(key)
+    /// <param name="listeners">The record's notification for the field; keyed lists notify on their own.</param>
+    public StoredField(string key, T defaultValue, Accessor field, Func<PlayerData, Action<T>?>? listeners) : base(key)
     {
         if (typeof(T) != typeof(int) && typeof(T) != typeof(float) && typeof(T) != typeof(string))
             throw new NotSupportedException($"Player data {key}: the store keeps ints, floats and texts, not {typeof(T).Name}.");
         Default = defaultValue;
         this.field = field;
+        this.listeners = listeners;
     }
 
     /// <summary>The value of a fresh install, read when the key is missing.</summary>
     public T Default { get; }
 
     /// <summary>
-    /// Sets <paramref name="current"/> to <paramref name="value"/>: when it already holds it nothing happens; otherwise
-    /// the key is written to the store at once and then <paramref name="changed"/> hears the new value. A null text
-    /// is kept as the empty text.
+    /// Sets <paramref name="current"/>, the field of <paramref name="data"/>, to <paramref name="value"/>: when it
+    /// already holds it nothing happens; otherwise the key is written to the store at once and then the field's
+    /// notification hears the new value. A null text is kept as the empty text.
     /// </summary>
-    public void Set(IPreferenceStore store, ref T current, T value, Action<T>? changed)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Set(PlayerData data, ref T current, T value)
     {
         if (value is null) value = Default;
         if (Same(current, value)) return;
+        Change(data, ref current, value);
+    }
+
+    // Apart from Set so that a set with the value already held, the common case, is only the comparison.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Change(PlayerData data, ref T current, T value)
+    {
         current = value;
-        Write(store, value);
-        changed?.Invoke(value);
+        Write(data.Store, value);
+        listeners?.Invoke(data)?.Invoke(value);
     }
 
     internal override void Load(PlayerData data, IPreferenceStore store) => field(data) = Read(store);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Engine.Logging;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.State;
@@ -11,18 +10,25 @@ namespace HarvestLine.Game.State;
 /// </summary>
 internal sealed class StoredList : StoredField<string>
 {
-    public StoredList(string key, Accessor field) : base(key, "", field) { }
+    private readonly Func<PlayerData, Action<string, int>?> listeners;
+
+    /// <param name="listeners">The record's notification for the list, called with the key and value put.</param>
+    public StoredList(string key, Accessor field, Func<PlayerData, Action<string, int>?> listeners)
+        : base(key, "", field, null) => this.listeners = listeners;
 
     /// <summary>Puts 1 under the decimal text of <paramref name="key"/>.</summary>
-    public void Put(IPreferenceStore store, ref string list, int key, Action<string, int>? changed) =>
-        Put(store, ref list, key.ToString(CultureInfo.InvariantCulture), 1, changed);
+    public void Put(PlayerData data, ref string list, int key) =>
+        Put(data, ref list, key.ToString(CultureInfo.InvariantCulture), 1);
 
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>, writes the list at once, then notifies with the pair.</summary>
-    public void Put(IPreferenceStore store, ref string list, string key, int val, Action<string, int>? changed)
+    /// <summary>
+    /// Puts <paramref name="val"/> under <paramref name="key"/> in <paramref name="list"/>, the field of
+    /// <paramref name="data"/>, writes the list at once, then notifies with the pair.
+    /// </summary>
+    public void Put(PlayerData data, ref string list, string key, int val)
     {
         list = list.AddVal(key, val);
-        Write(store, list);
-        changed?.Invoke(key, val);
+        Write(data.Store, list);
+        listeners(data)?.Invoke(key, val);
     }
 
     /// <summary>The value under a key; 0 when absent or unreadable (a damaged save), leaving the text as it is.</summary>
