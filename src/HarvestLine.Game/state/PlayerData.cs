@@ -280,12 +280,12 @@ public sealed class PlayerData
     /// <summary>Reads every field from the store; a missing key gives the field's default.</summary>
     public void Load()
     {
-        foreach (var field in Stored.InOrder) field.Load(this, Store);
+        foreach (var field in Stored.InOrder) field.Load(this);
     }
 
     /// <summary>Writes every field to the store (the setters already write through; nothing depends on this).</summary>
     public void Save()
     {
-        foreach (var field in Stored.InOrder) field.Save(this, Store);
+        foreach (var field in Stored.InOrder) field.Save(this);
     }
 }

@@ -12,10 +12,10 @@ internal abstract class StoredField
     public string Key { get; }
 
     /// <summary>Gives the record's field the stored value, or the default when the key is missing.</summary>
-    internal abstract void Load(PlayerData data, IPreferenceStore store);
+    internal abstract void Load(PlayerData data);
 
     /// <summary>Writes the record's field under its key.</summary>
-    internal abstract void Save(PlayerData data, IPreferenceStore store);
+    internal abstract void Save(PlayerData data);
 }
 
 /// <summary>
@@ -57,7 +57,7 @@ internal class StoredField<T> : StoredField
         Change(data, ref current, value);
     }
 
-    // Apart from Set so that a set with the value already held, the common case, is only the comparison.
+    // Kept out of Set so that a set with the value already held, the common case, costs only the comparison.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void Change(PlayerData data, ref T current, T value)
     {
@@ -66,9 +66,9 @@ internal class StoredField<T> : StoredField
         listeners?.Invoke(data)?.Invoke(value);
     }
 
-    internal override void Load(PlayerData data, IPreferenceStore store) => field(data) = Read(store);
+    internal override void Load(PlayerData data) => field(data) = Read(data.Store);
 
-    internal override void Save(PlayerData data, IPreferenceStore store) => Write(store, field(data));
+    internal override void Save(PlayerData data) => Write(data.Store, field(data));
 
     // The type tests below are decided when the code for T is compiled, so each field type runs straight-line code
     // with no boxing.
