@@ -4,7 +4,7 @@ using HarvestLine.Engine.Resources;
 
 namespace HarvestLine.Game.Tests;
 
-/// <summary>Every picture the board loads is shipped beside the game as a readable PNG of the size it was drawn for.</summary>
+/// <summary>Every picture the board and the screens load is shipped beside the game as a readable PNG of the size it was drawn for.</summary>
 public class ArtAssetsTests
 {
     private const int Tile = 128;
@@ -41,8 +41,61 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The pictures of the application flow, the currency bar, the home screen and its farm.</summary>
+    public static TheoryData<string, int, int> HomePictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Load/bg", 720, 1280 },
+            { "UI/Load/logo", 640, 280 },
+            { "UI/Load/bar_frame", 520, 44 },
+            { "UI/Load/bar_fill", 508, 32 },
+            { "UI/Common/counter_plate", 200, 52 },
+            { "UI/Common/cash", 96, 96 },
+            { "UI/Common/badge_plus", 44, 44 },
+            { "UI/Common/badge_withdraw", 96, 40 },
+            { "UI/Common/btn_round", 96, 96 },
+            { "UI/Common/ads", 56, 56 },
+            { "UI/Common/lock", 72, 72 },
+            { "UI/Common/hongbao_small", 56, 56 },
+            { "UI/Common/red_dot", 32, 32 },
+            { "UI/Common/tip_bubble", 112, 64 },
+            { "UI/Common/countdown_plate", 150, 44 },
+            { "UI/Common/hand_1", 120, 120 },
+            { "UI/Common/hand_2", 120, 120 },
+            { "UI/Home/bg", 720, 1280 },
+            { "UI/Home/btn_start", 380, 128 },
+            { "UI/Home/player_frame", 280, 360 },
+            { "UI/Home/name_ribbon", 240, 60 },
+            { "UI/Home/house_frame", 320, 280 },
+            { "UI/Home/wife_frame", 220, 220 },
+            { "UI/Home/wife_shadow", 200, 200 },
+            { "UI/Farm/soil", 200, 170 },
+            { "UI/Farm/btn_unlock", 168, 64 },
+            { "UI/Farm/cd", 120, 40 },
+            { "UI/Farm/tips", 120, 96 },
+            { "UI/Farm/btn_accelerate", 150, 150 },
+            { "UI/Farm/bar_frame", 360, 40 },
+            { "UI/Farm/bar_fill", 348, 28 },
+            { "UI/Farm/btn_withdraw", 140, 60 },
+            { "UI/Farm/sparkle", 48, 48 },
+        };
+        foreach (var colour in new[] { "green", "orange", "red", "blue", "grey" })
+            data.Add("UI/Common/btn_" + colour, 240, 96);
+        foreach (var icon in new[] { "set", "collect", "signmoney", "sign", "wheel", "slot", "answer" })
+            data.Add("UI/Home/icon_" + icon, 80, 80);
+        for (var rank = 1; rank <= 19; rank++)
+            data.Add($"Texture/Player/player{rank}", 260, 340);
+        for (var wife = 1; wife <= 9; wife++)
+            data.Add($"Texture/Wife/nv{wife}", 200, 200);
+        for (var house = 1; house <= 15; house++)
+            data.Add($"Texture/Build/{house}", 300, 260);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
+    [MemberData(nameof(HomePictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);
