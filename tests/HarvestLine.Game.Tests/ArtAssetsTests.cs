@@ -93,9 +93,33 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The play window's buttons, the popup plates, and the win, summary, hint and video popups' pictures.</summary>
+    public static TheoryData<string, int, int> PlayPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Common/badge_count", 40, 40 },
+            { "UI/Game/caption", 320, 76 },
+            { "UI/Common/popup_frame", 600, 720 },
+            { "UI/Common/popup_title", 440, 96 },
+            { "UI/Common/inset", 200, 120 },
+            { "UI/Common/btn_close", 72, 72 },
+            { "UI/Common/ads_play", 48, 48 },
+            { "UI/Win/basket", 360, 300 },
+            { "UI/Win/shine", 560, 560 },
+            { "UI/Win/coin_pile", 280, 180 },
+            { "UI/Hint/bulb", 200, 220 },
+            { "UI/Hint/video_reward", 260, 220 },
+        };
+        foreach (var button in new[] { "back", "replay", "hint", "skip", "menu" })
+            data.Add("UI/Game/btn_" + button, 88, 88);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
     [MemberData(nameof(HomePictures))]
+    [MemberData(nameof(PlayPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

@@ -36,6 +36,7 @@ if (previewDir != null)
             ScreenCatalog.All.Where(e => e.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList());
     ScreenPreviews.WriteLoadMock(Path.Combine(previewDir, "mock_load.png"));
     ScreenPreviews.WriteHomeMock(Path.Combine(previewDir, "mock_home.png"));
+    ScreenPreviews.WritePlayMock(Path.Combine(previewDir, "mock_play.png"));
     Console.WriteLine($"wrote previews under {previewDir}");
 }
 return 0;

@@ -150,4 +150,31 @@ public static class ScreenPreviews
         Put(canvas, "UI/Home/btn_start", 300, 1236, 0.8f);
         AssetCatalog.SavePng(sheet, file);
     }
+
+    /// <summary>The play window's top row over the board's meadow, and the win popup over a dim.</summary>
+    public static void WritePlayMock(string file)
+    {
+        using var sheet = new SKBitmap(720, 1280);
+        using var canvas = new SKCanvas(sheet);
+        Put(canvas, "Texture/Background/bg", 360, 640);
+        Put(canvas, "UI/Game/btn_back", 60, 150);
+        Put(canvas, "UI/Game/caption", 360, 150);
+        Put(canvas, "UI/Game/btn_menu", 560, 150);
+        Put(canvas, "UI/Game/btn_replay", 660, 150);
+        Put(canvas, "UI/Game/btn_hint", 250, 1180);
+        Put(canvas, "UI/Common/badge_count", 280, 1150);
+        Put(canvas, "UI/Game/btn_skip", 470, 1180);
+        using (var dim = Ink.Fill(new SKColor(0, 0, 0, 150)))
+            canvas.DrawRect(0, 260, 720, 860, dim);
+        Stretch(canvas, "UI/Common/popup_frame", new SKRect(60, 330, 660, 1050), 60);
+        Put(canvas, "UI/Common/popup_title", 360, 340);
+        Put(canvas, "UI/Common/btn_close", 630, 360);
+        Put(canvas, "UI/Win/shine", 360, 600, 0.8f);
+        Put(canvas, "UI/Win/basket", 360, 600);
+        Stretch(canvas, "UI/Common/inset", new SKRect(120, 770, 600, 850), 24);
+        Stretch(canvas, "UI/Common/btn_orange", new SKRect(110, 880, 350, 976), 44);
+        Put(canvas, "UI/Common/ads_play", 150, 924);
+        Stretch(canvas, "UI/Common/btn_blue", new SKRect(370, 880, 610, 976), 44);
+        AssetCatalog.SavePng(sheet, file);
+    }
 }

@@ -386,6 +386,19 @@ public static class IconPainter
         Shapes.Gloss(canvas, new SKRect(6, 16, 94, 84), 16, 80, 0.4f);
     }
 
+    /// <summary>A white play triangle on a red disc with a white rim: the video mark inside a button.</summary>
+    public static void PlayDisc(SKCanvas canvas)
+    {
+        using var disc = Shapes.Circle(50, 50, 44);
+        using (var fill = Ink.Vertical(Ink.Hex("#FF8A78"), Ink.Hex("#D63A2C"), 6, 94))
+            Shapes.Sticker(canvas, disc, fill, 5f);
+        using (var rim = Ink.Stroke(SKColors.White.WithAlpha(220), 4f))
+            canvas.DrawCircle(50, 50, 37, rim);
+        using var triangle = Shapes.Polygon(new(40, 30), new(70, 50), new(40, 70));
+        using var white = Ink.Fill(SKColors.White);
+        canvas.DrawPath(triangle, white);
+    }
+
     /// <summary>A white X on a red disc: close.</summary>
     public static void Close(SKCanvas canvas)
     {

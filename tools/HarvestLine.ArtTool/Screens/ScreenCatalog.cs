@@ -11,9 +11,12 @@ public static class ScreenCatalog
 {
     public static IReadOnlyList<AssetEntry> Home { get; } = BuildHome();
 
+    public static IReadOnlyList<AssetEntry> Play { get; } = BuildPlay();
+
     public static IReadOnlyList<(string Name, IReadOnlyList<AssetEntry> Entries)> Groups { get; } =
     [
         ("home", Home),
+        ("play", Play),
     ];
 
     public static IEnumerable<AssetEntry> All => Groups.SelectMany(g => g.Entries);
@@ -93,4 +96,28 @@ public static class ScreenCatalog
             list.Add(new($"Texture/Build/{i}", HousePainter.Width, HousePainter.Height, HousePainter.Houses[i - 1]));
         return list;
     }
+
+    private static AssetEntry Round(string path, int size, ButtonColour colour, Action<SKCanvas> icon) =>
+        new(path, size, size, c => RewardPainter.IconButton(c, size, colour, icon));
+
+    private static List<AssetEntry> BuildPlay() =>
+    [
+        Round("UI/Game/btn_back", 88, ButtonColour.Green, IconPainter.Back),
+        Round("UI/Game/btn_replay", 88, ButtonColour.Blue, IconPainter.Replay),
+        Round("UI/Game/btn_hint", 88, ButtonColour.Cream, IconPainter.Bulb),
+        Round("UI/Game/btn_skip", 88, ButtonColour.Orange, IconPainter.Skip),
+        Round("UI/Game/btn_menu", 88, ButtonColour.Purple, IconPainter.Menu),
+        new("UI/Common/badge_count", 40, 40, c => PlatePainter.CountBadge(c, 40)),
+        new("UI/Game/caption", 320, 76, c => PlatePainter.Ribbon(c, 320, 76, Ink.Hex("#A6E070"), Ink.Hex("#5DB33B"), Ink.Hex("#3C8526"), 40)),
+        new("UI/Common/popup_frame", 600, 720, c => PlatePainter.Popup(c, 600, 720, 48)),
+        new("UI/Common/popup_title", 440, 96, c => PlatePainter.Ribbon(c, 440, 96, Ink.Hex("#FF9A88"), Ink.Hex("#E64B3C"), Ink.Hex("#B8342A"), 52)),
+        new("UI/Common/inset", 200, 120, c => PlatePainter.Inset(c, 200, 120, 22)),
+        Icon("UI/Common/btn_close", 72, IconPainter.Close),
+        new("UI/Common/ads_play", 48, 48, c => IconPainter.Scaled(c, 48, IconPainter.PlayDisc)),
+        new("UI/Win/basket", 360, 300, RewardPainter.Basket),
+        new("UI/Win/shine", 560, 560, c => RewardPainter.Shine(c, 560)),
+        new("UI/Win/coin_pile", 280, 180, RewardPainter.CoinPile),
+        new("UI/Hint/bulb", 200, 220, RewardPainter.BigBulb),
+        new("UI/Hint/video_reward", 260, 220, RewardPainter.VideoReward),
+    ];
 }
