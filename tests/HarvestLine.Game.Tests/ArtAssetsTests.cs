@@ -116,10 +116,35 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The board's HUD, the stage bar with its boxes and cards, and the coin popups' faces.</summary>
+    public static TheoryData<string, int, int> HudPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Game/stage_frame", 560, 36 },
+            { "UI/Game/stage_fill", 548, 24 },
+            { "UI/Game/stage_item", 84, 84 },
+            { "UI/Game/stage_name", 120, 36 },
+            { "UI/MainGame/hongbao", 96, 96 },
+            { "UI/MainGame/yinbi_1", 96, 96 },
+            { "UI/MainGame/ka", 110, 150 },
+            { "UI/MainGame/kahuise", 110, 150 },
+            { "UI/Coin/hongbao_closed", 480, 620 },
+            { "UI/Coin/hongbao_open", 480, 620 },
+            { "UI/Coin/card_plate", 600, 640 },
+            { "UI/Coin/silver_box", 300, 260 },
+            { "UI/Coin/double_plate", 560, 560 },
+        };
+        foreach (var button in new[] { "hint", "skip", "collect", "farm", "signmoney", "set" })
+            data.Add("UI/Game/hud_" + button, 96, 96);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
     [MemberData(nameof(HomePictures))]
     [MemberData(nameof(PlayPictures))]
+    [MemberData(nameof(HudPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

@@ -227,4 +227,20 @@ public static class PlatePainter
             Shapes.Sticker(canvas, shape, fill, 3f, line);
         Shapes.Gloss(canvas, body, r, 90, 0.4f);
     }
+
+    /// <summary>A round plate for a reward icon on the stage bar: a cream disc in a gold ring.</summary>
+    public static void ItemPlate(SKCanvas canvas, float size)
+    {
+        var c = size / 2;
+        using (var shadow = Ink.Blurred(new SKColor(60, 35, 10, 70), 1.5f))
+            canvas.DrawCircle(c, c + 2, c - 3, shadow);
+        using (var ring = Ink.Radial(Palette.GoldLight, Palette.GoldDark, c - c * 0.4f, c - c * 0.5f, size))
+            canvas.DrawCircle(c, c, c - 3, ring);
+        using (var face = Ink.Radial(Ink.Hex("#FFFDF4"), Ink.Hex("#F6E4BC"), c, c - c * 0.3f, c))
+            canvas.DrawCircle(c, c, c - 10, face);
+        using (var inner = Ink.Stroke(Palette.GoldDark, 2f))
+            canvas.DrawCircle(c, c, c - 10, inner);
+        using var edge = Ink.Stroke(Line, 3f);
+        canvas.DrawCircle(c, c, c - 3, edge);
+    }
 }

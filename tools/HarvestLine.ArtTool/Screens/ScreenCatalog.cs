@@ -13,10 +13,13 @@ public static class ScreenCatalog
 
     public static IReadOnlyList<AssetEntry> Play { get; } = BuildPlay();
 
+    public static IReadOnlyList<AssetEntry> Hud { get; } = BuildHud();
+
     public static IReadOnlyList<(string Name, IReadOnlyList<AssetEntry> Entries)> Groups { get; } =
     [
         ("home", Home),
         ("play", Play),
+        ("hud", Hud),
     ];
 
     public static IEnumerable<AssetEntry> All => Groups.SelectMany(g => g.Entries);
@@ -119,5 +122,28 @@ public static class ScreenCatalog
         new("UI/Win/coin_pile", 280, 180, RewardPainter.CoinPile),
         new("UI/Hint/bulb", 200, 220, RewardPainter.BigBulb),
         new("UI/Hint/video_reward", 260, 220, RewardPainter.VideoReward),
+    ];
+
+    private static List<AssetEntry> BuildHud() =>
+    [
+        new("UI/Game/hud_hint", 96, 96, c => RewardPainter.VideoIconButton(c, 96, ButtonColour.Cream, IconPainter.Bulb)),
+        new("UI/Game/hud_skip", 96, 96, c => RewardPainter.VideoIconButton(c, 96, ButtonColour.Orange, IconPainter.Skip)),
+        Round("UI/Game/hud_collect", 96, ButtonColour.Cream, IconPainter.Puzzle),
+        Round("UI/Game/hud_farm", 96, ButtonColour.Cream, IconPainter.Barn),
+        Round("UI/Game/hud_signmoney", 96, ButtonColour.Cream, IconPainter.CashCalendar),
+        Round("UI/Game/hud_set", 96, ButtonColour.Cream, IconPainter.Gear),
+        new("UI/Game/stage_frame", 560, 36, c => PlatePainter.BarFrame(c, 560, 36)),
+        new("UI/Game/stage_fill", 548, 24, c => PlatePainter.BarFill(c, 548, 24, ButtonColour.Gold)),
+        new("UI/Game/stage_item", 84, 84, c => PlatePainter.ItemPlate(c, 84)),
+        new("UI/Game/stage_name", 120, 36, c => PlatePainter.Ribbon(c, 120, 36, Ink.Hex("#FFD27A"), Ink.Hex("#F7962A"), Ink.Hex("#C8661A"), 20)),
+        Icon("UI/MainGame/hongbao", 96, IconPainter.Envelope),
+        Icon("UI/MainGame/yinbi_1", 96, CoinPopupPainter.SilverChest),
+        new("UI/MainGame/ka", 110, 150, c => CoinPopupPainter.Card(c, false)),
+        new("UI/MainGame/kahuise", 110, 150, c => CoinPopupPainter.Card(c, true)),
+        new("UI/Coin/hongbao_closed", 480, 620, CoinPopupPainter.EnvelopeClosed),
+        new("UI/Coin/hongbao_open", 480, 620, CoinPopupPainter.EnvelopeOpen),
+        new("UI/Coin/card_plate", 600, 640, c => CoinPopupPainter.CardPlate(c, 600, 640)),
+        new("UI/Coin/silver_box", 300, 260, CoinPopupPainter.SilverBoxOpen),
+        new("UI/Coin/double_plate", 560, 560, c => CoinPopupPainter.DoublePlate(c, 560, 560)),
     ];
 }
