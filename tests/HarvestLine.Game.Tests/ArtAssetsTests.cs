@@ -134,6 +134,9 @@ public class ArtAssetsTests
             { "UI/Coin/card_plate", 600, 640 },
             { "UI/Coin/silver_box", 300, 260 },
             { "UI/Coin/double_plate", 560, 560 },
+            { "UI/MainGame/lingqu", 160, 64 },
+            { "UI/MainGame/lingqu_2", 160, 64 },
+            { "UI/MainGame/lingqu_1", 160, 64 },
         };
         foreach (var button in new[] { "hint", "skip", "collect", "farm", "signmoney", "set" })
             data.Add("UI/Game/hud_" + button, 96, 96);

@@ -145,5 +145,9 @@ public static class ScreenCatalog
         new("UI/Coin/card_plate", 600, 640, c => CoinPopupPainter.CardPlate(c, 600, 640)),
         new("UI/Coin/silver_box", 300, 260, CoinPopupPainter.SilverBoxOpen),
         new("UI/Coin/double_plate", 560, 560, c => CoinPopupPainter.DoublePlate(c, 560, 560)),
+        // The claim buttons of the rank, wife and house lists.
+        Button("UI/MainGame/lingqu", 160, 64, ButtonColour.Orange, 26),
+        Button("UI/MainGame/lingqu_2", 160, 64, ButtonColour.Green, 26),
+        Button("UI/MainGame/lingqu_1", 160, 64, ButtonColour.Grey, 26),
     ];
 }
