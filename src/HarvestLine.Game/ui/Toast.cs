@@ -69,10 +69,15 @@ public sealed class Toast : Component
         pools.Clear();
         queue.Clear();
         siblingIndex = 10;
+        Shown = null;
     }
+
+    /// <summary>Raised with the text of every toast shown (tests and the bot read what the player is told).</summary>
+    public static event Action<string>? Shown;
 
     public static void ShowToast(string text, float time)
     {
+        Shown?.Invoke(text);
         if (!pools.TryGetValue("toast", out var pool))
         {
             HarvestLine.Game.Foundation.Debug2.LogWarning("Toast template not registered: " + text);
