@@ -37,10 +37,12 @@ internal static class DesktopLoop
         var audio = new RaylibAudio();
         EngineLoop.Graphics = graphics;
         EngineLoop.Audio = audio;
+        var stats = new FrameStats();
         try
         {
             GameStartup.Start(startup);
-            RunFrames(options, graphics);
+            RunFrames(options, graphics, stats);
+            if (options.FrameStats) Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (options.Screenshot != null && !Screenshot.Save(graphics.Target, options.Screenshot)) return 1;
             return 0;
         }
@@ -68,7 +70,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats)
     {
         var pointer = new PointerMapper();
         var rate = -1;
@@ -80,7 +82,7 @@ internal static class DesktopLoop
             if (rate != FrameTime.TargetFrameRate)
             {
                 rate = FrameTime.TargetFrameRate;
-                Raylib.SetTargetFPS(rate);
+                Raylib.SetTargetFPS(options.Uncapped ? 0 : rate);
             }
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -105,6 +107,7 @@ internal static class DesktopLoop
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
             Present(graphics, box);
+            stats.FramePresented(graphics.Counts);
 
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;

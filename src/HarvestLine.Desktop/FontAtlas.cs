@@ -146,22 +146,24 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new Vector2(MathF.Max(width, line), fontSize + (lines - 1) * fontSize * LineSpacing);
     }
 
-    public void Draw(string text, Vector2 position, float fontSize, Color color)
+    /// <summary>Draws a line of text; returns the number of glyph quads drawn.</summary>
+    public int Draw(string text, Vector2 position, float fontSize, Color color)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
+        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return 0;
         if (UsesBuiltInFont)
         {
             // Raylib's own text drawing sets its texture before choosing the drawing mode, which
             // loses the texture right after triangles; a flushed batch starts in its mode.
             Rlgl.DrawRenderBatchActive();
             Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, fontSize, fontSize / 10f, color);
-            return;
+            return text.Length;
         }
         var bake = BakeSizeFor(fontSize);
         var scale = fontSize / bake;
         if (MathF.Abs(scale - 1f) < 0.001f) scale = 1f; // drawn one to one, on whole pixels
         var origin = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var pen = origin;
+        var drawn = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value == '\n')
@@ -179,9 +181,11 @@ internal sealed unsafe class FontAtlas : IDisposable
                     g.Source.Width * scale,
                     g.Source.Height * scale);
                 RlglDraw.Rect(page.Texture.Id, PageSize, PageSize, g.Source, dst, color);
+                drawn++;
             }
             pen.X += g.Advance * scale;
         }
+        return drawn;
     }
 
     /// <summary>A character's glyph; the first character not yet rendered renders the rest of the text with it.</summary>

@@ -29,6 +29,10 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly List<Texture2D> uploaded = new();
     private RenderTexture2D target;
     private bool inFrame;
+    private DrawCounts counts;
+
+    /// <summary>What the last frame drew (complete after its EndFrame).</summary>
+    public DrawCounts Counts => counts;
 
     public RaylibGraphics(FontAtlas fonts)
     {
@@ -49,6 +53,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.ClearBackground(RlglDraw.ToRaylib(clear with { A = 1f }));
         clips.Clear();
         inFrame = true;
+        counts = default;
+        RlglDraw.ResetCounts();
     }
 
     public void EndFrame()
@@ -58,11 +64,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         clips.Clear();
         Raylib.EndTextureMode();
         inFrame = false;
+        counts.TextureChanges = RlglDraw.TextureChanges;
     }
 
     public void DrawQuad(EngineTexture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint)
     {
         if (!Resolve(texture, out var tex)) return;
+        counts.AddQuad(Area(tl, tr, br, bl), DesignSize.X * DesignSize.Y);
         var w = (float)tex.Width;
         var h = (float)tex.Height;
         RlglDraw.Quad(tex.Id, tl, tr, br, bl,
@@ -74,11 +82,21 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> vertices, EngineColor tint)
     {
         if (vertices.Length < 3 || !Resolve(texture, out var tex)) return;
+        counts.Triangles += vertices.Length / 3;
         RlglDraw.Triangles(tex.Id, vertices, RlglDraw.ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color) =>
-        fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
+    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
+    {
+        var glyphs = fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
+        if (glyphs == 0) return;
+        counts.TextLines++;
+        counts.Glyphs += glyphs;
+    }
+
+    /// <summary>The area of a quad given by its corners in order.</summary>
+    private static double Area(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Math.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2.0;
 
     public Vector2 MeasureText(string text, float fontSize) => fonts.Measure(text, fontSize);
 
