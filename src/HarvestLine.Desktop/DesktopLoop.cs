@@ -43,7 +43,7 @@ internal static class DesktopLoop
             GameStartup.Start(startup);
             RunFrames(options, graphics, stats);
             if (options.FrameStats) Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            if (options.Screenshot != null && !Screenshot.Save(graphics.Target, options.Screenshot)) return 1;
+            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
             return 0;
         }
         finally
@@ -105,8 +105,9 @@ internal static class DesktopLoop
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
+            graphics.Window = box;
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
-            Present(graphics, box);
+            graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
 
             frames++;
@@ -114,16 +115,11 @@ internal static class DesktopLoop
         }
     }
 
-    private static void Present(RaylibGraphics graphics, Letterbox box)
+    /// <summary>Draws the last frame again, at design size into an off-screen picture, and saves that.</summary>
+    private static bool SaveScreenshot(RaylibGraphics graphics, string path)
     {
-        var tex = graphics.Target.Texture;
-        var (x, y, w, h) = box.Destination;
-        // On whole window pixels: a frame shown at its own size then stays one to one, not smeared by half a pixel.
-        (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Flipped source: render targets are stored bottom row first.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
-        Raylib.EndDrawing();
+        graphics.CaptureNextFrame = true;
+        RenderPipeline.Render(graphics);
+        return Screenshot.Save(graphics.Target, path);
     }
 }
