@@ -28,6 +28,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         public Texture2D Texture;
         public bool Failed;
         public bool Opaque;
+        /// <summary>For an atlas page: its layout, which pictures are on it, and which are being decoded.</summary>
+        public AtlasPage? Page;
+        public bool[] Filled = Array.Empty<bool>();
+        public bool[] Queued = Array.Empty<bool>();
+        public int Missing;
     }
 
     private readonly FontAtlas fonts;
@@ -41,6 +46,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private (int X, int Y, int Width, int Height) view;
     private float viewScale = 1f;
     private DrawCounts counts;
+
+    private readonly PictureDecoder decoder = new();
 
     public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
 
@@ -64,6 +71,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void BeginFrame(EngineColor clear)
     {
         if (inFrame) EndFrame();
+        UploadDecoded();
         capturing = CaptureNextFrame;
         CaptureNextFrame = false;
         Presented = false;
@@ -200,6 +208,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawQuad(EngineTexture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint)
     {
         if (!Resolve(texture, out var gpu)) return;
+        if (gpu.Missing > 0) FillPicture(gpu, source);
         counts.AddQuad(Area(tl, tr, br, bl), DesignSize.X * DesignSize.Y);
         var tex = gpu.Texture;
         var w = (float)tex.Width;
@@ -227,6 +236,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> vertices, EngineColor tint)
     {
         if (vertices.Length < 3 || !Resolve(texture, out var gpu)) return;
+        if (gpu.Missing > 0) FillPicture(gpu, SourceOf(vertices, gpu.Texture));
         FlushClear();
         counts.Triangles += vertices.Length / 3;
         RlglDraw.Triangles(gpu.Texture.Id, vertices, RlglDraw.ToRaylib(tint));
@@ -294,8 +304,91 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return !known.Failed;
     }
 
+    /// <summary>Starts decoding a loaded picture of an atlas page on the worker (large pictures wait to be drawn).</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
+        var i = page.IndexOf(sprite.Rect);
+        if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
+        gpu.Queued[i] = true;
+        decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+    }
+
+    /// <summary>Puts the pictures the worker has decoded on their pages.</summary>
+    private void UploadDecoded()
+    {
+        while (decoder.TryTake(out var d))
+        {
+            var gpu = (GpuTexture)d.Key;
+            if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+        }
+    }
+
+    /// <summary>Makes sure the picture a draw reads from is on its page (decoding it now if the worker has not).</summary>
+    private void FillPicture(GpuTexture gpu, RectF source)
+    {
+        UploadDecoded();
+        var i = gpu.Page!.IndexOf(source);
+        if (i < 0 || gpu.Filled[i]) return;
+        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        if (rgba != null) PutOnPage(gpu, i, w, h, rgba);
+        else
+        {
+            gpu.Filled[i] = true; // the error is in the log; do not try on every frame
+            gpu.Missing--;
+        }
+    }
+
+    private static void PutOnPage(GpuTexture gpu, int index, int width, int height, byte[] rgba)
+    {
+        var p = gpu.Page!.Pictures[index];
+        const int pad = TextureAtlas.Padding;
+        if (width != p.Width + pad * 2 || height != p.Height + pad * 2)
+            Log.Error($"Picture {p.FilePath} is {width - pad * 2}x{height - pad * 2}, its header said {p.Width}x{p.Height}");
+        else
+        {
+            // A batch still holding quads of this page is drawn before the page changes under it.
+            Rlgl.DrawRenderBatchActive();
+            fixed (byte* px = rgba) Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(p.X - pad, p.Y - pad, width, height), px);
+        }
+        gpu.Filled[index] = true;
+        gpu.Missing--;
+    }
+
+    /// <summary>The pixel rectangle of the first triangle's texture coordinates (enough to find its picture).</summary>
+    private static RectF SourceOf(ReadOnlySpan<Vertex> vertices, Texture2D tex)
+    {
+        var a = vertices[0].Uv;
+        var b = vertices[1].Uv;
+        var c = vertices[2].Uv;
+        var x = MathF.Min(a.X, MathF.Min(b.X, c.X)) * tex.Width;
+        var y = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) * tex.Height;
+        return new RectF(x, y, 1, 1);
+    }
+
+    private static GpuTexture NewPage(AtlasPage page)
+    {
+        var id = Rlgl.LoadTexture(null, page.Texture.Width, page.Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            Log.Error($"Cannot make the picture atlas {page.Texture}");
+            return new GpuTexture { Failed = true };
+        }
+        var tex = new Texture2D { Id = id, Width = page.Texture.Width, Height = page.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var n = page.Pictures.Count;
+        return new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
+    }
+
     private GpuTexture Upload(EngineTexture texture)
     {
+        if (texture.Atlas is { } page)
+        {
+            var made = NewPage(page);
+            if (!made.Failed) uploaded.Add(made.Texture);
+            return made;
+        }
         Texture2D tex = default;
         var opaque = false;
         if (texture.FilePath != null)
@@ -349,6 +442,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        decoder.Dispose();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -41,6 +41,7 @@ public static class BoardSceneBuilder
     /// <summary>The board object with its controller, inactive.</summary>
     public static OneLineGameplayControl BuildBoard(Transform? parent = null)
     {
+        BoardPictures.LoadAll();
         var board = new GameObject("OneLineGameplay", parent);
         board.SetActive(false);
         var ctrl = board.AddComponent<OneLineGameplayControl>();
