@@ -25,11 +25,16 @@ esac
 if [ -z "${HARVESTLINE_MEASURE_DISPLAY:-}" ]; then
   command -v xvfb-run >/dev/null || { echo "measure: xvfb-run is not installed (apt-get install xvfb xauth)" >&2; exit 1; }
   [ -x /usr/bin/time ] || { echo "measure: /usr/bin/time is not installed (apt-get install time)" >&2; exit 1; }
-  out=${OUT:-$root/bench/out}
+  out=$(realpath -m "${OUT:-$root/bench/out}")
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-  echo "measure: publishing to $out"
-  dotnet publish src/HarvestLine.Desktop -c Release -o "$out/game" -v q -nologo >/dev/null
-  dotnet publish bench/HarvestLine.BareRaylib -c Release -o "$out/bare" -v q -nologo >/dev/null
+  if [ -z "${SKIP_PUBLISH:-}" ]; then
+    echo "measure: publishing to $out"
+    # The game as it ships: for one platform, so compiled ahead of time (ReadyToRun).
+    dotnet publish src/HarvestLine.Desktop -c Release -r linux-x64 --self-contained false -o "$out/game" -v q -nologo >/dev/null
+    dotnet publish bench/HarvestLine.BareRaylib -c Release -o "$out/bare" -v q -nologo >/dev/null
+  else
+    echo "measure: measuring the build already in $out"
+  fi
   export HARVESTLINE_MEASURE_DISPLAY=1 OUT=$out
   exec xvfb-run -a -s "-screen 0 1280x1400x24" bash "$0" "$@"
 fi

@@ -58,7 +58,7 @@ internal sealed class FrameStats
             $"alloc-bytes-per-frame={(bytes.Length == 0 ? 0 : bytes.Average()):F0} alloc-bytes-max={(bytes.Length == 0 ? 0 : bytes.Max())} " +
             $"first-frame-ms={FirstPresentedMs ?? 0:F0} window={windowWidth}x{windowHeight} " +
             $"screen-quads={c.ScreenQuads} quads={c.Quads} quad-side={c.AverageQuadSide:F0} triangles={c.Triangles} text-lines={c.TextLines} glyphs={c.Glyphs} " +
-            $"texture-changes={c.TextureChanges}");
+            $"texture-changes={c.TextureChanges} gc-heap-mib={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1}");
     }
 
     internal static double Percentile(double[] sorted, double p)
