@@ -9,7 +9,6 @@ public class TrueTypeCollectionTests
 
     private static byte[] Collection(params string[] familyNames) => TrueTypeCollectionTestFiles.Collection(familyNames);
 
-
     [Fact]
     public void Reads_the_faces_and_their_names()
     {
