@@ -34,7 +34,7 @@ public class ArtAssetsTests
         }
         data.Add("Texture/Guide/finger", 192, 192);
         data.Add("Texture/Background/bg", 720, 1280);
-        foreach (var deco in new[] { "deco_1", "deco_2", "deco_3" })
+        foreach (var deco in new[] { "deco_1", "deco_2", "deco_3", "bg_1", "bg_2", "bg_3" })
             data.Add("Texture/Background/" + deco, 720, 1280);
         data.Add("UI/MainGame/jinbi", 96, 96);
         data.Add("UI/MainGame/yinbi", 96, 96);

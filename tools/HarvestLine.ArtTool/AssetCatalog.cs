@@ -77,6 +77,7 @@ public static class AssetCatalog
         list.Add(new("Texture/Background/deco_1", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Flowers));
         list.Add(new("Texture/Background/deco_2", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Fences));
         list.Add(new("Texture/Background/deco_3", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Pond));
+        list.AddRange(BakedBackgrounds.Entries());
         list.Add(new("UI/MainGame/jinbi", CoinPainter.Size, CoinPainter.Size, CoinPainter.Gold));
         list.Add(new("UI/MainGame/yinbi", CoinPainter.Size, CoinPainter.Size, CoinPainter.Silver));
         list.AddRange(ScreenCatalog.All);

@@ -30,6 +30,12 @@ public interface IGraphicsBackend
     /// <summary>Width and height of a line of text at a size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 
+    /// <summary>
+    /// A sprite was loaded and may soon be drawn: a backend that must decode and upload pictures can start
+    /// on it now, so that its first drawing does not wait. Drawing never depends on this having happened.
+    /// </summary>
+    void Prepare(Sprite sprite) { }
+
     /// <summary>Restricts drawing to a screen rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();
