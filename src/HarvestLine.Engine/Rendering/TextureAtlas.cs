@@ -52,10 +52,14 @@ public static class TextureAtlas
     public const int MaxPictureSide = 256;
     public const int MaxPageSide = 2048;
     public const int Padding = 2;
+    [NoReset("a fixed list")]
     private static readonly string[] folders = { "Texture", "UI" };
 
+    [NoReset("packed from the shipped pictures; packed again when the Resources folder changes")]
     private static string? builtFor;
+    [NoReset("packed from the shipped pictures; packed again when the Resources folder changes")]
     private static readonly Dictionary<string, (AtlasPage Page, AtlasPicture Picture)> byFile = new(StringComparer.Ordinal);
+    [NoReset("packed from the shipped pictures; packed again when the Resources folder changes")]
     private static readonly List<AtlasPage> pages = new();
 
     public static IReadOnlyList<AtlasPage> Pages

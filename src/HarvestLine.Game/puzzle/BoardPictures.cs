@@ -1,3 +1,4 @@
+using HarvestLine.Engine;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Game.Foundation;
 
@@ -11,7 +12,9 @@ namespace HarvestLine.Game.Puzzle;
 public static class BoardPictures
 {
     /// <summary>The folders of the board's tiles, the farmer, the tutorial finger and the guide arrows.</summary>
+    [NoReset("a fixed list")]
     private static readonly string[] folders = { "Texture/Floor", "Texture/Wall", "Texture/Vegetable", "Texture/Player", "Texture/Guide" };
+    [NoReset("a fixed list")]
     private static readonly string[] arrows = { "UI/MainGame/jiantou_up", "UI/MainGame/jiantou_down", "UI/MainGame/jiantou_left", "UI/MainGame/jiantou_right" };
 
     /// <summary>The resource paths of the board's pictures, in a fixed order.</summary>
