@@ -16,8 +16,20 @@ internal static class DesktopLoop
     /// <summary>Longest frame the game is told about, so a stall does not make everything jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(DesktopOptions options, GameStartupOptions startup)
+    /// <summary>
+    /// Opens the window and runs the game in it. <paramref name="playerData"/> is waited for just before the
+    /// game starts, so that opening the window and opening the player's data overlap.
+    /// </summary>
+    public static int Run(DesktopOptions options, GameStartupOptions startup, Action playerData)
     {
+        // The fonts are found and read while the window opens: neither needs the other.
+        var fontJob = new StartupJob<FontAtlas>("font loader", () =>
+        {
+            var locator = new FontLocator(new SystemFontEnvironment());
+            return FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates);
+        });
+        // So are the places of the pictures on the atlas pages (read from the files' headers).
+        var atlasJob = new StartupJob<int>("atlas layout", () => TextureAtlas.Pages.Count);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -25,14 +37,15 @@ internal static class DesktopLoop
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
+            fontJob.Result.Dispose();
             return 1;
         }
+        StartupMarks.Note("window");
         FitToMonitor(design);
         Raylib.SetWindowMinSize((int)design.X / 4, (int)design.Y / 4);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
-        var locator = new FontLocator(new SystemFontEnvironment());
-        var fonts = FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates());
+        var fonts = fontJob.Result;
         var graphics = new RaylibGraphics(fonts);
         var audio = new RaylibAudio();
         EngineLoop.Graphics = graphics;
@@ -40,9 +53,17 @@ internal static class DesktopLoop
         var stats = new FrameStats();
         try
         {
+            playerData();
+            _ = atlasJob.Result;
+            StartupMarks.Note("game-start");
             GameStartup.Start(startup);
+            StartupMarks.Note("scene");
             RunFrames(options, graphics, stats);
-            if (options.FrameStats) Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (options.FrameStats)
+            {
+                Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
+            }
             if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
             return 0;
         }

@@ -57,7 +57,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>Picks the first Chinese font that really has Chinese, and a Latin one when it lacks digits.</summary>
-    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates)
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates) =>
+        Create(chineseCandidates, () => latinCandidates);
+
+    /// <summary>As above; the Latin fonts are looked for only when the Chinese one lacks digits.</summary>
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, Func<IReadOnlyList<string>> latinCandidates)
     {
         var faces = new List<FontFace>();
         foreach (var path in chineseCandidates)
@@ -81,7 +85,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         if (faces.Count == 0 || !HasGlyph(faces[0], DigitProbe))
         {
-            foreach (var path in latinCandidates)
+            foreach (var path in latinCandidates())
             {
                 var face = TryLoad(path);
                 if (face == null) continue;

@@ -16,8 +16,10 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, GameStartupOptions startup)
+    /// <summary>Runs the game without a window; <paramref name="playerData"/> is waited for before it starts.</summary>
+    public static int Run(DesktopOptions options, GameStartupOptions startup, Action? playerData = null)
     {
+        playerData?.Invoke();
         EngineLoop.Graphics = new HeadlessGraphics();
         EngineLoop.Audio = new SilentAudio();
         var wallStart = GameClock.UtcNow;

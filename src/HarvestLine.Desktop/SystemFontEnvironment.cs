@@ -29,13 +29,14 @@ internal sealed class SystemFontEnvironment : IFontEnvironment
             start.ArgumentList.Add(pattern);
             using var p = Process.Start(start);
             if (p == null) return null;
-            var output = p.StandardOutput.ReadToEndAsync();
+            // The answer is one file name, far less than a pipe holds, so it is read once fc-match has
+            // ended; reading it as it comes would start the runtime's asynchronous I/O for one line.
             if (!p.WaitForExit(3000))
             {
                 p.Kill();
                 return null;
             }
-            var file = output.Result.Trim();
+            var file = p.StandardOutput.ReadToEnd().Trim();
             return p.ExitCode == 0 && file.Length > 0 ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
@@ -29,6 +30,7 @@ public static class GameStartup
     public static void Start(GameStartupOptions options)
     {
         var canvas = UIScene.Build();
+        StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
         CommunicateWithJava.CreateSceneObject();
