@@ -1,21 +1,34 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using HarvestLine.Engine.Logging;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
-/// <summary>A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding.</summary>
+/// <summary>
+/// A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding.
+/// <see cref="Rgba"/> is a buffer of the decoder's, possibly longer than the picture; give it back with
+/// <see cref="PictureDecoder.Recycle"/> once it is uploaded.
+/// </summary>
 internal sealed record DecodedPicture(object Key, int Index, int Width, int Height, byte[] Rgba);
 
 /// <summary>
 /// Decodes PNG files into padded RGBA pixels, on the calling thread or on a worker of its own. The
 /// worker takes the pictures the game has just loaded, so that they are ready before they are first
-/// drawn; the frame loop uploads what it has finished (uploads need the graphics context).
+/// drawn; the frame loop uploads what it has finished (uploads need the graphics context). The pixels
+/// go into a few buffers used over and over, and the worker waits while <see cref="MaxWaiting"/>
+/// pictures wait for their upload: a board's pictures never all sit in memory at once, and decoding
+/// them leaves no garbage behind.
 /// </summary>
 internal sealed unsafe class PictureDecoder : IDisposable
 {
+    /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
+    public const int MaxWaiting = 8;
+
     private readonly BlockingCollection<(object Key, int Index, string File, int Padding)> requests = new();
-    private readonly ConcurrentQueue<DecodedPicture> done = new();
+    private readonly BlockingCollection<DecodedPicture> done = new(MaxWaiting);
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ArrayPool<byte> buffers = ArrayPool<byte>.Create(1 << 20, MaxWaiting + 2);
     private readonly Thread worker;
 
     public PictureDecoder()
@@ -30,22 +43,33 @@ internal sealed unsafe class PictureDecoder : IDisposable
         if (!requests.IsAddingCompleted) requests.Add((key, index, file, padding));
     }
 
-    public bool TryTake(out DecodedPicture picture) => done.TryDequeue(out picture!);
+    public bool TryTake(out DecodedPicture picture) => done.TryTake(out picture!);
+
+    /// <summary>Gives back the pixels of a picture that has been uploaded (or of one decoded by <see cref="Decode"/>).</summary>
+    public void Recycle(byte[] rgba) => buffers.Return(rgba);
 
     private void Work()
     {
-        foreach (var (key, index, file, padding) in requests.GetConsumingEnumerable())
+        try
         {
-            var rgba = Decode(file, padding, out var w, out var h);
-            if (rgba != null) done.Enqueue(new DecodedPicture(key, index, w, h, rgba));
+            foreach (var (key, index, file, padding) in requests.GetConsumingEnumerable(stopping.Token))
+            {
+                var rgba = Decode(file, padding, out var w, out var h);
+                if (rgba != null) done.Add(new DecodedPicture(key, index, w, h, rgba), stopping.Token);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // the backend is closing: what is left undecoded is never drawn
         }
     }
 
     /// <summary>
     /// The file's pixels as RGBA with <paramref name="padding"/> pixels on every side repeating the edge
-    /// (width and height include the padding); null when the file cannot be read.
+    /// (width and height include the padding), in a buffer to give back with <see cref="Recycle"/>; null
+    /// when the file cannot be read.
     /// </summary>
-    public static byte[]? Decode(string file, int padding, out int width, out int height)
+    public byte[]? Decode(string file, int padding, out int width, out int height)
     {
         width = height = 0;
         var image = Raylib.LoadImage(file);
@@ -59,7 +83,9 @@ internal sealed unsafe class PictureDecoder : IDisposable
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             width = image.Width + padding * 2;
             height = image.Height + padding * 2;
-            return Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding);
+            var rgba = buffers.Rent(width * height * 4);
+            Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding, rgba);
+            return rgba;
         }
         finally
         {
@@ -70,10 +96,17 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>RGBA pixels (one word each) with <paramref name="padding"/> pixels around them that repeat the nearest edge pixel.</summary>
     internal static byte[] Pad(ReadOnlySpan<uint> source, int w, int h, int padding)
     {
+        var rgba = new byte[(w + padding * 2) * (h + padding * 2) * 4];
+        Pad(source, w, h, padding, rgba);
+        return rgba;
+    }
+
+    /// <summary>As above, into the start of <paramref name="rgba"/>.</summary>
+    private static void Pad(ReadOnlySpan<uint> source, int w, int h, int padding, Span<byte> rgba)
+    {
         var width = w + padding * 2;
         var height = h + padding * 2;
-        var rgba = new byte[width * height * 4];
-        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         for (var y = 0; y < height; y++)
         {
             var row = source.Slice(Math.Clamp(y - padding, 0, h - 1) * w, w);
@@ -82,13 +115,15 @@ internal sealed unsafe class PictureDecoder : IDisposable
             line[..padding].Fill(row[0]);
             line[(padding + w)..].Fill(row[^1]);
         }
-        return rgba;
     }
 
     public void Dispose()
     {
         requests.CompleteAdding();
+        stopping.Cancel();
         worker.Join();
         requests.Dispose();
+        done.Dispose();
+        stopping.Dispose();
     }
 }

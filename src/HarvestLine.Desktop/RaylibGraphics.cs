@@ -312,6 +312,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
         gpu.Queued[i] = true;
         decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+        // What the worker has finished goes on its page now, while a screen is still loading its pictures.
+        UploadDecoded();
     }
 
     /// <summary>Puts the pictures the worker has decoded on their pages.</summary>
@@ -321,6 +323,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         {
             var gpu = (GpuTexture)d.Key;
             if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+            decoder.Recycle(d.Rgba);
         }
     }
 
@@ -330,8 +333,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         var i = gpu.Page!.IndexOf(source);
         if (i < 0 || gpu.Filled[i]) return;
-        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
-        if (rgba != null) PutOnPage(gpu, i, w, h, rgba);
+        var rgba = decoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        if (rgba != null)
+        {
+            PutOnPage(gpu, i, w, h, rgba);
+            decoder.Recycle(rgba);
+        }
         else
         {
             gpu.Filled[i] = true; // the error is in the log; do not try on every frame

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using Microsoft.Win32.SafeHandles;
 
 namespace HarvestLine.Desktop;
 
@@ -30,13 +32,17 @@ internal sealed class SystemFontEnvironment : IFontEnvironment
             using var p = Process.Start(start);
             if (p == null) return null;
             // The answer is one file name, far less than a pipe holds, so it is read once fc-match has
-            // ended; reading it as it comes would start the runtime's asynchronous I/O for one line.
+            // ended, straight from the pipe: the pipe's own stream reads through a socket, which would
+            // bring up the runtime's network I/O (its libraries and a thread) for one line.
             if (!p.WaitForExit(3000))
             {
                 p.Kill();
                 return null;
             }
-            var file = p.StandardOutput.ReadToEnd().Trim();
+            var pipe = ((PipeStream)p.StandardOutput.BaseStream).SafePipeHandle;
+            using var output = new FileStream(new SafeFileHandle(pipe.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
+            using var reader = new StreamReader(output);
+            var file = reader.ReadToEnd().Trim();
             return p.ExitCode == 0 && file.Length > 0 ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
