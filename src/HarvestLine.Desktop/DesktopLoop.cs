@@ -28,8 +28,12 @@ internal static class DesktopLoop
             var locator = new FontLocator(new SystemFontEnvironment());
             return FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates);
         });
-        // So are the places of the pictures on the atlas pages (read from the files' headers).
-        var atlasJob = new StartupJob<int>("atlas layout", () => TextureAtlas.Pages.Count);
+        // So is what the game's start can read ahead (the atlas layout, the canvas's templates).
+        var readAhead = new StartupJob<bool>("start-up reading", () =>
+        {
+            GameStartup.Prepare();
+            return true;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -54,7 +58,7 @@ internal static class DesktopLoop
         try
         {
             playerData();
-            _ = atlasJob.Result;
+            _ = readAhead.Result;
             StartupMarks.Note("game-start");
             GameStartup.Start(startup);
             StartupMarks.Note("scene");

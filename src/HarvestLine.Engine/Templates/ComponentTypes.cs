@@ -11,15 +11,19 @@ internal static class ComponentTypes
     [NoReset("the component classes of the loaded assemblies")]
     private static int scannedAssemblies;
 
+    /// <summary>The component class of a name; locked, since templates are read ahead on a worker too.</summary>
     public static Type Find(string name)
     {
-        if (byName.TryGetValue(name, out var t) && t != null) return t;
-        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-        if (assemblies.Length != scannedAssemblies) Scan(assemblies);
-        if (byName.TryGetValue(name, out t))
+        lock (byName)
         {
-            if (t == null) throw new TemplateError($"component name \"{name}\" is ambiguous; use the full name");
-            return t;
+            if (byName.TryGetValue(name, out var t) && t != null) return t;
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (assemblies.Length != scannedAssemblies) Scan(assemblies);
+            if (byName.TryGetValue(name, out t))
+            {
+                if (t == null) throw new TemplateError($"component name \"{name}\" is ambiguous; use the full name");
+                return t;
+            }
         }
         throw new TemplateError($"unknown component type \"{name}\"");
     }
