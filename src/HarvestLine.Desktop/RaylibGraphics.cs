@@ -4,6 +4,7 @@ using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HarvestLine.Engine.Mathx.Color;
+using EngineMaterial = HarvestLine.Engine.Rendering.Material;
 using EngineTexture = HarvestLine.Engine.Rendering.Texture;
 
 namespace HarvestLine.Desktop;
@@ -27,6 +28,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly FontAtlas fonts;
     private readonly Stack<RectF> clips = new();
     private readonly List<Texture2D> uploaded = new();
+    private readonly MaterialShaders shaders = new();
     private RenderTexture2D target;
     private bool inFrame;
 
@@ -76,6 +78,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (vertices.Length < 3 || !Resolve(texture, out var tex)) return;
         RlglDraw.Triangles(tex.Id, vertices, RlglDraw.ToRaylib(tint));
     }
+
+    public void DrawMaterialQuad(EngineMaterial material, ReadOnlySpan<Vertex> corners, EngineColor tint) =>
+        shaders.DrawQuad(material, corners, tint);
 
     public void DrawText(string text, Vector2 position, float fontSize, EngineColor color) =>
         fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
@@ -166,6 +171,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        shaders.Dispose();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         Raylib.UnloadRenderTexture(target);
