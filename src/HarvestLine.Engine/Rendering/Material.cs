@@ -85,7 +85,12 @@ public sealed class Material
     private static Material? Read(string path)
     {
         var text = ResourceLoader.LoadText(path);
-        if (text == null) return null;
+        return text == null ? null : Parse(text, path);
+    }
+
+    /// <summary>A material from the text of its file; null, with the fault logged, when it is broken.</summary>
+    internal static Material? Parse(string text, string path)
+    {
         try
         {
             using var doc = JsonDocument.Parse(text);
