@@ -19,7 +19,7 @@ public sealed record GameStartupOptions
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
 
-    /// <summary>A UI demo for screenshots: "toasts" or "coins".</summary>
+    /// <summary>A UI demo for screenshots: "toasts", "coins" or "guide".</summary>
     public string? UiDemo { get; init; }
 }
 
