@@ -34,7 +34,8 @@ public sealed class UIDemo : Component
 
     protected override void Update()
     {
-        if (done) return;
+        // the demo's clock starts once the game screen is in front (after the load screen)
+        if (done || PanelManager.openingWindow?.name != "game") return;
         elapsed += Engine.Time.FrameTime.DeltaTime;
         if (elapsed < delay) return;
         done = true;
