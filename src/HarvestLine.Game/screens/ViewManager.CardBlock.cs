@@ -82,8 +82,13 @@ public sealed partial class ViewManager
                 SetCardWithdrawing(module, false);
                 return;
             }
-            TalSDKManager.Instance.WithdrawSection("D", 0, () => OnCardsWithdrawn(module), msg =>
+            // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
+            TalSDKManager.Instance.WithdrawSection("D", 0, () =>
             {
+                if (cardWithdrawing) OnCardsWithdrawn(module);
+            }, msg =>
+            {
+                if (!cardWithdrawing) return;
                 GameUtil.ShowToast(string.IsNullOrEmpty(msg) ? CardCashFailedToast : msg);
                 SetCardWithdrawing(module, false);
             });
