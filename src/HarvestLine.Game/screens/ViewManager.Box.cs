@@ -21,7 +21,7 @@ public sealed partial class ViewManager
     private bool boxPopupRegistered;
 
     /// <summary>Answers the board's "OpenBox" from now on (once, however often it is asked).</summary>
-    public void registerBoxPopup()
+    public void RegisterBoxPopup()
     {
         if (boxPopupRegistered) return;
         boxPopupRegistered = true;

@@ -19,7 +19,7 @@ public sealed partial class ViewManager
     public const string CardNotHeld = "UI/MainGame/kahuise";
 
     /// <summary>True from the withdrawal's video until its last answer: one set is never cashed twice.</summary>
-    public bool cardWithdrawing;
+    private bool cardWithdrawing;
 
     public void OnInitCardBlock(PanelModule module, object? param)
     {

@@ -9,7 +9,7 @@ public sealed partial class ViewManager
 {
     public void OnInitGame(PanelModule module, object? param)
     {
-        registerBoxPopup();
+        RegisterBoxPopup();
         if (TalSDKManager.Instance.AuditMode()) PanelManager.DisablePanel("cardBlock");
     }
 

@@ -1,5 +1,6 @@
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Tests.Screens;
 
@@ -17,6 +18,15 @@ public class CardBlockTests : CoinPopupTestBase
         Assert.Equal(new[] { false, true, true, false, true },
             Keys.Select(k => ShowsPicture("cardBlock", $"cards/{k}/card", "UI/MainGame/ka")));
         Assert.True(ShowsPicture("cardBlock", "cards/A/card", "UI/MainGame/kahuise"));
+    }
+
+    [Fact]
+    public void AuditModeShowsNoCardBlock()
+    {
+        UsePhoneHost().BoolAnswers["GetAuditMode"] = true;
+        StartAt(20);
+        Assert.False(Node("game", "CardBlock").ActiveInHierarchy);
+        Assert.True(PanelManager.GetPanel("cardBlock").IsEmpty());
     }
 
     [Theory]
