@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using HarvestLine.Game.Screens;
 
 namespace HarvestLine.Desktop;
 
@@ -23,6 +24,8 @@ internal sealed record DesktopOptions
     public int? AutoPlay { get; init; }
     /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
     public string? Demo { get; init; }
+    /// <summary>Presses on buttons (or the back key) at set times after the start.</summary>
+    public IReadOnlyList<ScriptedPress> Presses { get; init; } = Array.Empty<ScriptedPress>();
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -46,6 +49,17 @@ internal static class DesktopOptionsParser
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
         var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Press a button at a time after the start, as a player would: PANEL:PATH@SECONDS "
+                + "(home:btnStartGame@6) or back@SECONDS for the back key (Escape). Repeat for more presses.",
+            HelpName = "PRESS",
+        };
+        press.Validators.Add(r =>
+        {
+            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+                if (ScriptedPress.Parse(v, out var error) == null) r.AddError("--press: " + error + ".");
+        });
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -70,7 +84,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, press };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -93,6 +107,7 @@ internal static class DesktopOptionsParser
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
             Demo = parsed.GetValue(demo),
+            Presses = (parsed.GetValue(press) ?? Array.Empty<string>()).Select(v => ScriptedPress.Parse(v, out _)!).ToList(),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

@@ -37,7 +37,7 @@ public static class Program
 
         if (!OpenPlayerData(dataDir, out var folder)) return DesktopOptionsParser.UsageErrorExitCode;
         Application.OpenUrlHandler = UrlOpener.Open;
-        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo };
+        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo, Presses = options.Presses };
         return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
     }
 

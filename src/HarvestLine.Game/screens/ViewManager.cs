@@ -15,7 +15,8 @@ namespace HarvestLine.Game.Screens;
 /// The game's one screen controller. It owns the panel table and is the context of the panel manager, so
 /// the handlers of the panels ("OnInitHome", "OnEnableWin", ...) are its methods, one file per screen area.
 /// This file holds the frame they hang on: start-up through the load screen and the privacy gate, the order
-/// of the first screens, the per-frame countdown tick, the delayed callback and the return from the background.
+/// of the first screens, the per-frame countdown tick, the delayed callback, the return from the background
+/// and the back key.
 /// </summary>
 public sealed partial class ViewManager : Component
 {
@@ -76,6 +77,7 @@ public sealed partial class ViewManager : Component
         PanelManager.Init(this, BuildPanelTable(), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
+        Application.BackPressed += OnBackPressed;
     }
 
     protected override void Start() => PanelManager.ShowPanel("load");
@@ -84,6 +86,7 @@ public sealed partial class ViewManager : Component
     {
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;
+        Application.BackPressed -= OnBackPressed;
         if (instance == this) instance = null;
     }
 
@@ -116,6 +119,7 @@ public sealed partial class ViewManager : Component
 
     public void OnInitLoad(PanelModule module, object? param)
     {
+        Debug2.Log("screen: load");
         loadProgress = module.Alias("loadProgress", "Image/#Fill").GetComponent<Image>();
         if (loadProgress != null) loadProgress.FillAmount = 0f;
     }
@@ -123,7 +127,6 @@ public sealed partial class ViewManager : Component
     /// <summary>Home (which builds the common bar and the farm), the farm, then the game screen in front.</summary>
     public void doStart()
     {
-        Debug2.Log("start: home, soil, game");
         PanelManager.ShowPanel("home");
         PanelManager.ShowPanel("soil");
         doStartGame();
@@ -133,6 +136,7 @@ public sealed partial class ViewManager : Component
     {
         if (oneLineControl != null) oneLineControl.isLevelEditor = false;
         GameUtil.Instance?.HideGuideMask();
+        Debug2.Log("screen: game");
         PanelManager.ShowPanel("game");
     }
 
@@ -156,5 +160,19 @@ public sealed partial class ViewManager : Component
     {
         isPause = pause;
         if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
+    }
+
+    /// <summary>Back: the popup on top closes as a cancel; on the play window the window goes back itself.</summary>
+    private void OnBackPressed()
+    {
+        var stack = PanelManager.panelStack;
+        for (var i = stack.Count - 1; i >= 0; i--)
+        {
+            var popup = stack[i];
+            if (popup.gameObject is not { ActiveInHierarchy: true }) continue;
+            popup.ClosePanel(true);
+            return;
+        }
+        if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
     }
 }
