@@ -25,7 +25,7 @@ internal sealed record DesktopOptions
     /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
     public string? Demo { get; init; }
     /// <summary>Presses on buttons (or the back key) at set times after the start.</summary>
-    public IReadOnlyList<ScriptedPress> Presses { get; init; } = Array.Empty<ScriptedPress>();
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -107,7 +107,7 @@ internal static class DesktopOptionsParser
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
             Demo = parsed.GetValue(demo),
-            Presses = (parsed.GetValue(press) ?? Array.Empty<string>()).Select(v => ScriptedPress.Parse(v, out _)!).ToList(),
+            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.Select(v => ScriptedPress.Parse(v, out _)!).ToList() : null,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
