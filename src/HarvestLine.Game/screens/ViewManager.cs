@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
@@ -54,6 +55,8 @@ public sealed partial class ViewManager : Component
     /// <summary>The load screen's fill while the bar is filling; cleared when loading is done.</summary>
     public Image? loadProgress;
 
+    private bool loadWithoutBar;
+
     public bool checkAgree;
     public int checkAgreeRate;
     public bool isPause;
@@ -80,7 +83,14 @@ public sealed partial class ViewManager : Component
         Application.BackPressed += OnBackPressed;
     }
 
-    protected override void Start() => PanelManager.ShowPanel("load");
+    protected override void Start()
+    {
+        PanelManager.ShowPanel("load");
+        if (loadProgress != null) return;
+        // A load screen without its bar would never fill: loading is over at once.
+        Log.Warning("The load screen has no bar (Image/#Fill): the game goes on without it");
+        loadWithoutBar = true;
+    }
 
     protected override void OnDestroy()
     {
@@ -98,9 +108,13 @@ public sealed partial class ViewManager : Component
             if (loadProgress.FillAmount >= 1f)
             {
                 loadProgress = null;
-                if (TalSDKManager.Instance.privacyAgreement) doStart();
-                else checkAgree = true;
+                LoadingDone();
             }
+        }
+        else if (loadWithoutBar)
+        {
+            loadWithoutBar = false;
+            LoadingDone();
         }
         if (checkAgree)
         {
@@ -116,6 +130,13 @@ public sealed partial class ViewManager : Component
     }
 
     // ---- the load screen ----
+
+    /// <summary>The bar is full: the game starts if the player has agreed, else the host is asked until they do.</summary>
+    private void LoadingDone()
+    {
+        if (TalSDKManager.Instance.privacyAgreement) doStart();
+        else checkAgree = true;
+    }
 
     public void OnInitLoad(PanelModule module, object? param)
     {

@@ -46,6 +46,17 @@ public sealed class AppFlowTests : HomeTestBase
     }
 
     [Fact]
+    public void ALoadScreenThatCannotBeHadDoesNotKeepTheGameFromStarting()
+    {
+        TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(new GameStartupOptions());
+        PanelManager.panelArr["load"] = new[] { "Prefabs/UI/NoSuchLoadScreen", "true" };
+        HeadlessDriver.Step(3);
+        Assert.True(IsShown("game"));
+        Assert.True(log.Contains("The load screen has no bar", Engine.Logging.LogLevel.Warning));
+    }
+
+    [Fact]
     public void WithoutConsentTheHostIsAskedEvery20FramesAndTheFirstYesStartsOnce()
     {
         var phone = UsePhoneHost();

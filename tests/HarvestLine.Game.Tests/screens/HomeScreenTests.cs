@@ -23,7 +23,7 @@ public sealed class HomeScreenTests : HomeTestBase
     [InlineData("Top/#BtnSlot")]
     [InlineData("Top/#BtnAnswer")]
     [InlineData("BtnWife/#BtnWife/WifeShadow/#BtnWife")]
-    public void AButtonOfAScreenStillToComeNeitherThrowsNorFreezesTheGame(string path)
+    public void AButtonWhosePanelHasNoTemplateNeitherThrowsNorFreezesTheGame(string path)
     {
         StartAtHome(level: 3);
         Tap("home", path);
