@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using HarvestLine.Game.Screens;
 
 namespace HarvestLine.Desktop;
 
@@ -29,6 +30,8 @@ internal sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Play an open board of this size instead of the level's own (measurements).</summary>
     public BoardSize? Board { get; init; }
+    /// <summary>Presses on buttons (or the back key) at set times after the start.</summary>
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -63,6 +66,17 @@ internal static class DesktopOptionsParser
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame times, allocations and draw counts when the program ends." };
         var board = new Option<BoardSize?>("--board") { Description = "Play a board of W columns and H rows, open or (with :walls) every other row a wall (measurements).", HelpName = "WxH[:walls]" };
         board.CustomParser = ParseBoard;
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Press a button at a time after the start, as a player would: PANEL:PATH@SECONDS "
+                + "(home:btnStartGame@6) or back@SECONDS for the back key (Escape). Repeat for more presses.",
+            HelpName = "PRESS",
+        };
+        press.Validators.Add(r =>
+        {
+            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+                if (ScriptedPress.Parse(v, out var error) == null) r.AddError("--press: " + error + ".");
+        });
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -87,7 +101,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -113,6 +127,7 @@ internal static class DesktopOptionsParser
             Uncapped = parsed.GetValue(uncapped),
             FrameStats = parsed.GetValue(frameStats),
             Board = parsed.GetValue(board),
+            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.Select(v => ScriptedPress.Parse(v, out _)!).ToList() : null,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

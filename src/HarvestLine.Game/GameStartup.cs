@@ -21,6 +21,9 @@ public sealed record GameStartupOptions
 
     /// <summary>A UI demo for screenshots: "toasts", "coins" or "guide".</summary>
     public string? UiDemo { get; init; }
+
+    /// <summary>Presses on the game's buttons (or the back key) at set times after the start (screenshots).</summary>
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -48,6 +51,7 @@ public static class GameStartup
 
         if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
         UIDemo.Attach(options.UiDemo);
+        ScriptedPresses.Attach(options.Presses);
         HostToast.Show = GameUtil.ShowToast;
     }
 }
