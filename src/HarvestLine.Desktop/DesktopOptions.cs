@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using HarvestLine.Game.Screens;
 
 namespace HarvestLine.Desktop;
 
@@ -21,7 +22,7 @@ internal sealed record DesktopOptions
     public string? Font { get; init; }
     /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
     public int? AutoPlay { get; init; }
-    /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
+    /// <summary>A UI demo for screenshots ("toasts", "coins", "guide").</summary>
     public string? Demo { get; init; }
     /// <summary>Frames as fast as they go, whatever rate the game asks for (measurements).</summary>
     public bool Uncapped { get; init; }
@@ -29,6 +30,8 @@ internal sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Play an open board of this size instead of the level's own (measurements).</summary>
     public BoardSize? Board { get; init; }
+    /// <summary>Presses on buttons (or the back key) at set times after the start.</summary>
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -57,12 +60,23 @@ internal static class DesktopOptionsParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
-        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
+        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts, coins or guide.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
         var uncapped = new Option<bool>("--uncapped") { Description = "No frame cap: frames as fast as they go (measurements)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame times, allocations and draw counts when the program ends." };
         var board = new Option<BoardSize?>("--board") { Description = "Play a board of W columns and H rows, open or (with :walls) every other row a wall (measurements).", HelpName = "WxH[:walls]" };
         board.CustomParser = ParseBoard;
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Press a button at a time after the start, as a player would: PANEL:PATH@SECONDS "
+                + "(home:btnStartGame@6) or back@SECONDS for the back key (Escape). Repeat for more presses.",
+            HelpName = "PRESS",
+        };
+        press.Validators.Add(r =>
+        {
+            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+                if (ScriptedPress.Parse(v, out var error) == null) r.AddError("--press: " + error + ".");
+        });
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -87,7 +101,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -113,6 +127,7 @@ internal static class DesktopOptionsParser
             Uncapped = parsed.GetValue(uncapped),
             FrameStats = parsed.GetValue(frameStats),
             Board = parsed.GetValue(board),
+            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.Select(v => ScriptedPress.Parse(v, out _)!).ToList() : null,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

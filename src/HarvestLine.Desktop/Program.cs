@@ -44,7 +44,7 @@ public static class Program
             MadeUpBoard.Install(board);
             options = options with { Level = MadeUpBoard.Level };
         }
-        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo };
+        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo, Presses = options.Presses };
         void PlayerDataReady() => Prefs.Store = store.Result;
         return options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
     }

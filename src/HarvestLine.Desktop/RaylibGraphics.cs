@@ -4,6 +4,7 @@ using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HarvestLine.Engine.Mathx.Color;
+using EngineMaterial = HarvestLine.Engine.Rendering.Material;
 using EngineTexture = HarvestLine.Engine.Rendering.Texture;
 
 namespace HarvestLine.Desktop;
@@ -38,6 +39,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private readonly FontAtlas fonts;
     private readonly Stack<RectF> clips = new();
     private readonly List<Texture2D> uploaded = new();
+    private readonly MaterialShaders shaders = new();
     private RenderTexture2D target;
     private bool inFrame;
     private bool capturing;
@@ -240,6 +242,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         FlushClear();
         counts.Triangles += vertices.Length / 3;
         RlglDraw.Triangles(gpu.Texture.Id, vertices, RlglDraw.ToRaylib(tint));
+    }
+
+    public void DrawMaterialQuad(EngineMaterial material, ReadOnlySpan<Vertex> corners, EngineColor tint)
+    {
+        FlushClear();
+        counts.Quads++;
+        shaders.DrawQuad(material, corners, tint);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
@@ -450,6 +459,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     public void Dispose()
     {
         decoder.Dispose();
+        shaders.Dispose();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -22,8 +22,11 @@ public sealed record GameStartupOptions
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
 
-    /// <summary>A UI demo for screenshots: "toasts" or "coins".</summary>
+    /// <summary>A UI demo for screenshots: "toasts", "coins" or "guide".</summary>
     public string? UiDemo { get; init; }
+
+    /// <summary>Presses on the game's buttons (or the back key) at set times after the start (screenshots).</summary>
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -63,6 +66,7 @@ public static class GameStartup
 
         if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
         UIDemo.Attach(options.UiDemo);
+        ScriptedPresses.Attach(options.Presses);
         HostToast.Show = GameUtil.ShowToast;
     }
 }

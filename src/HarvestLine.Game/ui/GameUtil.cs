@@ -1,3 +1,4 @@
+using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
@@ -55,7 +56,13 @@ public sealed class GameUtil : Component
         if (target == null || !target.ActiveInHierarchy || guideMask == null) return;
         var mask = guideMask.GetComponent<IGuideMask>();
         var img = target.GetComponent<Image>();
-        if (img != null) mask?.SetTarget(img);
+        if (img == null)
+        {
+            // the spotlight is cut around a picture: without one it would stay on the last target
+            Log.Warning($"Guide target {target.Name} has no picture: the guide mask is not shown");
+            return;
+        }
+        mask?.SetTarget(img);
         TweenManager.DelayedCall(delay, () =>
         {
             if (guideMask == null || !guideMask.IsAlive) return;

@@ -6,6 +6,7 @@ using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Tests.Puzzle;
 
@@ -37,6 +38,14 @@ public abstract class BoardTestBase : IDisposable
     protected static OneLineBlock Cell(int id) => Board.listBlocks[id];
 
     protected static GameObject[] Objects(params int[] ids) => ids.Select(i => Cell(i).GameObject).ToArray();
+
+    /// <summary>A tap on an object of a shown panel (a box popup's button), at its place on the screen.</summary>
+    protected static void PressInPanel(string panel, string path)
+    {
+        var go = PanelManager.GetPanel(panel).gameObject?.Transform.Find(path)?.GameObject;
+        Assert.True(go is { ActiveInHierarchy: true }, $"{panel}/{path} is not shown");
+        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(go!));
+    }
 
     /// <summary>Puts a level text in the level cache in place of a Beginner file.</summary>
     protected static void InjectLevel(int file, string text)
