@@ -102,6 +102,7 @@ internal static class DesktopLoop
         var focused = true;
         var minimised = false;
         var frames = 0;
+        var counting = options.MeasureAfter == null;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (rate != FrameTime.TargetFrameRate)
@@ -138,7 +139,13 @@ internal static class DesktopLoop
             graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
 
-            frames++;
+            if (!counting && FrameTime.UnscaledTime >= options.MeasureAfter)
+            {
+                // The measured part begins: what came before (the load screen, the presses) is left out.
+                counting = true;
+                stats.Restart();
+            }
+            if (counting) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
     }

@@ -32,7 +32,7 @@ internal static class HeadlessLoop
         {
             KeepRealtimeWithFrames(realtimeStart + (FrameTime.UnscaledTime - frameTimeStart) + FrameSeconds);
             EngineLoop.Step(FrameSeconds);
-            frames++;
+            if (options.MeasureAfter == null || FrameTime.UnscaledTime >= options.MeasureAfter) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
         Log.Info($"Headless run finished after {frames} frames");

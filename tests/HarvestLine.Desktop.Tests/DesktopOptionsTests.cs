@@ -33,6 +33,14 @@ public class DesktopOptionsTests : IDisposable
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 300, Level = 7 }, headless.Options);
     }
 
+    [Fact]
+    public void Reads_the_time_frames_are_counted_from()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--measure-after", "7.5", "--frames", "600" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { MeasureAfter = 7.5, Frames = 600 }, r.Options);
+    }
+
     [Theory]
     [InlineData("--frames=12", 12)]
     [InlineData("--frames:5", 5)]
@@ -60,6 +68,9 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--headless|--screenshot|a.png", "cannot be used with --headless")]
     [InlineData("--autoplay|0", "--autoplay must be 1 or more")]
     [InlineData("--demo|fireworks", "fireworks")]
+    [InlineData("--measure-after|-1", "--measure-after must be 0 to 3600 seconds")]
+    [InlineData("--measure-after|soon", "--measure-after must be 0 to 3600 seconds, not 'soon'")]
+    [InlineData("--measure-after|NaN", "--measure-after must be 0 to 3600 seconds")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));
