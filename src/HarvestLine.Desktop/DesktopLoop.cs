@@ -103,6 +103,7 @@ internal static class DesktopLoop
         var minimised = false;
         var frames = 0;
         var counting = options.MeasureAfter == null;
+        var collected = false;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (rate != FrameTime.TargetFrameRate)
@@ -138,6 +139,14 @@ internal static class DesktopLoop
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
             graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
+            if (!collected)
+            {
+                // What the start-up left behind (template texts, look-ups, file buffers) is collected once the
+                // first frame is up, and the memory it held goes back before the game's pictures take theirs:
+                // no allocation of a steady frame would ever reach the heap's first budget to do it.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                collected = true;
+            }
 
             if (!counting && FrameTime.UnscaledTime >= options.MeasureAfter)
             {

@@ -16,7 +16,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     /// <summary>The sizes glyphs of fractional sizes are rendered at; such text is drawn from the next size up, scaled down.</summary>
     private static readonly int[] BakeSizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private const int PageSize = 1024;
+    /// <summary>A page's side: a page of 512 holds some 200 glyphs of 32 pixels; more pages come as they fill.</summary>
+    private const int PageSize = 512;
     /// <summary>Blank pixels around each glyph: keeps neighbours apart under bilinear filtering.</summary>
     private const int GlyphPad = 1;
     private const float LineSpacing = 1.2f;
@@ -45,6 +46,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly HashSet<int> reportedMissing = new();
     private readonly List<int> pending = new();
     private readonly List<PlacedGlyph> placed = new();
+    private byte[] strip = Array.Empty<byte>();
     private readonly bool hasChineseFace;
 
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
@@ -301,6 +303,18 @@ internal sealed unsafe class FontAtlas : IDisposable
         return glyph with { Page = pageIndex, Source = new Rectangle(x + GlyphPad, y + GlyphPad, img.Width, img.Height) };
     }
 
+    /// <summary>The buffer strips are uploaded from, made white and fully transparent for this many pixels (one buffer, grown as needed).</summary>
+    private byte[] BlankStrip(int pixels)
+    {
+        if (strip.Length < pixels * 2) strip = new byte[Math.Max(pixels * 2, strip.Length * 2)];
+        for (var i = 0; i < pixels * 2; i += 2)
+        {
+            strip[i] = 255;
+            strip[i + 1] = 0;
+        }
+        return strip;
+    }
+
     /// <summary>White, fully transparent grey-and-alpha pixels.</summary>
     private static byte[] NewBlank(int pixels)
     {
@@ -329,7 +343,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 j++;
             }
             var width = x1 - first.X;
-            var strip = NewBlank(width * height);
+            var strip = BlankStrip(width * height);
             for (var k = i; k < j; k++)
             {
                 var g = placed[k];

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Collections.Concurrent;
 using HarvestLine.Engine.Logging;
 using Raylib_cs;
@@ -6,29 +5,34 @@ using Raylib_cs;
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding.
-/// <see cref="Rgba"/> is a buffer of the decoder's, possibly longer than the picture; give it back with
-/// <see cref="PictureDecoder.Recycle"/> once it is uploaded.
+/// A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding, in
+/// memory of the decoder's own (outside the managed heap); give it back with <see cref="PictureDecoder.Recycle"/>
+/// once it is uploaded.
 /// </summary>
-internal sealed record DecodedPicture(object Key, int Index, int Width, int Height, byte[] Rgba);
+internal sealed record DecodedPicture(object Key, int Index, int Width, int Height, PictureDecoder.Pixels Rgba);
 
 /// <summary>
 /// Decodes PNG files into padded RGBA pixels, on the calling thread or on a worker of its own. The
 /// worker takes the pictures the game has just loaded, so that they are ready before they are first
 /// drawn; the frame loop uploads what it has finished (uploads need the graphics context). The pixels
-/// go into a few buffers used over and over, and the worker waits while <see cref="MaxWaiting"/>
-/// pictures wait for their upload: a board's pictures never all sit in memory at once, and decoding
-/// them leaves no garbage behind.
+/// are kept outside the managed heap and freed once uploaded, and the worker waits while
+/// <see cref="MaxWaiting"/> pictures wait for their upload: a board's pictures never all sit in memory
+/// at once, and decoding them leaves no garbage behind.
 /// </summary>
 internal sealed unsafe class PictureDecoder : IDisposable
 {
+    /// <summary>Decoded pixels in native memory: <see cref="Length"/> bytes at <see cref="Address"/>.</summary>
+    internal readonly record struct Pixels(IntPtr Address, int Length)
+    {
+        public Span<byte> Span => new((void*)Address, Length);
+    }
+
     /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
     public const int MaxWaiting = 8;
 
     private readonly BlockingCollection<(object Key, int Index, string File, int Padding)> requests = new();
     private readonly BlockingCollection<DecodedPicture> done = new(MaxWaiting);
     private readonly CancellationTokenSource stopping = new();
-    private readonly ArrayPool<byte> buffers = ArrayPool<byte>.Create(1 << 20, MaxWaiting + 2);
     private readonly Thread worker;
 
     public PictureDecoder()
@@ -45,8 +49,8 @@ internal sealed unsafe class PictureDecoder : IDisposable
 
     public bool TryTake(out DecodedPicture picture) => done.TryTake(out picture!);
 
-    /// <summary>Gives back the pixels of a picture that has been uploaded (or of one decoded by <see cref="Decode"/>).</summary>
-    public void Recycle(byte[] rgba) => buffers.Return(rgba);
+    /// <summary>Frees the pixels of a picture that has been uploaded (or of one decoded by <see cref="Decode"/>).</summary>
+    public static void Recycle(Pixels rgba) => System.Runtime.InteropServices.NativeMemory.Free((void*)rgba.Address);
 
     private void Work()
     {
@@ -54,8 +58,16 @@ internal sealed unsafe class PictureDecoder : IDisposable
         {
             foreach (var (key, index, file, padding) in requests.GetConsumingEnumerable(stopping.Token))
             {
-                var rgba = Decode(file, padding, out var w, out var h);
-                if (rgba != null) done.Add(new DecodedPicture(key, index, w, h, rgba), stopping.Token);
+                if (Decode(file, padding, out var w, out var h) is not { } rgba) continue;
+                try
+                {
+                    done.Add(new DecodedPicture(key, index, w, h, rgba), stopping.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    Recycle(rgba);
+                    throw;
+                }
             }
         }
         catch (OperationCanceledException)
@@ -66,10 +78,10 @@ internal sealed unsafe class PictureDecoder : IDisposable
 
     /// <summary>
     /// The file's pixels as RGBA with <paramref name="padding"/> pixels on every side repeating the edge
-    /// (width and height include the padding), in a buffer to give back with <see cref="Recycle"/>; null
-    /// when the file cannot be read.
+    /// (width and height include the padding), to free with <see cref="Recycle"/>; null when the file
+    /// cannot be read.
     /// </summary>
-    public byte[]? Decode(string file, int padding, out int width, out int height)
+    public static Pixels? Decode(string file, int padding, out int width, out int height)
     {
         width = height = 0;
         var image = Raylib.LoadImage(file);
@@ -83,8 +95,9 @@ internal sealed unsafe class PictureDecoder : IDisposable
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             width = image.Width + padding * 2;
             height = image.Height + padding * 2;
-            var rgba = buffers.Rent(width * height * 4);
-            Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding, rgba);
+            var length = width * height * 4;
+            var rgba = new Pixels((IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length), length);
+            Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding, rgba.Span);
             return rgba;
         }
         finally
@@ -122,6 +135,7 @@ internal sealed unsafe class PictureDecoder : IDisposable
         requests.CompleteAdding();
         stopping.Cancel();
         worker.Join();
+        while (done.TryTake(out var left)) Recycle(left.Rgba);
         requests.Dispose();
         done.Dispose();
         stopping.Dispose();
