@@ -23,9 +23,12 @@ internal sealed unsafe class FontAtlas : IDisposable
     private const float LineSpacing = 1.2f;
     private const int ChineseProbe = 0x4E2D; // 中
     private const int DigitProbe = '0';
-    private const string CommonCharacters =
-        " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" +
-        "，。！？、：；“”‘’（）《》【】…—·￥％＋－×";
+    /// <summary>
+    /// Rendered at each new size with the first text of that size: what numbers are written with (balances,
+    /// countdowns, prices), so that a number that changes needs no new glyphs. Other characters come with the
+    /// text that first shows them.
+    /// </summary>
+    private const string CommonCharacters = " 0123456789.,:%+-/×¥￥万元";
 
     private sealed record FontFace(string Path, FontFile File);
 
