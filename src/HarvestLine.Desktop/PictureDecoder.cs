@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using HarvestLine.Engine.Logging;
 using Raylib_cs;
 
@@ -30,9 +29,15 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
     public const int MaxWaiting = 8;
 
-    private readonly BlockingCollection<(object Key, int Index, string File, int Padding)> requests = new();
-    private readonly BlockingCollection<DecodedPicture> done = new(MaxWaiting);
-    private readonly CancellationTokenSource stopping = new();
+    /// <summary>A picture asked for: where its pixels go and the file they come from.</summary>
+    private sealed record Request(object Key, int Index, string File, int Padding);
+
+    // Two queues under one lock: what to decode, and what is decoded and waits for its upload. (A lock and
+    // plain queues of objects: the concurrent collections would bring a library and compiled code of their own.)
+    private readonly object gate = new();
+    private readonly Queue<Request> requests = new();
+    private readonly Queue<DecodedPicture> done = new();
+    private bool stopping;
     private readonly Thread worker;
 
     public PictureDecoder()
@@ -44,35 +49,49 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>Asks for a picture to be decoded on the worker; it comes back through <see cref="TryTake"/>.</summary>
     public void Enqueue(object key, int index, string file, int padding)
     {
-        if (!requests.IsAddingCompleted) requests.Add((key, index, file, padding));
+        lock (gate)
+        {
+            if (stopping) return;
+            requests.Enqueue(new Request(key, index, file, padding));
+            Monitor.PulseAll(gate);
+        }
     }
 
-    public bool TryTake(out DecodedPicture picture) => done.TryTake(out picture!);
+    public bool TryTake(out DecodedPicture picture)
+    {
+        lock (gate)
+        {
+            if (!done.TryDequeue(out picture!)) return false;
+            Monitor.PulseAll(gate); // there is room for the worker again
+            return true;
+        }
+    }
 
     /// <summary>Frees the pixels of a picture that has been uploaded (or of one decoded by <see cref="Decode"/>).</summary>
     public static void Recycle(Pixels rgba) => System.Runtime.InteropServices.NativeMemory.Free((void*)rgba.Address);
 
     private void Work()
     {
-        try
+        while (true)
         {
-            foreach (var (key, index, file, padding) in requests.GetConsumingEnumerable(stopping.Token))
+            Request next;
+            lock (gate)
             {
-                if (Decode(file, padding, out var w, out var h) is not { } rgba) continue;
-                try
-                {
-                    done.Add(new DecodedPicture(key, index, w, h, rgba), stopping.Token);
-                }
-                catch (OperationCanceledException)
+                while (!stopping && requests.Count == 0) Monitor.Wait(gate);
+                if (stopping) return; // the backend is closing: what is left undecoded is never drawn
+                next = requests.Dequeue();
+            }
+            if (Decode(next.File, next.Padding, out var w, out var h) is not { } rgba) continue;
+            lock (gate)
+            {
+                while (!stopping && done.Count >= MaxWaiting) Monitor.Wait(gate);
+                if (stopping)
                 {
                     Recycle(rgba);
-                    throw;
+                    return;
                 }
+                done.Enqueue(new DecodedPicture(next.Key, next.Index, w, h, rgba));
             }
-        }
-        catch (OperationCanceledException)
-        {
-            // the backend is closing: what is left undecoded is never drawn
         }
     }
 
@@ -132,12 +151,12 @@ internal sealed unsafe class PictureDecoder : IDisposable
 
     public void Dispose()
     {
-        requests.CompleteAdding();
-        stopping.Cancel();
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
         worker.Join();
-        while (done.TryTake(out var left)) Recycle(left.Rgba);
-        requests.Dispose();
-        done.Dispose();
-        stopping.Dispose();
+        while (done.TryDequeue(out var left)) Recycle(left.Rgba);
     }
 }
