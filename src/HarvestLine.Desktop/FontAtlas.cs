@@ -105,7 +105,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
         }
         if (faces.Count == 0) Log.Warning("No font file found; using the built-in font (Latin only).");
-        return new FontAtlas(faces, hasChinese);
+        var atlas = new FontAtlas(faces, hasChinese);
+        atlas.ReleaseFiles();
+        return atlas;
     }
 
     private static FontFace? TryLoad(string path)
@@ -229,6 +231,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (pending.Count == 0) break;
             BakeFrom(face, bake);
         }
+        ReleaseFiles();
         UploadPlaced();
         foreach (var cp in pending)
         {
@@ -240,6 +243,12 @@ internal sealed unsafe class FontAtlas : IDisposable
                 Log.Warning($"No font has the character U+{cp:X4} '{new Rune(cp)}'");
         }
         pending.Clear();
+    }
+
+    /// <summary>Lets the font files' mappings go until the next rendering: the glyphs drawn are on the pages.</summary>
+    private void ReleaseFiles()
+    {
+        foreach (var face in faces) face.File.Release();
     }
 
     /// <summary>The width, in ems, of the gap left for a character that no font has.</summary>
