@@ -66,6 +66,7 @@ public static class EngineLoop
         Camera.ResetAll();
         UI.Canvas.ResetAll();
         EventSystem.Reset();
+        ColliderIndex.Reset();
         Pointer.Reset();
         FrameTime.Reset();
         Application.Reset();

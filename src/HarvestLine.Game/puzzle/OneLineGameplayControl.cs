@@ -73,6 +73,9 @@ public sealed partial class OneLineGameplayControl : Component
     internal Action<Vector3, Vector3, bool, bool> playCoinEffect = AnimManager.PlayCoinEffect;
 
     private GameObjectPool? pool;
+    // The farmer's walk to the head of the path: one tween, sent to each new head.
+    private Tweener<Vector3>? playerMove;
+    private Transform? playerMoveOf;
     private bool editorFlag;
     private bool editorWhenShown;
     private Coroutine? hintRoutine;
@@ -357,8 +360,14 @@ public sealed partial class OneLineGameplayControl : Component
         {
             current = value;
             if (value == null || player == null) return;
-            player.Transform.KillTweens();
-            player.Transform.MoveTo(value.Transform.Position, tsPlayerMove);
+            var walker = player.Transform;
+            walker.KillTweens();
+            if (playerMove != null && playerMoveOf == walker) playerMove.Retarget(value.Transform.Position, tsPlayerMove);
+            else
+            {
+                playerMove = walker.MoveTo(value.Transform.Position, tsPlayerMove);
+                playerMoveOf = walker;
+            }
         }
     }
 
