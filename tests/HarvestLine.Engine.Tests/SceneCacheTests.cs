@@ -81,8 +81,8 @@ public class SceneCacheTests : EngineFixture
 
     private static void AssertAt(float x, float y, Vector3 p)
     {
-        Assert.Equal(x, p.X, 4);
-        Assert.Equal(y, p.Y, 4);
+        Assert.Equal(x, p.X, 1e-4f);
+        Assert.Equal(y, p.Y, 1e-4f);
     }
 
     [Fact]
@@ -164,10 +164,12 @@ public class SceneCacheTests : EngineFixture
         Assert.Equal("over", PressAt(0, 0));
         under.Transform.SetAsLastSibling();
         Assert.Equal("under", PressAt(0, 0));
-        Sprite(over, "o", order: 1);
+        var o = Sprite(over, "o", order: 1);
         Assert.Equal("over", PressAt(0, 0));
         Sprite(under, "u").SortingOrder = 2;
         Assert.Equal("under", PressAt(0, 0));
+        o.SortingOrder = 3;
+        Assert.Equal("over", PressAt(0, 0));
     }
 
     [Fact]
@@ -338,12 +340,12 @@ public class SceneCacheTests : EngineFixture
 
     private static void AssertSameMatrix(Matrix3x2 expected, Matrix3x2 actual)
     {
-        Assert.Equal(expected.M11, actual.M11, 3);
-        Assert.Equal(expected.M12, actual.M12, 3);
-        Assert.Equal(expected.M21, actual.M21, 3);
-        Assert.Equal(expected.M22, actual.M22, 3);
-        Assert.Equal(expected.M31, actual.M31, 3);
-        Assert.Equal(expected.M32, actual.M32, 3);
+        Assert.Equal(expected.M11, actual.M11, 1e-3f);
+        Assert.Equal(expected.M12, actual.M12, 1e-3f);
+        Assert.Equal(expected.M21, actual.M21, 1e-3f);
+        Assert.Equal(expected.M22, actual.M22, 1e-3f);
+        Assert.Equal(expected.M31, actual.M31, 1e-3f);
+        Assert.Equal(expected.M32, actual.M32, 1e-3f);
     }
 
     /// <summary>
