@@ -305,7 +305,12 @@ public class SceneCacheTests : EngineFixture
             if (random.Next(3) != 0) continue;
 
             Assert.Equal(FreshDrawOrder(), Drawn());
-            foreach (var o in objects.Where(o => o.IsAlive)) AssertSameMatrix(FreshWorld(o.Transform), o.Transform.LocalToWorld);
+            foreach (var o in objects.Where(o => o.IsAlive))
+            {
+                AssertSameMatrix(FreshWorld(o.Transform), o.Transform.LocalToWorld);
+                // the counts that let the list skip subtrees with nothing to draw
+                Assert.Equal(o.GetComponentsInChildren<Renderer>(true).Count(r => r.Listed), o.Transform.DrawnBelow);
+            }
             for (var k = 0; k < 5; k++)
             {
                 var p = new Vector2(random.Next(-8, 9) * 0.5f + 0.2f, random.Next(-8, 9) * 0.5f + 0.2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
 
@@ -95,5 +96,62 @@ public sealed class RectCacheTests : EngineFixture
         HeadlessDriver.PointerDown(moved);
         HeadlessDriver.PointerUp(moved);
         Assert.Equal(3, presses.count);
+    }
+
+    /// <summary>Random changes to a small UI tree: every kept rectangle and world matrix equals one computed afresh.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void KeptRectanglesAlwaysEqualFreshOnes(int seed)
+    {
+        var random = new Random(seed);
+        var nodes = new List<RectTransform> { Rt(canvas) };
+        for (var i = 0; i < 25; i++)
+        {
+            var parent = nodes[random.Next(nodes.Count)];
+            var go = random.Next(6) == 0 ? new GameObject("plain" + i, parent) : GameObject.Create<RectTransform>("r" + i, parent);
+            if (go.Transform is RectTransform rt) nodes.Add(rt);
+        }
+        float F(int lo, int hi) => random.Next(lo, hi + 1) * 0.25f;
+        for (var step = 0; step < 300; step++)
+        {
+            var n = nodes[random.Next(1, nodes.Count)];
+            switch (random.Next(7))
+            {
+                case 0: n.AnchorMin = new Vector2(F(0, 4), F(0, 4)); break;
+                case 1: n.AnchorMax = new Vector2(F(0, 4), F(0, 4)); break;
+                case 2: n.Pivot = new Vector2(F(0, 4), F(0, 4)); break;
+                case 3: n.SizeDelta = new Vector2(F(0, 400), F(0, 400)); break;
+                case 4: n.AnchoredPosition = new Vector2(F(-200, 200), F(-200, 200)); break;
+                case 5: n.LocalRotation = random.Next(4) * 45f; break;
+                default:
+                    var to = nodes[random.Next(nodes.Count)];
+                    if (!to.IsChildOf(n)) n.SetParent(to);
+                    break;
+            }
+            foreach (var t in nodes.Skip(1).Where(_ => random.Next(3) == 0))
+            {
+                var rect = FreshRect(t);
+                Assert.Equal(rect, t.Rect);
+                var expected = FreshWorld(t);
+                var actual = t.LocalToWorld;
+                Assert.Equal(expected.M31, actual.M31, 1e-2f);
+                Assert.Equal(expected.M32, actual.M32, 1e-2f);
+                Assert.Equal(expected.M11, actual.M11, 1e-4f);
+                Assert.Equal(expected.M21, actual.M21, 1e-4f);
+            }
+        }
+    }
+
+    private static RectF FreshRect(Transform t) =>
+        t is RectTransform rt ? rt.RectIn(t.Parent is RectTransform p ? FreshRect(p) : default) : default;
+
+    private static Matrix3x2 FreshWorld(Transform t)
+    {
+        var local = t is RectTransform rt
+            ? rt.LocalMatrixIn(t.Parent is RectTransform p ? FreshRect(p) : default)
+            : Matrix3x2.CreateScale(t.LocalScale.X, t.LocalScale.Y) * Matrix3x2.CreateRotation(t.LocalRotation * MathF.PI / 180f)
+              * Matrix3x2.CreateTranslation(t.LocalPosition.X, t.LocalPosition.Y);
+        return t.Parent == null ? local : local * FreshWorld(t.Parent);
     }
 }
