@@ -165,6 +165,13 @@ public sealed partial class OneLineGameplayControl : Component
         if (instance == this) instance = null;
     }
 
+    // A copied board walks its own farmer with a tween of its own.
+    protected override void OnCloned(Component original)
+    {
+        playerMove = null;
+        playerMoveOf = null;
+    }
+
     protected override void Update()
     {
         if (Pointer.ReleasedThisFrame) isDraging = false;
