@@ -22,7 +22,6 @@ public class UiFrameBenchmarks
     public void Setup()
     {
         HeadlessDriver.Reset();
-        UIScene.ResetAll();
         UIScene.Build();
         new GameObject("Main Camera").AddComponent<Camera>().OrthographicSize = 6.4f;
         // four batch bursts of 6 coins and four large bursts of 24: 120 coins

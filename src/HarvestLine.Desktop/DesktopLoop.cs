@@ -37,11 +37,13 @@ internal static class DesktopLoop
         var audio = new RaylibAudio();
         EngineLoop.Graphics = graphics;
         EngineLoop.Audio = audio;
+        var stats = new FrameStats();
         try
         {
             GameStartup.Start(startup);
-            RunFrames(options, graphics);
-            if (options.Screenshot != null && !Screenshot.Save(graphics.Target, options.Screenshot)) return 1;
+            RunFrames(options, graphics, stats);
+            if (options.FrameStats) Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
             return 0;
         }
         finally
@@ -68,7 +70,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats)
     {
         var pointer = new PointerMapper();
         var rate = -1;
@@ -80,7 +82,7 @@ internal static class DesktopLoop
             if (rate != FrameTime.TargetFrameRate)
             {
                 rate = FrameTime.TargetFrameRate;
-                Raylib.SetTargetFPS(rate);
+                Raylib.SetTargetFPS(options.Uncapped ? 0 : rate);
             }
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -103,24 +105,21 @@ internal static class DesktopLoop
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
+            graphics.Window = box;
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
-            Present(graphics, box);
+            graphics.PresentEmpty();
+            stats.FramePresented(graphics.Counts);
 
             frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
     }
 
-    private static void Present(RaylibGraphics graphics, Letterbox box)
+    /// <summary>Draws the last frame again, at design size into an off-screen picture, and saves that.</summary>
+    private static bool SaveScreenshot(RaylibGraphics graphics, string path)
     {
-        var tex = graphics.Target.Texture;
-        var (x, y, w, h) = box.Destination;
-        // On whole window pixels: a frame shown at its own size then stays one to one, not smeared by half a pixel.
-        (x, y, w, h) = (MathF.Round(x), MathF.Round(y), MathF.Round(w), MathF.Round(h));
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        // Flipped source: render targets are stored bottom row first.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
-        Raylib.EndDrawing();
+        graphics.CaptureNextFrame = true;
+        RenderPipeline.Render(graphics);
+        return Screenshot.Save(graphics.Target, path);
     }
 }

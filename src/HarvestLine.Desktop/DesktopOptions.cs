@@ -21,8 +21,21 @@ internal sealed record DesktopOptions
     public string? Font { get; init; }
     /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
     public int? AutoPlay { get; init; }
-    /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
+    /// <summary>A UI demo for screenshots ("toasts", "coins", "guide").</summary>
     public string? Demo { get; init; }
+    /// <summary>Frames as fast as they go, whatever rate the game asks for (measurements).</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>Print one line of frame statistics when the program ends.</summary>
+    public bool FrameStats { get; init; }
+    /// <summary>Play an open board of this size instead of the level's own (measurements).</summary>
+    public BoardSize? Board { get; init; }
+}
+
+/// <summary>Columns and rows of a made-up board.</summary>
+internal readonly record struct BoardSize(int Width, int Height, bool Walls = false)
+{
+    public const int Max = 128;
+    public override string ToString() => $"{Width}x{Height}{(Walls ? ":walls" : "")}";
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -44,8 +57,12 @@ internal static class DesktopOptionsParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
-        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
+        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts, coins or guide.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
+        var uncapped = new Option<bool>("--uncapped") { Description = "No frame cap: frames as fast as they go (measurements)." };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame times, allocations and draw counts when the program ends." };
+        var board = new Option<BoardSize?>("--board") { Description = "Play a board of W columns and H rows, open or (with :walls) every other row a wall (measurements).", HelpName = "WxH[:walls]" };
+        board.CustomParser = ParseBoard;
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -70,7 +87,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -93,8 +110,25 @@ internal static class DesktopOptionsParser
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
             Demo = parsed.GetValue(demo),
+            Uncapped = parsed.GetValue(uncapped),
+            FrameStats = parsed.GetValue(frameStats),
+            Board = parsed.GetValue(board),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
+    }
+
+    private static BoardSize? ParseBoard(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        var walls = text.EndsWith(":walls", StringComparison.Ordinal);
+        var parts = (walls ? text[..^":walls".Length] : text).Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var h) &&
+            w >= 2 && h >= 2 && w <= BoardSize.Max && h <= BoardSize.Max)
+            return new BoardSize(w, h, walls);
+        r.AddError($"--board needs columns x rows, each 2 to {BoardSize.Max} (like 10x10 or 64x64:walls), not '{text}'.");
+        return null;
     }
 
     private static int? PositiveNumber(ArgumentResult r, string name)

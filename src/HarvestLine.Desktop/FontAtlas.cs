@@ -16,7 +16,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     /// <summary>The sizes glyphs of fractional sizes are rendered at; such text is drawn from the next size up, scaled down.</summary>
     private static readonly int[] BakeSizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private const int PageSize = 2048;
+    private const int PageSize = 1024;
+    /// <summary>Blank pixels around each glyph: keeps neighbours apart under bilinear filtering.</summary>
+    private const int GlyphPad = 1;
     private const float LineSpacing = 1.2f;
     private const int ChineseProbe = 0x4E2D; // 中
     private const int DigitProbe = '0';
@@ -24,9 +26,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" +
         "，。！？、：；“”‘’（）《》【】…—·￥％＋－×";
 
-    private sealed record FontFace(string Path, byte[] Data);
+    private sealed record FontFace(string Path, FontFile File);
 
     private readonly record struct Glyph(int Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
+
+    /// <summary>A glyph placed on a page and not yet uploaded: its padded cell's corner and size, grey and alpha pixels.</summary>
+    private readonly record struct PlacedGlyph(int Page, int X, int Y, int Width, int Height, byte[] Pixels);
 
     private sealed class Page
     {
@@ -39,6 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly List<Page> pages = new();
     private readonly HashSet<int> reportedMissing = new();
     private readonly List<int> pending = new();
+    private readonly List<PlacedGlyph> placed = new();
     private readonly bool hasChineseFace;
 
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
@@ -60,6 +66,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (face == null) continue;
             if (!HasGlyph(face, ChineseProbe))
             {
+                face.File.Dispose();
                 Log.Info($"Font {path} has no Chinese characters; trying the next one");
                 continue;
             }
@@ -77,7 +84,12 @@ internal sealed unsafe class FontAtlas : IDisposable
             foreach (var path in latinCandidates)
             {
                 var face = TryLoad(path);
-                if (face == null || !HasGlyph(face, DigitProbe)) continue;
+                if (face == null) continue;
+                if (!HasGlyph(face, DigitProbe))
+                {
+                    face.File.Dispose();
+                    continue;
+                }
                 faces.Add(face);
                 Log.Info($"Latin font for letters and digits: {path}");
                 break;
@@ -91,7 +103,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         try
         {
-            return new FontFace(path, TrueTypeCollection.LoadFace(File.ReadAllBytes(path)));
+            return new FontFace(path, FontFile.Open(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
@@ -103,14 +115,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     private static bool HasGlyph(FontFace face, int codePoint)
     {
         var cp = codePoint;
-        fixed (byte* data = face.Data)
-        {
-            var g = Raylib.LoadFontData(data, face.Data.Length, 16, &cp, 1, FontType.Default);
-            if (g == null) return false;
-            var found = g[0].Image.Data != null;
-            Raylib.UnloadFontData(g, 1);
-            return found;
-        }
+        var g = Raylib.LoadFontData(face.File.Data, face.File.Length, 16, &cp, 1, FontType.Default);
+        if (g == null) return false;
+        var found = g[0].Image.Data != null;
+        Raylib.UnloadFontData(g, 1);
+        return found;
     }
 
     /// <summary>The pixel size glyphs for text of this size are rendered at.</summary>
@@ -146,22 +155,24 @@ internal sealed unsafe class FontAtlas : IDisposable
         return new Vector2(MathF.Max(width, line), fontSize + (lines - 1) * fontSize * LineSpacing);
     }
 
-    public void Draw(string text, Vector2 position, float fontSize, Color color)
+    /// <summary>Draws a line of text; returns the number of glyph quads drawn.</summary>
+    public int Draw(string text, Vector2 position, float fontSize, Color color)
     {
-        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return;
+        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.A == 0) return 0;
         if (UsesBuiltInFont)
         {
             // Raylib's own text drawing sets its texture before choosing the drawing mode, which
             // loses the texture right after triangles; a flushed batch starts in its mode.
             Rlgl.DrawRenderBatchActive();
             Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, fontSize, fontSize / 10f, color);
-            return;
+            return text.Length;
         }
         var bake = BakeSizeFor(fontSize);
         var scale = fontSize / bake;
         if (MathF.Abs(scale - 1f) < 0.001f) scale = 1f; // drawn one to one, on whole pixels
         var origin = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var pen = origin;
+        var drawn = 0;
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value == '\n')
@@ -179,9 +190,11 @@ internal sealed unsafe class FontAtlas : IDisposable
                     g.Source.Width * scale,
                     g.Source.Height * scale);
                 RlglDraw.Rect(page.Texture.Id, PageSize, PageSize, g.Source, dst, color);
+                drawn++;
             }
             pen.X += g.Advance * scale;
         }
+        return drawn;
     }
 
     /// <summary>A character's glyph; the first character not yet rendered renders the rest of the text with it.</summary>
@@ -207,6 +220,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (pending.Count == 0) break;
             BakeFrom(face, bake);
         }
+        UploadPlaced();
         foreach (var cp in pending)
         {
             // Nothing has it: leave a gap (a blank the width of the space it stands for).
@@ -235,9 +249,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         var codePoints = pending.ToArray();
         GlyphInfo* infos;
-        fixed (byte* data = face.Data)
         fixed (int* cps = codePoints)
-            infos = Raylib.LoadFontData(data, face.Data.Length, bake, cps, codePoints.Length, FontType.Default);
+            infos = Raylib.LoadFontData(face.File.Data, face.File.Length, bake, cps, codePoints.Length, FontType.Default);
         if (infos == null) return;
         try
         {
@@ -260,35 +273,76 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
     }
 
-    /// <summary>Copies a glyph's grey bitmap onto a page as white with that coverage as alpha.</summary>
+    /// <summary>
+    /// Finds a glyph a place on a page and keeps its grey bitmap, as white with that coverage as alpha,
+    /// for <see cref="UploadPlaced"/>.
+    /// </summary>
     private Glyph Place(Glyph glyph, Image img)
     {
-        const int pad = 1; // keeps neighbours apart under bilinear filtering
         int x = 0, y = 0;
+        var (cw, ch) = (img.Width + GlyphPad * 2, img.Height + GlyphPad * 2);
         var pageIndex = pages.Count - 1;
-        if (pageIndex < 0 || !pages[pageIndex].Packer.TryPlace(img.Width + pad * 2, img.Height + pad * 2, out x, out y))
+        if (pageIndex < 0 || !pages[pageIndex].Packer.TryPlace(cw, ch, out x, out y))
         {
             pages.Add(NewPage());
             pageIndex = pages.Count - 1;
-            if (!pages[pageIndex].Packer.TryPlace(img.Width + pad * 2, img.Height + pad * 2, out x, out y)) return glyph;
+            if (!pages[pageIndex].Packer.TryPlace(cw, ch, out x, out y)) return glyph;
         }
-        var rgba = new byte[img.Width * img.Height * 4];
+        var cell = NewBlank(cw * ch);
         var grey = (byte*)img.Data;
-        for (var i = 0; i < img.Width * img.Height; i++)
+        for (var row = 0; row < img.Height; row++)
+            for (var col = 0; col < img.Width; col++)
+                cell[((row + GlyphPad) * cw + col + GlyphPad) * 2 + 1] = grey[row * img.Width + col];
+        placed.Add(new PlacedGlyph(pageIndex, x, y, cw, ch, cell));
+        return glyph with { Page = pageIndex, Source = new Rectangle(x + GlyphPad, y + GlyphPad, img.Width, img.Height) };
+    }
+
+    /// <summary>White, fully transparent grey-and-alpha pixels.</summary>
+    private static byte[] NewBlank(int pixels)
+    {
+        var px = new byte[pixels * 2];
+        for (var i = 0; i < px.Length; i += 2) px[i] = 255;
+        return px;
+    }
+
+    /// <summary>
+    /// Uploads the glyphs placed since the last upload, one strip of a page's row at a time: the glyphs of
+    /// one text go up in one or two uploads instead of one each. A strip starts where the row's earlier
+    /// glyphs end, so what it covers beside the new glyphs was never used.
+    /// </summary>
+    private void UploadPlaced()
+    {
+        var i = 0;
+        while (i < placed.Count)
         {
-            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = grey[i];
+            var first = placed[i];
+            var j = i;
+            int x1 = first.X, height = 0;
+            while (j < placed.Count && placed[j].Page == first.Page && placed[j].Y == first.Y)
+            {
+                x1 = Math.Max(x1, placed[j].X + placed[j].Width);
+                height = Math.Max(height, placed[j].Height);
+                j++;
+            }
+            var width = x1 - first.X;
+            var strip = NewBlank(width * height);
+            for (var k = i; k < j; k++)
+            {
+                var g = placed[k];
+                for (var row = 0; row < g.Height; row++)
+                    Array.Copy(g.Pixels, row * g.Width * 2, strip, (row * width + g.X - first.X) * 2, g.Width * 2);
+            }
+            fixed (byte* p = strip) Raylib.UpdateTextureRec(pages[first.Page].Texture, new Rectangle(first.X, first.Y, width, height), p);
+            i = j;
         }
-        var rect = new Rectangle(x + pad, y + pad, img.Width, img.Height);
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(pages[pageIndex].Texture, rect, p);
-        return glyph with { Page = pageIndex, Source = rect };
+        placed.Clear();
     }
 
     private static Page NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
-        var page = new Page { Texture = Raylib.LoadTextureFromImage(blank) };
-        Raylib.UnloadImage(blank);
+        // Made without pixels: every part of the page that is ever drawn from is uploaded first.
+        var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
+        var page = new Page { Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha } };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
         return page;
@@ -299,5 +353,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
         glyphs.Clear();
+        foreach (var f in faces) f.File.Dispose();
+        faces.Clear();
     }
 }

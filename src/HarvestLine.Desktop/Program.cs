@@ -37,6 +37,11 @@ public static class Program
 
         if (!OpenPlayerData(dataDir, out var folder)) return DesktopOptionsParser.UsageErrorExitCode;
         Application.OpenUrlHandler = UrlOpener.Open;
+        if (options.Board is { } board)
+        {
+            MadeUpBoard.Install(board);
+            options = options with { Level = MadeUpBoard.Level };
+        }
         var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo };
         return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
     }

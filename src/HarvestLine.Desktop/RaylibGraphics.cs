@@ -4,86 +4,271 @@ using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = HarvestLine.Engine.Mathx.Color;
+using EngineMaterial = HarvestLine.Engine.Rendering.Material;
 using EngineTexture = HarvestLine.Engine.Rendering.Texture;
 
 namespace HarvestLine.Desktop;
 
 /// <summary>
-/// Draws the game's frame into an off-screen picture of the design size (720x1280); the loop then
-/// shows that picture scaled into the window. Pictures reach the graphics card the first time they
-/// are drawn.
+/// Draws the game's frame straight into the window: the design screen (720x1280) is placed by the
+/// letterbox as a viewport, clips become scissor rectangles in window pixels, and only the bars
+/// around it are cleared. A frame whose first picture is opaque and covers the whole design screen
+/// (a background) is not cleared beneath it, and that picture is drawn without blending. A frame
+/// asked for as a picture is drawn at design size into an off-screen target instead, then shown.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     public static readonly Vector2 DesignSize = new(720, 1280);
+
+    /// <summary>Pictures at least this large are checked for transparency when decoded (an opaque one may skip the clear).</summary>
+    private const int OpaqueCheckPixels = 256 * 256;
 
     /// <summary>What a texture's Handle holds once this backend has seen it.</summary>
     private sealed class GpuTexture
     {
         public Texture2D Texture;
         public bool Failed;
+        public bool Opaque;
+        /// <summary>For an atlas page: its layout, which pictures are on it, and which are being decoded.</summary>
+        public AtlasPage? Page;
+        public bool[] Filled = Array.Empty<bool>();
+        public bool[] Queued = Array.Empty<bool>();
+        public int Missing;
     }
 
     private readonly FontAtlas fonts;
     private readonly Stack<RectF> clips = new();
     private readonly List<Texture2D> uploaded = new();
+    private readonly MaterialShaders shaders = new();
     private RenderTexture2D target;
     private bool inFrame;
+    private bool capturing;
+    private bool clearPending;
+    private EngineColor clearColor;
+    private (int X, int Y, int Width, int Height) view;
+    private float viewScale = 1f;
+    private DrawCounts counts;
 
-    public RaylibGraphics(FontAtlas fonts)
-    {
-        this.fonts = fonts;
-        target = Raylib.LoadRenderTexture((int)DesignSize.X, (int)DesignSize.Y);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-    }
+    private readonly PictureDecoder decoder = new();
+
+    public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
 
     public Vector2 ScreenSize => DesignSize;
 
-    /// <summary>The finished frame (stored upside down, as render targets are).</summary>
+    /// <summary>Where the design screen sits in the window; set by the loop before each frame.</summary>
+    public Letterbox Window { get; set; } = Letterbox.Fit(DesignSize, DesignSize);
+
+    /// <summary>Draws the next frame into <see cref="Target"/> at design size (for a screenshot), then shows it.</summary>
+    public bool CaptureNextFrame { get; set; }
+
+    /// <summary>The last captured frame (stored upside down, as render targets are); no texture before one was asked for.</summary>
     public RenderTexture2D Target => target;
+
+    /// <summary>True once the last frame begun has been shown in the window.</summary>
+    public bool Presented { get; private set; } = true;
+
+    /// <summary>What the last frame drew (complete after its EndFrame).</summary>
+    public DrawCounts Counts => counts;
 
     public void BeginFrame(EngineColor clear)
     {
-        Raylib.BeginTextureMode(target);
+        if (inFrame) EndFrame();
+        UploadDecoded();
+        capturing = CaptureNextFrame;
+        CaptureNextFrame = false;
+        Presented = false;
+        if (capturing)
+        {
+            if (target.Id == 0)
+            {
+                target = Raylib.LoadRenderTexture((int)DesignSize.X, (int)DesignSize.Y);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+            Raylib.BeginTextureMode(target);
+            view = (0, 0, (int)DesignSize.X, (int)DesignSize.Y);
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            view = WindowRect(Window);
+            ClearBars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        viewScale = view.Width / DesignSize.X;
+        UseView(view.X, view.Y, view.Width, view.Height, capturing ? (int)DesignSize.Y : Raylib.GetScreenHeight());
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles round
-        Raylib.ClearBackground(RlglDraw.ToRaylib(clear with { A = 1f }));
+        clearColor = clear with { A = 1f };
+        clearPending = true;
         clips.Clear();
         inFrame = true;
+        counts = default;
+        RlglDraw.ResetCounts();
     }
 
     public void EndFrame()
     {
         if (!inFrame) return;
+        FlushClear();
         if (clips.Count > 0) Raylib.EndScissorMode();
         clips.Clear();
-        Raylib.EndTextureMode();
+        counts.TextureChanges = RlglDraw.TextureChanges;
         inFrame = false;
+        if (!capturing)
+        {
+            Raylib.EndDrawing();
+            Presented = true;
+            return;
+        }
+        Raylib.EndTextureMode();
+        capturing = false;
+        ShowTarget();
+    }
+
+    /// <summary>Shows a frame in the window when nothing was drawn this frame (the window must still be served).</summary>
+    public void PresentEmpty()
+    {
+        if (Presented) return;
+        Raylib.BeginDrawing();
+        ClearBars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
+        Presented = true;
+    }
+
+    /// <summary>The design screen's place in the window on whole pixels (a frame at its own size stays one to one).</summary>
+    internal static (int X, int Y, int Width, int Height) WindowRect(Letterbox box)
+    {
+        var (x, y, w, h) = box.Destination;
+        return ((int)MathF.Round(x), (int)MathF.Round(y), Math.Max(1, (int)MathF.Round(w)), Math.Max(1, (int)MathF.Round(h)));
+    }
+
+    /// <summary>Draws in design pixels into this part of the framebuffer (y down from its top).</summary>
+    private static void UseView(int x, int y, int width, int height, int framebufferHeight)
+    {
+        Rlgl.Viewport(x, framebufferHeight - (y + height), width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, DesignSize.X, DesignSize.Y, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>Clears the window outside the design screen: the bars, nothing else.</summary>
+    private void ClearBars(int windowWidth, int windowHeight)
+    {
+        var (x, y, w, h) = view;
+        ClearRect(0, 0, windowWidth, y, Raylib_cs.Color.Black, windowHeight);
+        ClearRect(0, y + h, windowWidth, windowHeight - (y + h), Raylib_cs.Color.Black, windowHeight);
+        ClearRect(0, y, x, h, Raylib_cs.Color.Black, windowHeight);
+        ClearRect(x + w, y, windowWidth - (x + w), h, Raylib_cs.Color.Black, windowHeight);
+    }
+
+    private static void ClearRect(int x, int y, int width, int height, Raylib_cs.Color color, int framebufferHeight)
+    {
+        if (width <= 0 || height <= 0) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, framebufferHeight - (y + height), width, height);
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>Clears the design screen, unless the frame's first picture has made that needless.</summary>
+    private void FlushClear()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        ClearRect(view.X, view.Y, view.Width, view.Height, RlglDraw.ToRaylib(clearColor),
+            capturing ? (int)DesignSize.Y : Raylib.GetScreenHeight());
+    }
+
+    private void ShowTarget()
+    {
+        Raylib.BeginDrawing();
+        view = WindowRect(Window);
+        ClearBars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var tex = target.Texture;
+        // Flipped source: render targets are stored bottom row first.
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(view.X, view.Y, view.Width, view.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        Presented = true;
+    }
+
+    /// <summary>True for an opaque picture drawn untinted-transparent over the whole design screen.</summary>
+    private static bool CoversScreen(GpuTexture gpu, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint)
+    {
+        const float slack = 0.5f;
+        if (!gpu.Opaque || tint.A < 0.999f) return false;
+        var minX = MathF.Min(MathF.Min(tl.X, tr.X), MathF.Min(br.X, bl.X));
+        var maxX = MathF.Max(MathF.Max(tl.X, tr.X), MathF.Max(br.X, bl.X));
+        var minY = MathF.Min(MathF.Min(tl.Y, tr.Y), MathF.Min(br.Y, bl.Y));
+        var maxY = MathF.Max(MathF.Max(tl.Y, tr.Y), MathF.Max(br.Y, bl.Y));
+        var axisAligned = MathF.Abs(tl.Y - tr.Y) < 0.01f && MathF.Abs(bl.Y - br.Y) < 0.01f &&
+                          MathF.Abs(tl.X - bl.X) < 0.01f && MathF.Abs(tr.X - br.X) < 0.01f;
+        return axisAligned && minX <= slack && minY <= slack && maxX >= DesignSize.X - slack && maxY >= DesignSize.Y - slack;
     }
 
     public void DrawQuad(EngineTexture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint)
     {
-        if (!Resolve(texture, out var tex)) return;
+        if (!Resolve(texture, out var gpu)) return;
+        if (gpu.Missing > 0) FillPicture(gpu, source);
+        counts.AddQuad(Area(tl, tr, br, bl), DesignSize.X * DesignSize.Y);
+        var tex = gpu.Texture;
         var w = (float)tex.Width;
         var h = (float)tex.Height;
+        var opaqueFloor = clearPending && clips.Count == 0 && CoversScreen(gpu, tl, tr, br, bl, tint);
+        if (opaqueFloor)
+        {
+            // Nothing shows through this picture: no clear beneath it, and no blending with what is not there.
+            clearPending = false;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        else FlushClear();
         RlglDraw.Quad(tex.Id, tl, tr, br, bl,
             new Vector2(source.X / w, source.Y / h), new Vector2(source.XMax / w, source.Y / h),
             new Vector2(source.XMax / w, source.YMax / h), new Vector2(source.X / w, source.YMax / h),
             RlglDraw.ToRaylib(tint));
+        if (opaqueFloor)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> vertices, EngineColor tint)
     {
-        if (vertices.Length < 3 || !Resolve(texture, out var tex)) return;
-        RlglDraw.Triangles(tex.Id, vertices, RlglDraw.ToRaylib(tint));
+        if (vertices.Length < 3 || !Resolve(texture, out var gpu)) return;
+        if (gpu.Missing > 0) FillPicture(gpu, SourceOf(vertices, gpu.Texture));
+        FlushClear();
+        counts.Triangles += vertices.Length / 3;
+        RlglDraw.Triangles(gpu.Texture.Id, vertices, RlglDraw.ToRaylib(tint));
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color) =>
-        fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
+    public void DrawMaterialQuad(EngineMaterial material, ReadOnlySpan<Vertex> corners, EngineColor tint)
+    {
+        FlushClear();
+        counts.Quads++;
+        shaders.DrawQuad(material, corners, tint);
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
+    {
+        FlushClear();
+        var glyphs = fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
+        if (glyphs == 0) return;
+        counts.TextLines++;
+        counts.Glyphs += glyphs;
+    }
+
+    /// <summary>The area of a quad given by its corners in order.</summary>
+    private static double Area(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        Math.Abs((a.X * b.Y - b.X * a.Y) + (b.X * c.Y - c.X * b.Y) + (c.X * d.Y - d.X * c.Y) + (d.X * a.Y - a.X * d.Y)) / 2.0;
 
     public Vector2 MeasureText(string text, float fontSize) => fonts.Measure(text, fontSize);
 
     public void PushClip(RectF rect)
     {
+        FlushClear();
         var r = clips.Count > 0 ? Intersect(clips.Peek(), rect) : rect;
         clips.Push(r);
         ApplyClip(r);
@@ -107,35 +292,123 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return new RectF(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
-    private static void ApplyClip(RectF r)
+    private void ApplyClip(RectF r)
     {
-        // Whole pixels that the rectangle touches, in the off-screen picture (y down, like the design screen).
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        var x1 = (int)MathF.Ceiling(r.XMax);
-        var y1 = (int)MathF.Ceiling(r.YMax);
+        // Whole framebuffer pixels that the rectangle touches (y down, like the design screen).
+        var x0 = (int)MathF.Floor(view.X + r.X * viewScale);
+        var y0 = (int)MathF.Floor(view.Y + r.Y * viewScale);
+        var x1 = (int)MathF.Ceiling(view.X + r.XMax * viewScale);
+        var y1 = (int)MathF.Ceiling(view.Y + r.YMax * viewScale);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private bool Resolve(EngineTexture texture, out Texture2D tex)
+    private bool Resolve(EngineTexture texture, out GpuTexture gpu)
     {
-        tex = default;
-        if (texture.Handle is not GpuTexture gpu)
+        if (texture.Handle is not GpuTexture known)
         {
-            gpu = Upload(texture);
-            texture.Handle = gpu;
+            known = Upload(texture);
+            texture.Handle = known;
         }
-        if (gpu.Failed) return false;
-        tex = gpu.Texture;
-        return true;
+        gpu = known;
+        return !known.Failed;
+    }
+
+    /// <summary>Starts decoding a loaded picture of an atlas page on the worker (large pictures wait to be drawn).</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
+        var i = page.IndexOf(sprite.Rect);
+        if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
+        gpu.Queued[i] = true;
+        decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+    }
+
+    /// <summary>Puts the pictures the worker has decoded on their pages.</summary>
+    private void UploadDecoded()
+    {
+        while (decoder.TryTake(out var d))
+        {
+            var gpu = (GpuTexture)d.Key;
+            if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+        }
+    }
+
+    /// <summary>Makes sure the picture a draw reads from is on its page (decoding it now if the worker has not).</summary>
+    private void FillPicture(GpuTexture gpu, RectF source)
+    {
+        UploadDecoded();
+        var i = gpu.Page!.IndexOf(source);
+        if (i < 0 || gpu.Filled[i]) return;
+        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        if (rgba != null) PutOnPage(gpu, i, w, h, rgba);
+        else
+        {
+            gpu.Filled[i] = true; // the error is in the log; do not try on every frame
+            gpu.Missing--;
+        }
+    }
+
+    private static void PutOnPage(GpuTexture gpu, int index, int width, int height, byte[] rgba)
+    {
+        var p = gpu.Page!.Pictures[index];
+        const int pad = TextureAtlas.Padding;
+        if (width != p.Width + pad * 2 || height != p.Height + pad * 2)
+            Log.Error($"Picture {p.FilePath} is {width - pad * 2}x{height - pad * 2}, its header said {p.Width}x{p.Height}");
+        else
+        {
+            // A batch still holding quads of this page is drawn before the page changes under it.
+            Rlgl.DrawRenderBatchActive();
+            fixed (byte* px = rgba) Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(p.X - pad, p.Y - pad, width, height), px);
+        }
+        gpu.Filled[index] = true;
+        gpu.Missing--;
+    }
+
+    /// <summary>The pixel rectangle of the first triangle's texture coordinates (enough to find its picture).</summary>
+    private static RectF SourceOf(ReadOnlySpan<Vertex> vertices, Texture2D tex)
+    {
+        var a = vertices[0].Uv;
+        var b = vertices[1].Uv;
+        var c = vertices[2].Uv;
+        var x = MathF.Min(a.X, MathF.Min(b.X, c.X)) * tex.Width;
+        var y = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) * tex.Height;
+        return new RectF(x, y, 1, 1);
+    }
+
+    private static GpuTexture NewPage(AtlasPage page)
+    {
+        var id = Rlgl.LoadTexture(null, page.Texture.Width, page.Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            Log.Error($"Cannot make the picture atlas {page.Texture}");
+            return new GpuTexture { Failed = true };
+        }
+        var tex = new Texture2D { Id = id, Width = page.Texture.Width, Height = page.Texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var n = page.Pictures.Count;
+        return new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
     }
 
     private GpuTexture Upload(EngineTexture texture)
     {
+        if (texture.Atlas is { } page)
+        {
+            var made = NewPage(page);
+            if (!made.Failed) uploaded.Add(made.Texture);
+            return made;
+        }
         Texture2D tex = default;
+        var opaque = false;
         if (texture.FilePath != null)
         {
-            tex = Raylib.LoadTexture(texture.FilePath);
+            var image = Raylib.LoadImage(texture.FilePath);
+            if (image.Data != null)
+            {
+                opaque = image.Width * image.Height >= OpaqueCheckPixels && IsOpaque(image);
+                tex = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+            }
         }
         else if (texture.Pixels != null && texture.Width > 0 && texture.Height > 0 &&
                  texture.Pixels.Length >= texture.Width * texture.Height * 4)
@@ -161,14 +434,28 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         uploaded.Add(tex);
-        return new GpuTexture { Texture = tex };
+        return new GpuTexture { Texture = tex, Opaque = opaque };
+    }
+
+    /// <summary>True when every pixel of the picture is fully opaque.</summary>
+    private static bool IsOpaque(Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedGrayscale) return true;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var px = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        // RGBA bytes read as little-endian words: alpha is the top byte.
+        foreach (var p in px)
+            if (p < 0xFF000000u) return false;
+        return true;
     }
 
     public void Dispose()
     {
+        decoder.Dispose();
+        shaders.Dispose();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
-        Raylib.UnloadRenderTexture(target);
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = default;
     }
 }

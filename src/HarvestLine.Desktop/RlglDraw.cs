@@ -12,6 +12,17 @@ internal static class RlglDraw
 
     public static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
+    private static uint lastTexture;
+
+    /// <summary>Times the texture changed from one draw to the next since <see cref="ResetCounts"/>.</summary>
+    public static int TextureChanges { get; private set; }
+
+    public static void ResetCounts()
+    {
+        TextureChanges = 0;
+        lastTexture = 0;
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>A quad given by its corners in order top-left, top-right, bottom-right, bottom-left.</summary>
@@ -62,6 +73,11 @@ internal static class RlglDraw
     /// </summary>
     private static void BeginTextured(uint textureId)
     {
+        if (textureId != lastTexture)
+        {
+            TextureChanges++;
+            lastTexture = textureId;
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(textureId);

@@ -5,8 +5,10 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// Reads font collections (.ttc): several faces in one file sharing tables. The font loader only
-/// opens the face at the start of a file, so a face is copied out into a file of its own, with its
-/// table directory rewritten to point at the copied tables.
+/// opens the face at the start of a file. A collection's table offsets count from the start of the
+/// file, so the face's own table directory written over the collection's header makes the file that
+/// face, with every table where it was (<see cref="MakeFaceFirst"/>); where the directory would not fit
+/// there, the face is copied out into a file of its own instead (<see cref="ExtractFace"/>).
 /// </summary>
 internal static class TrueTypeCollection
 {
@@ -109,6 +111,29 @@ internal static class TrueTypeCollection
             next += Pad4(t.Length);
         }
         return output;
+    }
+
+    /// <summary>
+    /// Turns a collection in memory into its Chinese face by writing that face's table directory at the
+    /// start; false (nothing written) when the directory would overwrite a table. A plain font is checked
+    /// and left as it is.
+    /// </summary>
+    public static bool MakeFaceFirst(Span<byte> data)
+    {
+        if (!IsCollection(data))
+        {
+            CheckPlainFont(data);
+            return true;
+        }
+        var offsets = FaceOffsets(data);
+        var faceOffset = offsets[ChooseChineseFace(data)];
+        var tables = Tables(data, faceOffset);
+        var size = 12 + tables.Count * 16;
+        foreach (var t in tables)
+            if (t.Offset < size) return false;
+        // The directory may overlap its new place: it goes through a copy.
+        data.Slice((int)faceOffset, size).ToArray().CopyTo(data);
+        return true;
     }
 
     /// <summary>

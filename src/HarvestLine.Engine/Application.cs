@@ -3,6 +3,8 @@ namespace HarvestLine.Engine;
 /// <summary>The application around the game: focus and pause notices, opening web pages, quitting.</summary>
 public static class Application
 {
+    static Application() => StaticState.Register(Reset);
+
     /// <summary>Raised with true when the window gains focus, false when it loses it.</summary>
     public static event Action<bool>? FocusChanged;
     /// <summary>Raised with true when the app goes to the background (minimised), false when it returns.</summary>

@@ -14,6 +14,7 @@ namespace HarvestLine.Engine;
 /// </summary>
 public static class EngineLoop
 {
+    [NoReset("the loaders stay registered")]
     private static bool registered;
 
     public static IGraphicsBackend Graphics { get; set; } = new HeadlessGraphics();
@@ -22,7 +23,16 @@ public static class EngineLoop
     /// <summary>False skips drawing (tests that only read the scene).</summary>
     public static bool RenderEnabled { get; set; } = true;
 
-    static EngineLoop() => RegisterLoaders();
+    static EngineLoop()
+    {
+        RegisterLoaders();
+        StaticState.Register(static () =>
+        {
+            Graphics = new HeadlessGraphics();
+            Audio = new SilentAudio();
+            RenderEnabled = true;
+        });
+    }
 
     /// <summary>Makes pictures and sounds loadable by path; safe to call more than once.</summary>
     public static void RegisterLoaders()
@@ -57,22 +67,10 @@ public static class EngineLoop
         for (var i = 0; i < frames; i++) Step(frame);
     }
 
-    /// <summary>An empty scene and a fresh clock: every test starts here.</summary>
+    /// <summary>An empty scene and a fresh clock, every static of the engine and the game as a run starts: every test starts here.</summary>
     public static void Reset()
     {
-        SceneTree.Reset();
-        TweenManager.KillAll();
-        RenderPipeline.Reset();
-        Camera.ResetAll();
-        UI.Canvas.ResetAll();
-        EventSystem.Reset();
-        ColliderIndex.Reset();
-        Pointer.Reset();
-        FrameTime.Reset();
-        Application.Reset();
-        Graphics = new HeadlessGraphics();
-        Audio = new SilentAudio();
-        RenderEnabled = true;
+        StaticState.ResetAll();
         RegisterLoaders();
     }
 }

@@ -2,6 +2,7 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.Screens;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game;
@@ -18,7 +19,7 @@ public sealed record GameStartupOptions
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
 
-    /// <summary>A UI demo for screenshots: "toasts" or "coins".</summary>
+    /// <summary>A UI demo for screenshots: "toasts", "coins" or "guide".</summary>
     public string? UiDemo { get; init; }
 }
 
@@ -27,19 +28,24 @@ public static class GameStartup
 {
     public static void Start(GameStartupOptions options)
     {
-        UIScene.Build();
+        var canvas = UIScene.Build();
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
-        root.AddComponent<CountDownTicker>();
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
-        var window = new GameObject("GW_GAME_PLAY");
-        window.AddComponent<GW_GAME_PLAY>();
-        var board = BoardSceneBuilder.BuildBoard(window.Transform);
+        var board = BoardSceneBuilder.BuildBoard();
+        var playWindow = canvas?.Transform.Find("PanelRootStatic/GW_GAME_PLAY")?.GameObject.GetComponent<GW_GAME_PLAY>();
+        if (playWindow != null) playWindow.OneLineGameplay = board.GameObject;
         var launcher = root.AddComponent<BoardLauncher>();
-        launcher.board = board;
         launcher.startLevel = options.Level;
+
+        // The screen controller is set up before it wakes: it clears the board's editor flag on creation.
+        var screens = new GameObject("ViewManager");
+        screens.SetActive(false);
+        screens.AddComponent<ViewManager>().oneLineControl = board;
+        screens.SetActive(true);
+
         if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
         UIDemo.Attach(options.UiDemo);
         HostToast.Show = GameUtil.ShowToast;

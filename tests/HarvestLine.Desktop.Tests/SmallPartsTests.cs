@@ -58,3 +58,25 @@ public class SmallPartsTests
         Assert.Equal(bake, FontAtlas.BakeSizeFor(size));
     }
 }
+
+public class PictureDecoderTests
+{
+    [Fact]
+    public void Padding_repeats_the_nearest_edge_pixel_on_every_side()
+    {
+        // 2 x 2: a b / c d, padded by 2: the corners take the corner pixels, the edges the edge pixels.
+        uint a = 0xFF0000FF, b = 0xFF00FF00, c = 0xFFFF0000, d = 0x80FFFFFF;
+        var padded = PictureDecoder.Pad(new[] { a, b, c, d }, 2, 2, 2);
+        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(padded.AsSpan()).ToArray();
+        uint[] expected =
+        [
+            a, a, a, b, b, b,
+            a, a, a, b, b, b,
+            a, a, a, b, b, b,
+            c, c, c, d, d, d,
+            c, c, c, d, d, d,
+            c, c, c, d, d, d,
+        ];
+        Assert.Equal(expected, px);
+    }
+}

@@ -38,7 +38,104 @@ public class RoutineTests : EngineFixture
         var h = new GameObject("h").AddComponent<Host>();
         h.StartCoroutine(h.Chain(2));
         HeadlessDriver.Wait(0.5f);
-        Assert.Equal(new[] { "start 2", "start 1", "start 0", "end 0 at 0.10", "end 1 at 0.22", "end 2 at 0.33" }, h.log);
+        Assert.Equal(new[] { "start 2", "start 1", "start 0", "end 0 at 0.10", "end 1 at 0.20", "end 2 at 0.30" }, h.log);
+    }
+
+    /// <summary>Routines that log the frame they reach each step in, to compare when waiters go on.</summary>
+    private sealed class Nest : Component
+    {
+        public readonly List<string> log = new();
+        public Coroutine? inner;
+
+        private void Note(string what) => log.Add($"{what} f{FrameTime.FrameCount}");
+
+        public IEnumerator Inner(string how)
+        {
+            switch (how)
+            {
+                case "frame": yield return null; break;
+                case "seconds": yield return new WaitForSeconds(0.1f); break;
+                case "end of frame": yield return WaitForEndOfFrame.Instance; break;
+                case "stopped": yield return new WaitForSeconds(10f); break;
+            }
+            Note("inner ends");
+        }
+
+        public IEnumerator Outer(string how)
+        {
+            inner = StartCoroutine(Inner(how));
+            yield return inner;
+            Note("outer goes on");
+        }
+
+        public IEnumerator StopInnerAfter(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Note("inner stopped");
+            StopCoroutine(inner);
+        }
+
+        public IEnumerator Chain(int depth)
+        {
+            if (depth > 0) yield return StartCoroutine(Chain(depth - 1));
+            else yield return null;
+            Note($"level {depth} ends");
+        }
+
+        public IEnumerator Wait(string name, Func<Coroutine> on)
+        {
+            yield return on();
+            Note(name);
+        }
+
+        public IEnumerator InnerThatEndsAfter(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Note("inner ends");
+        }
+
+        public IEnumerator Alongside(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Note("unrelated routine");
+        }
+    }
+
+    [Theory]
+    [InlineData("at once", "inner ends f0", "outer goes on f0")]
+    [InlineData("frame", "inner ends f1", "outer goes on f1")]
+    [InlineData("seconds", "inner ends f6", "outer goes on f6")]
+    [InlineData("end of frame", "inner ends f1", "outer goes on f1")]
+    [InlineData("stopped", "inner stopped f3", "outer goes on f3")]
+    public void ARoutineWaitingOnAnotherGoesOnInTheFrameTheOtherEnds(string how, string innerEnd, string outerGoesOn)
+    {
+        var n = new GameObject("n").AddComponent<Nest>();
+        n.StartCoroutine(n.Outer(how));
+        if (how == "stopped") n.StartCoroutine(n.StopInnerAfter(0.05f));
+        HeadlessDriver.Wait(0.2f);
+        Assert.Equal(new[] { innerEnd, outerGoesOn }, n.log);
+    }
+
+    [Fact]
+    public void ADeepChainUnwindsInTheFrameItsInnermostRoutineEnds()
+    {
+        var n = new GameObject("n").AddComponent<Nest>();
+        n.StartCoroutine(n.Chain(50));
+        HeadlessDriver.Step(3);
+        Assert.Equal(Enumerable.Range(0, 51).Select(d => $"level {d} ends f1"), n.log);
+    }
+
+    [Fact]
+    public void WaitersGoOnRightAfterTheRoutineTheyWaitOnInTheOrderTheyBeganToWait()
+    {
+        var n = new GameObject("n").AddComponent<Nest>();
+        Coroutine? inner = null, first = null;
+        first = n.StartCoroutine(n.Wait("first waiter", () => inner = n.StartCoroutine(n.InnerThatEndsAfter(0.1f))));
+        n.StartCoroutine(n.Wait("second waiter", () => inner!));
+        n.StartCoroutine(n.Wait("waiter on the first waiter", () => first!));
+        n.StartCoroutine(n.Alongside(0.1f));
+        HeadlessDriver.Wait(0.2f);
+        Assert.Equal(new[] { "inner ends f6", "first waiter f6", "waiter on the first waiter f6", "second waiter f6", "unrelated routine f6" }, n.log);
     }
 
     [Fact]

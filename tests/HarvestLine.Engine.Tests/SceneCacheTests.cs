@@ -22,6 +22,7 @@ public class SceneCacheTests : EngineFixture
         public void EndFrame() { }
         public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => Quads.Add(texture.Name);
         public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) { }
+        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { }
         public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
         public Vector2 MeasureText(string text, float fontSize) => HeadlessGraphics.MeasureByRule(text, fontSize);
         public void PushClip(RectF rect) { }

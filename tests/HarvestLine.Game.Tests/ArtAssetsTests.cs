@@ -4,7 +4,7 @@ using HarvestLine.Engine.Resources;
 
 namespace HarvestLine.Game.Tests;
 
-/// <summary>Every picture the board loads is shipped beside the game as a readable PNG of the size it was drawn for.</summary>
+/// <summary>Every picture the board and the screens load is shipped beside the game as a readable PNG of the size it was drawn for.</summary>
 public class ArtAssetsTests
 {
     private const int Tile = 128;
@@ -34,15 +34,120 @@ public class ArtAssetsTests
         }
         data.Add("Texture/Guide/finger", 192, 192);
         data.Add("Texture/Background/bg", 720, 1280);
-        foreach (var deco in new[] { "deco_1", "deco_2", "deco_3" })
+        foreach (var deco in new[] { "deco_1", "deco_2", "deco_3", "bg_1", "bg_2", "bg_3" })
             data.Add("Texture/Background/" + deco, 720, 1280);
         data.Add("UI/MainGame/jinbi", 96, 96);
         data.Add("UI/MainGame/yinbi", 96, 96);
         return data;
     }
 
+    /// <summary>The pictures of the application flow, the currency bar, the home screen and its farm.</summary>
+    public static TheoryData<string, int, int> HomePictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Load/bg", 720, 1280 },
+            { "UI/Load/logo", 640, 280 },
+            { "UI/Load/bar_frame", 520, 44 },
+            { "UI/Load/bar_fill", 508, 32 },
+            { "UI/Common/counter_plate", 200, 52 },
+            { "UI/Common/cash", 96, 96 },
+            { "UI/Common/badge_plus", 44, 44 },
+            { "UI/Common/badge_withdraw", 96, 40 },
+            { "UI/Common/btn_round", 96, 96 },
+            { "UI/Common/ads", 56, 56 },
+            { "UI/Common/lock", 72, 72 },
+            { "UI/Common/hongbao_small", 56, 56 },
+            { "UI/Common/red_dot", 32, 32 },
+            { "UI/Common/tip_bubble", 112, 64 },
+            { "UI/Common/countdown_plate", 150, 44 },
+            { "UI/Common/hand_1", 120, 120 },
+            { "UI/Common/hand_2", 120, 120 },
+            { "UI/Home/bg", 720, 1280 },
+            { "UI/Home/btn_start", 380, 128 },
+            { "UI/Home/player_frame", 280, 360 },
+            { "UI/Home/name_ribbon", 240, 60 },
+            { "UI/Home/house_frame", 320, 280 },
+            { "UI/Home/wife_frame", 220, 220 },
+            { "UI/Home/wife_shadow", 200, 200 },
+            { "UI/Farm/soil", 200, 170 },
+            { "UI/Farm/btn_unlock", 168, 64 },
+            { "UI/Farm/cd", 120, 40 },
+            { "UI/Farm/tips", 120, 96 },
+            { "UI/Farm/btn_accelerate", 150, 150 },
+            { "UI/Farm/bar_frame", 360, 40 },
+            { "UI/Farm/bar_fill", 348, 28 },
+            { "UI/Farm/btn_withdraw", 140, 60 },
+            { "UI/Farm/sparkle", 48, 48 },
+        };
+        foreach (var colour in new[] { "green", "orange", "red", "blue", "grey" })
+            data.Add("UI/Common/btn_" + colour, 240, 96);
+        foreach (var icon in new[] { "set", "collect", "signmoney", "sign", "wheel", "slot", "answer" })
+            data.Add("UI/Home/icon_" + icon, 80, 80);
+        for (var rank = 1; rank <= 19; rank++)
+            data.Add($"Texture/Player/player{rank}", 260, 340);
+        for (var wife = 1; wife <= 9; wife++)
+            data.Add($"Texture/Wife/nv{wife}", 200, 200);
+        for (var house = 1; house <= 15; house++)
+            data.Add($"Texture/Build/{house}", 300, 260);
+        return data;
+    }
+
+    /// <summary>The play window's buttons, the popup plates, and the win, summary, hint and video popups' pictures.</summary>
+    public static TheoryData<string, int, int> PlayPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Common/badge_count", 40, 40 },
+            { "UI/Game/caption", 320, 76 },
+            { "UI/Common/popup_frame", 600, 720 },
+            { "UI/Common/popup_title", 440, 96 },
+            { "UI/Common/inset", 200, 120 },
+            { "UI/Common/btn_close", 72, 72 },
+            { "UI/Common/ads_play", 48, 48 },
+            { "UI/Win/basket", 360, 300 },
+            { "UI/Win/shine", 560, 560 },
+            { "UI/Win/coin_pile", 280, 180 },
+            { "UI/Hint/bulb", 200, 220 },
+            { "UI/Hint/video_reward", 260, 220 },
+        };
+        foreach (var button in new[] { "back", "replay", "hint", "skip", "menu" })
+            data.Add("UI/Game/btn_" + button, 88, 88);
+        return data;
+    }
+
+    /// <summary>The board's HUD, the stage bar with its boxes and cards, and the coin popups' faces.</summary>
+    public static TheoryData<string, int, int> HudPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Game/stage_frame", 560, 36 },
+            { "UI/Game/stage_fill", 548, 24 },
+            { "UI/Game/stage_item", 84, 84 },
+            { "UI/Game/stage_name", 120, 36 },
+            { "UI/MainGame/hongbao", 96, 96 },
+            { "UI/MainGame/yinbi_1", 96, 96 },
+            { "UI/MainGame/ka", 110, 150 },
+            { "UI/MainGame/kahuise", 110, 150 },
+            { "UI/Coin/hongbao_closed", 480, 620 },
+            { "UI/Coin/hongbao_open", 480, 620 },
+            { "UI/Coin/card_plate", 600, 640 },
+            { "UI/Coin/silver_box", 300, 260 },
+            { "UI/Coin/double_plate", 560, 560 },
+            { "UI/MainGame/lingqu", 160, 64 },
+            { "UI/MainGame/lingqu_2", 160, 64 },
+            { "UI/MainGame/lingqu_1", 160, 64 },
+        };
+        foreach (var button in new[] { "hint", "skip", "collect", "farm", "signmoney", "set" })
+            data.Add("UI/Game/hud_" + button, 96, 96);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
+    [MemberData(nameof(HomePictures))]
+    [MemberData(nameof(PlayPictures))]
+    [MemberData(nameof(HudPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

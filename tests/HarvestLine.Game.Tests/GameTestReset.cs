@@ -1,31 +1,14 @@
 using HarvestLine.Engine.Headless;
-using HarvestLine.Engine.Storage;
-using HarvestLine.Game.Foundation;
-using HarvestLine.Game.Host;
-using HarvestLine.Game.Puzzle;
-using HarvestLine.Game.State;
-using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Tests;
 
 /// <summary>
-/// Forgets every piece of process-wide game state, so that a test starts as a fresh run of the game
-/// whatever ran before it: an empty scene and store, a pinned clock, no handlers, no panels, no host.
+/// A fresh run of the game whatever ran before: every class of the engine and the game that keeps static
+/// state registered its reset where it is declared, so one call forgets the scene, the store, the handlers,
+/// the panels and the host, and pins the clock.
 /// </summary>
 internal static class GameTestReset
 {
-    public static void All(int seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null)
-    {
+    public static void All(int seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null) =>
         HeadlessDriver.Reset(seed, utcNow, zone);
-        EventStrMa.Clear();
-        TimeUtil.ResetForTests();
-        CountDownManager.ResetForTests();
-        Util.ResetForTests();
-        PlayerData.ResetForTests(Prefs.Store);
-        GameManager.ResetForTests();
-        UIScene.ResetAll();
-        HostPlatform.Reset();
-        HostToast.Reset();
-        TalSDKManager.Reset();
-    }
 }

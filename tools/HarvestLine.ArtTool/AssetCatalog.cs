@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace HarvestLine.ArtTool;
 
-/// <summary>Every board picture, by the resource path the game loads it from.</summary>
+/// <summary>Every picture the tool draws, by the resource path the game loads it from: the board's, then the screens'.</summary>
 public static class AssetCatalog
 {
     public const int Tile = TileBase.Size;
@@ -77,8 +77,10 @@ public static class AssetCatalog
         list.Add(new("Texture/Background/deco_1", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Flowers));
         list.Add(new("Texture/Background/deco_2", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Fences));
         list.Add(new("Texture/Background/deco_3", BackgroundPainter.Width, BackgroundPainter.Height, BackgroundPainter.Pond));
+        list.AddRange(BakedBackgrounds.Entries());
         list.Add(new("UI/MainGame/jinbi", CoinPainter.Size, CoinPainter.Size, CoinPainter.Gold));
         list.Add(new("UI/MainGame/yinbi", CoinPainter.Size, CoinPainter.Size, CoinPainter.Silver));
+        list.AddRange(ScreenCatalog.All);
         return list;
     }
 
@@ -107,11 +109,13 @@ public static class AssetCatalog
     /// <summary>Writes every picture under <paramref name="root"/> and returns how many were written.</summary>
     public static int WriteAll(string root)
     {
-        foreach (var entry in All)
+        // Pictures are independent of each other, so they are drawn side by side; each file is the same
+        // whatever the order.
+        Parallel.ForEach(All, entry =>
         {
             using var bitmap = Render(entry);
             SavePng(bitmap, FileOf(root, entry));
-        }
+        });
         return All.Count;
     }
 }

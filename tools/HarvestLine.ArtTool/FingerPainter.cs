@@ -19,10 +19,16 @@ public static class FingerPainter
         using (var ripple2 = Ink.Stroke(SKColors.White.WithAlpha(90), 3f))
             canvas.DrawCircle(c, c, 28, ripple2);
 
+        Hand(canvas, c, c, -30, 0.78f);
+    }
+
+    /// <summary>The pointing hand alone, its fingertip at (x, y), turned by <paramref name="degrees"/> from straight up.</summary>
+    public static void Hand(SKCanvas canvas, float x, float y, float degrees, float scale)
+    {
         canvas.Save();
-        canvas.Translate(c, c);
-        canvas.RotateDegrees(-30);
-        canvas.Scale(0.78f);
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(degrees);
+        canvas.Scale(scale);
         // Drawn pointing straight up with the tip at the origin.
         using var hand = new SKPath();
         hand.AddRoundRect(new SKRect(-9, -2, 9, 52), 9, 9);              // index finger

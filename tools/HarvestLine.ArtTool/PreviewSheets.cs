@@ -2,14 +2,15 @@ using SkiaSharp;
 
 namespace HarvestLine.ArtTool;
 
-/// <summary>Review pictures (not game assets): every picture on one sheet, and a small board put together from tiles.</summary>
+/// <summary>Review pictures (not game assets): every board picture on one sheet, and a small board put together from tiles.</summary>
 public static class PreviewSheets
 {
     public static void WriteContactSheet(string file)
     {
         const int cell = 150;
         const int columns = 10;
-        var entries = AssetCatalog.All.Where(e => e.Width <= 192).ToList();
+        var screens = ScreenCatalog.All.Select(e => e.Path).ToHashSet();
+        var entries = AssetCatalog.All.Where(e => e.Width <= 192 && !screens.Contains(e.Path)).ToList();
         var rows = (entries.Count + columns - 1) / columns;
         using var sheet = new SKBitmap(columns * cell, rows * cell);
         using var canvas = new SKCanvas(sheet);

@@ -29,6 +29,14 @@ if (previewDir != null)
     PreviewSheets.WriteFigureCloseUps(Path.Combine(previewDir, "figures_1_4.png"), 1, 4);
     PreviewSheets.WriteFigureCloseUps(Path.Combine(previewDir, "figures_5_7.png"), 5, 7);
     PreviewSheets.WriteBackgrounds(Path.Combine(previewDir, "backgrounds.png"));
+    foreach (var (name, entries) in ScreenCatalog.Groups)
+        ScreenPreviews.WriteGroupSheet(Path.Combine(previewDir, $"screens_{name}.png"), entries);
+    foreach (var (name, prefix) in new[] { ("ranks", "Texture/Player/"), ("wives", "Texture/Wife/"), ("houses", "Texture/Build/") })
+        ScreenPreviews.WriteGroupSheet(Path.Combine(previewDir, $"screens_{name}.png"),
+            ScreenCatalog.All.Where(e => e.Path.StartsWith(prefix, StringComparison.Ordinal)).ToList());
+    ScreenPreviews.WriteLoadMock(Path.Combine(previewDir, "mock_load.png"));
+    ScreenPreviews.WriteHomeMock(Path.Combine(previewDir, "mock_home.png"));
+    ScreenPreviews.WritePlayMock(Path.Combine(previewDir, "mock_play.png"));
     Console.WriteLine($"wrote previews under {previewDir}");
 }
 return 0;

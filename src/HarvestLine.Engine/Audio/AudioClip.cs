@@ -15,7 +15,10 @@ public sealed class AudioClip
         FilePath = filePath;
     }
 
+    [NoReset("a fixed list")]
+
     private static readonly string[] extensions = { ".wav", ".ogg", ".mp3" };
+    [NoReset("sounds read from the shipped files")]
     private static readonly Dictionary<string, AudioClip?> cache = new(StringComparer.Ordinal);
 
     public static AudioClip? Load(string path)

@@ -13,9 +13,11 @@ namespace HarvestLine.Engine.Headless;
 /// </summary>
 public static class HeadlessDriver
 {
+    static HeadlessDriver() => StaticState.Register(() => ScreenPositionResolver = null);
+
     public const float Frame = 1f / 60f;
 
-    /// <summary>A fresh engine: empty scene, in-memory store, seeded random source, clock pinned to a time.</summary>
+    /// <summary>A fresh run (every registered static reset, see <see cref="StaticState"/>), an in-memory store, a seeded random source, the clock pinned to a time.</summary>
     public static void Reset(int seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null)
     {
         EngineLoop.Reset();

@@ -11,6 +11,8 @@ namespace HarvestLine.Engine.Input;
 /// </summary>
 internal static class ColliderIndex
 {
+    static ColliderIndex() => StaticState.Register(Reset);
+
     private const float SquareSize = 1f;
     private const int MaxSquares = 256;
     // Bounds beyond this distance from the origin are not filed by square (the square numbers would overflow).

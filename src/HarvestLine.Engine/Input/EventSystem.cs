@@ -10,6 +10,8 @@ namespace HarvestLine.Engine.Input;
 /// </summary>
 public static class EventSystem
 {
+    static EventSystem() => StaticState.Register(Reset);
+
     /// <summary>Distance in design pixels the pointer must travel before a press becomes a drag.</summary>
     public static float DragThreshold { get; set; } = 10f;
 
@@ -149,5 +151,6 @@ public static class EventSystem
         Enabled = true;
         raycasters.Clear();
         raycasters.Add(new WorldRaycaster());
+        handlerScratch.Clear();
     }
 }

@@ -9,6 +9,8 @@ namespace HarvestLine.Engine.Input;
 /// </summary>
 public static class Pointer
 {
+    static Pointer() => StaticState.Register(Reset);
+
     public static Vector2 Position { get; private set; }
     public static Vector2 Delta { get; private set; }
     public static bool IsDown { get; private set; }

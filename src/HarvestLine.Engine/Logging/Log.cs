@@ -11,6 +11,10 @@ public interface ILogSink
 /// <summary>The platform log: three levels, any number of sinks. Safe to call before any sink is added.</summary>
 public static class Log
 {
+    static Log() => StaticState.Register(() => MinimumLevel = LogLevel.Info);
+
+    [NoReset("the sinks belong to whoever runs the game (a log file, a test reading the lines); each removes its own")]
+
     private static readonly List<ILogSink> sinks = new();
     private static readonly object gate = new();
 

@@ -10,6 +10,8 @@ namespace HarvestLine.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    static Camera() => StaticState.Register(ResetAll);
+
     public float OrthographicSize = 5f;
     public Color BackgroundColor = new(0.2f, 0.3f, 0.2f, 1f);
     /// <summary>Cameras draw in increasing depth; the main camera is the enabled one with the lowest depth.</summary>

@@ -3,7 +3,10 @@ using HarvestLine.Engine.Mathx;
 
 namespace HarvestLine.Engine.Rendering;
 
-/// <summary>One corner of a textured triangle: position on screen (design pixels, y down) and texture coordinate (0..1).</summary>
+/// <summary>
+/// One corner of a textured triangle: position on screen (design pixels, y down) and texture coordinate (0..1;
+/// for a material's shader, the point in the material's own space).
+/// </summary>
 public readonly record struct Vertex(Vector2 Position, Vector2 Uv);
 
 /// <summary>
@@ -24,11 +27,25 @@ public interface IGraphicsBackend
     /// <summary>Draws textured triangles (three vertices each).</summary>
     void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint);
 
+    /// <summary>
+    /// Draws a quad through a material's shader with its named parameters. <paramref name="corners"/> are the
+    /// four corners (top-left, top-right, bottom-right, bottom-left) on the design screen; each one's texture
+    /// coordinate is its point in the space the material's parameters are written in (canvas pixels for UI
+    /// pictures), which is what the shader reads. A backend that cannot run the shader draws nothing.
+    /// </summary>
+    void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint);
+
     /// <summary>Draws a line of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
     /// <summary>Width and height of a line of text at a size.</summary>
     Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>
+    /// A sprite was loaded and may soon be drawn: a backend that must decode and upload pictures can start
+    /// on it now, so that its first drawing does not wait. Drawing never depends on this having happened.
+    /// </summary>
+    void Prepare(Sprite sprite) { }
 
     /// <summary>Restricts drawing to a screen rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
@@ -41,12 +58,15 @@ public sealed class HeadlessGraphics : IGraphicsBackend
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
     public int DrawCalls { get; private set; }
     public int TextDraws { get; private set; }
+    /// <summary>Quads drawn through a material's shader in the last frame (counted among the draw calls too).</summary>
+    public int MaterialDraws { get; private set; }
     public int Frames { get; private set; }
 
-    public void BeginFrame(Color clear) { DrawCalls = 0; TextDraws = 0; Frames++; }
+    public void BeginFrame(Color clear) { DrawCalls = 0; TextDraws = 0; MaterialDraws = 0; Frames++; }
     public void EndFrame() { }
     public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => DrawCalls++;
     public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) => DrawCalls++;
+    public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { DrawCalls++; MaterialDraws++; }
     public void DrawText(string text, Vector2 position, float fontSize, Color color) => TextDraws++;
     public Vector2 MeasureText(string text, float fontSize) => MeasureByRule(text, fontSize);
     public void PushClip(RectF rect) { }

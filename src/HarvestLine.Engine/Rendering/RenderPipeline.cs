@@ -20,6 +20,8 @@ public interface IScreenLayer
 /// </summary>
 public static class RenderPipeline
 {
+    static RenderPipeline() => StaticState.Register(Reset);
+
     /// <summary>The renderers of one sorting order, in tree order.</summary>
     private sealed class Band
     {
@@ -37,9 +39,6 @@ public static class RenderPipeline
     private static bool collectAgain = true;
     private static bool drawing;
     private static int editsThisFrame;
-
-    /// <summary>How many times the list was collected from the tree (the tests watch that steady frames do not).</summary>
-    internal static int Collections { get; private set; }
 
     public static void AddLayer(IScreenLayer layer)
     {
@@ -211,7 +210,6 @@ public static class RenderPipeline
         for (var i = 0; i < roots.SlotCount; i++)
             if (roots.At(i) is { } r) CollectFrom(r);
         collectAgain = false;
-        Collections++;
     }
 
     private static void CollectFrom(Transform t)

@@ -13,6 +13,7 @@ public abstract class Renderer : Component
     internal bool Listed;
 
     /// <summary>Changes whenever a renderer's sorting order changes.</summary>
+    [field: NoReset("a change counter: only its changes matter")]
     internal static int OrderVersion { get; private set; }
 
     /// <summary>Renderers with a higher order are drawn later (in front); equal orders keep tree order.</summary>

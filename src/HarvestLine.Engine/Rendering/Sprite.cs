@@ -7,6 +7,8 @@ namespace HarvestLine.Engine.Rendering;
 /// <summary>A picture, or a part of one, with the size it has in the world and its pivot.</summary>
 public sealed class Sprite
 {
+    static Sprite() => StaticState.Register(() => DefaultPixelsPerUnit = 128f);
+
     public Texture Texture { get; }
     /// <summary>The part of the texture, in pixels from the top-left.</summary>
     public RectF Rect { get; }
@@ -16,7 +18,8 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     /// <summary>Borders for nine-slice drawing in pixels (left, bottom, right, top); zero for none.</summary>
     public Vector4 Border { get; init; }
-    public string Name => Texture.Name;
+    /// <summary>The picture's name: its resource path when loaded by one (the texture may be a shared atlas page).</summary>
+    public string Name { get; init; }
 
     public Sprite(Texture texture, RectF? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f)
     {
@@ -24,6 +27,7 @@ public sealed class Sprite
         Rect = rect ?? new RectF(0, 0, texture.Width, texture.Height);
         Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         PixelsPerUnit = pixelsPerUnit;
+        Name = texture.Name;
     }
 
     /// <summary>Size in world units.</summary>
@@ -32,19 +36,31 @@ public sealed class Sprite
     /// <summary>Width and height in pixels.</summary>
     public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
+    [NoReset("pictures read from the shipped files")]
+
     private static readonly Dictionary<string, Sprite?> cache = new(StringComparer.Ordinal);
 
     /// <summary>Pixels per world unit of pictures loaded by path (the board's tiles are one unit wide).</summary>
     public static float DefaultPixelsPerUnit { get; set; } = 128f;
 
-    /// <summary>Loads a PNG under the Resources folder as a sprite (cached; null when missing).</summary>
+    /// <summary>
+    /// Loads a PNG under the Resources folder as a sprite (cached; null when missing): a small picture as
+    /// its place on an atlas page, a large one as a texture of its own. The graphics backend is told at
+    /// once, so that it can get the picture ready before it is first drawn.
+    /// </summary>
     public static Sprite? Load(string path)
     {
         if (cache.TryGetValue(path, out var s)) return s;
         var file = ResourceLoader.FindFile(path, new[] { ".png" });
-        var tex = file == null ? null : Texture.FromPngFile(path, file);
-        s = tex == null ? null : new Sprite(tex, pixelsPerUnit: DefaultPixelsPerUnit);
+        if (file != null && TextureAtlas.TryFind(file, out var page, out var picture))
+            s = new Sprite(page.Texture, new RectF(picture.X, picture.Y, picture.Width, picture.Height), pixelsPerUnit: DefaultPixelsPerUnit) { Name = path };
+        else
+        {
+            var tex = file == null ? null : Texture.FromPngFile(path, file);
+            s = tex == null ? null : new Sprite(tex, pixelsPerUnit: DefaultPixelsPerUnit);
+        }
         cache[path] = s;
+        if (s != null) EngineLoop.Graphics.Prepare(s);
         return s;
     }
 

@@ -17,6 +17,8 @@ public sealed class Texture
     public byte[]? Pixels { get; }
     /// <summary>The backend's handle (a GPU texture); set by the backend.</summary>
     public object? Handle { get; set; }
+    /// <summary>The atlas page this texture is, whose pictures the backend fills in; null for a single picture.</summary>
+    public AtlasPage? Atlas { get; internal init; }
 
     public Texture(string name, string? filePath, int width, int height, byte[]? pixels = null)
     {
@@ -42,14 +44,7 @@ public sealed class Texture
     {
         try
         {
-            Span<byte> header = stackalloc byte[24];
-            using var f = File.OpenRead(path);
-            if (f.Read(header) < 24) return Invalid(path);
-            ReadOnlySpan<byte> signature = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
-            if (!header[..8].SequenceEqual(signature)) return Invalid(path);
-            var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
-            var h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384) return Invalid(path);
+            if (!ReadPngSize(path, out var w, out var h)) return Invalid(path);
             return new Texture(name, path, w, h);
         }
         catch (IOException e)
@@ -57,6 +52,35 @@ public sealed class Texture
             Log.Error($"Cannot read picture {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The size of a PNG file from its header; false when it is not a readable PNG.</summary>
+    internal static bool TryReadPngSize(string path, out int width, out int height)
+    {
+        try
+        {
+            return ReadPngSize(path, out width, out height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            width = height = 0;
+            return false;
+        }
+    }
+
+    private static bool ReadPngSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        Span<byte> header = stackalloc byte[24];
+        using var f = File.OpenRead(path);
+        if (f.Read(header) < 24) return false;
+        ReadOnlySpan<byte> signature = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+        if (!header[..8].SequenceEqual(signature)) return false;
+        var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
+        var h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
+        if (w <= 0 || h <= 0 || w > 16384 || h > 16384) return false;
+        (width, height) = (w, h);
+        return true;
     }
 
     private static Texture? Invalid(string path)

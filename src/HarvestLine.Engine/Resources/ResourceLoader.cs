@@ -8,29 +8,67 @@ namespace HarvestLine.Engine.Resources;
 /// </summary>
 public static class ResourceLoader
 {
+    static ResourceLoader() => StaticState.Register(ResetRoot);
+
+    [NoReset("a fixed list")]
+
     public static readonly string[] TextExtensions = { ".txt", ".json", ".bytes", ".yaml", ".yml", "" };
 
+    /// <summary>Environment variable naming a Resources folder to use instead of the one beside the executable.</summary>
+    public const string RootVariable = "HARVESTLINE_RESOURCES";
+
     private static string? root;
+    [NoReset("the engine registers its loaders once")]
     private static readonly Dictionary<Type, Func<string, object?>> loaders = new();
 
-    /// <summary>The Resources folder. Found beside the executable, else up from the working folder.</summary>
+    /// <summary>
+    /// The Resources folder: the one set here (tests, tools), else the folder named by
+    /// <see cref="RootVariable"/>, else "Resources" beside the executable, where the build and
+    /// <c>dotnet publish</c> copy the game's assets.
+    /// </summary>
     public static string Root
     {
-        get => root ??= FindDefaultRoot();
+        get => root ??= FindRoot(Environment.GetEnvironmentVariable(RootVariable), AppContext.BaseDirectory);
         set => root = Path.GetFullPath(value);
     }
 
-    /// <summary>The repository's own Resources folder (where authoring tools write), when running from a checkout.</summary>
-    public static string? SourceRoot => FindUpwards(AppContext.BaseDirectory) ?? FindUpwards(Directory.GetCurrentDirectory());
+    /// <summary>Forgets the folder set or found, so that the next use looks again.</summary>
+    internal static void ResetRoot() => root = null;
 
-    private static string FindDefaultRoot()
+    /// <summary>
+    /// The Resources folder for an override (the environment variable's value, may be empty) and the
+    /// executable's folder. A folder that does not exist is still the answer, with an error logged:
+    /// every load then finds nothing.
+    /// </summary>
+    internal static string FindRoot(string? overrideFolder, string executableFolder)
     {
-        var beside = Path.Combine(AppContext.BaseDirectory, "Resources");
-        if (Directory.Exists(beside)) return beside;
-        return SourceRoot ?? beside;
+        if (!string.IsNullOrWhiteSpace(overrideFolder))
+        {
+            try
+            {
+                var chosen = Path.GetFullPath(overrideFolder);
+                if (!Directory.Exists(chosen)) Log.Error($"Resources folder {chosen} named by {RootVariable} does not exist: no asset will load");
+                return chosen;
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+            {
+                Log.Error($"Unusable {RootVariable} ignored: {e.Message}");
+            }
+        }
+        var beside = Path.GetFullPath(Path.Combine(executableFolder, "Resources"));
+        if (!Directory.Exists(beside)) Log.Error($"No Resources folder beside the executable ({beside}): no asset will load; {RootVariable} can name another");
+        return beside;
     }
 
-    private static string? FindUpwards(string start)
+    /// <summary>
+    /// The repository's own Resources folder, where authoring tools such as the level editor write: found
+    /// by looking for the solution upwards from the executable, then from the working folder. Null outside
+    /// a checkout (an installed game).
+    /// </summary>
+    public static string? SourceRoot => FindSourceRoot(AppContext.BaseDirectory) ?? FindSourceRoot(Directory.GetCurrentDirectory());
+
+    /// <summary>The Resources folder beside the solution in start or a folder above it, or null.</summary>
+    internal static string? FindSourceRoot(string start)
     {
         for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
         {

@@ -14,6 +14,8 @@ public sealed class Coroutine : YieldInstruction
     internal bool EndOfFrame;
     internal Func<bool>? Until;
     internal Coroutine? WaitingFor;
+    /// <summary>The routines waiting for this one to end, in the order they began to wait.</summary>
+    internal List<Coroutine>? Waiters;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {

@@ -10,6 +10,8 @@ namespace HarvestLine.Engine.Routines;
 /// </summary>
 public static class DelayedCalls
 {
+    static DelayedCalls() => StaticState.Register(Clear);
+
     private sealed class Pending
     {
         public Component Owner = null!;

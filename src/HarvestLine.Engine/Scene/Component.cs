@@ -88,6 +88,7 @@ public abstract class Component : ILiveObject
 
     public bool IsInvoking(string? methodName = null) => DelayedCalls.IsPending(this, methodName);
 
+    [NoReset("look-ups of methods by name, the same every run")]
     private static readonly Dictionary<(Type, string), Action<Component>?> methodCache = new();
 
     /// <summary>A call of this kind's parameterless method by name on any component of the kind; null when it has none.</summary>
@@ -103,6 +104,7 @@ public abstract class Component : ILiveObject
         return call;
     }
 
+    [NoReset("a method of this class")]
     private static readonly MethodInfo openCallMaker =
         typeof(Component).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
 

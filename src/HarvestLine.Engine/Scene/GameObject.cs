@@ -47,6 +47,7 @@ public sealed class GameObject : ILiveObject
     }
 
     /// <summary>Changes whenever a component is added to or taken from any object (or a transform swapped).</summary>
+    [field: NoReset("a change counter: only its changes matter")]
     internal static int ComponentsVersion { get; private set; }
 
     public bool ActiveSelf => activeSelf;

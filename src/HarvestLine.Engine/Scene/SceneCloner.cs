@@ -11,6 +11,7 @@ namespace HarvestLine.Engine.Scene;
 /// </summary>
 internal static class SceneCloner
 {
+    [NoReset("the fields of each component class, the same every run")]
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
     public static GameObject Clone(GameObject original, Transform? parent)

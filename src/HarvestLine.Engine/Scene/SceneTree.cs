@@ -8,6 +8,8 @@ namespace HarvestLine.Engine.Scene;
 /// </summary>
 public static class SceneTree
 {
+    static SceneTree() => StaticState.Register(Reset, order: -1);
+
     private static readonly ChildList roots = new();
     private static readonly List<Component> toStart = new();
     private static readonly List<Component> updaters = new();
@@ -68,6 +70,8 @@ public static class SceneTree
         foreach (var c in lateUpdaters) c.InLateUpdaters = false;
         updaters.Clear();
         lateUpdaters.Clear();
+        componentScratch.Clear();
+        childScratch.Clear();
         RoutineRunner.Clear();
         DelayedCalls.Clear();
     }

@@ -36,6 +36,7 @@ public class Transform : Component
     internal int IndexedColliders;
 
     /// <summary>Changes whenever an object moves in the tree (another parent, another place among its siblings).</summary>
+    [field: NoReset("a change counter: only its changes matter")]
     internal static int TreeVersion { get; private set; }
 
     public Transform? Parent => parent;

@@ -6,7 +6,9 @@ namespace HarvestLine.Engine.Templates;
 /// <summary>Finds component classes by their simple or full name across the loaded assemblies.</summary>
 internal static class ComponentTypes
 {
+    [NoReset("the component classes of the loaded assemblies")]
     private static readonly Dictionary<string, Type?> byName = new(StringComparer.Ordinal);
+    [NoReset("the component classes of the loaded assemblies")]
     private static int scannedAssemblies;
 
     public static Type Find(string name)

@@ -12,14 +12,17 @@ namespace HarvestLine.Engine.Templates;
 
 /// <summary>
 /// Object templates written as JSON under Resources (docs/templates.md describes the format): named
-/// objects with their rectangle or transform, components with field values, and children. A template is
-/// built once, kept inactive, and copied by <see cref="Instantiate"/>. A broken template logs one error
-/// naming the file and the fault, and yields nothing.
+/// objects with their rectangle or transform, components with field values, children, and copies of other
+/// templates ("include"). A template is built once, kept inactive, and copied by <see cref="Instantiate"/>.
+/// A broken template logs one error naming the file and the fault, and yields nothing.
 /// </summary>
-public static class TemplateLoader
+public static partial class TemplateLoader
 {
+    static TemplateLoader() => StaticState.Register(ClearCache);
+
     private static readonly Dictionary<string, GameObject?> cache = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> loading = new(StringComparer.Ordinal);
+    /// <summary>The templates being built, outermost first (an include builds inside the template that includes it).</summary>
+    private static readonly List<string> loading = new();
     private static GameObject? holder;
 
     private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -59,35 +62,49 @@ public static class TemplateLoader
     /// <summary>Builds a template from JSON text; <paramref name="source"/> names it in error messages.</summary>
     public static GameObject? Parse(string json, string source)
     {
-        if (!loading.Add(source))
+        if (loading.Contains(source))
         {
             Log.Error($"Template {source} is broken: it contains itself");
             return null;
         }
-        GameObject? root = null;
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateError("the top level must be an object");
-            var build = new Build();
-            root = BuildObject(doc.RootElement, Holder.Transform, build, "");
-            build.Root = root;
-            foreach (var fix in build.Fixups) fix();
-            return root;
+            return BuildTemplate(json, source);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // Whatever the file holds, a broken template is one log line and no object, never a crash.
-            var message = e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
-            Log.Error($"Template {source} is broken: {message}");
-            if (root != null) GameObject.Destroy(root);
+            Log.Error($"Template {source} is broken: {Describe(e)}");
             return null;
+        }
+    }
+
+    /// <summary>Builds a template or throws what is wrong with it; nothing of a failed build is left behind.</summary>
+    private static GameObject BuildTemplate(string json, string source)
+    {
+        var build = new Build(source);
+        loading.Add(source);
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateError("the top level must be an object");
+            var root = BuildObject(doc.RootElement, Holder.Transform, build, "", inInclude: false);
+            foreach (var fix in build.Fixups) fix();
+            return root;
+        }
+        catch
+        {
+            if (build.Root != null) GameObject.Destroy(build.Root);
+            throw;
         }
         finally
         {
-            loading.Remove(source);
+            loading.RemoveAt(loading.Count - 1);
         }
     }
+
+    private static string Describe(Exception e) =>
+        e is TargetInvocationException { InnerException: { } inner } ? inner.Message : e.Message;
 
     private static GameObject Holder
     {
@@ -102,42 +119,75 @@ public static class TemplateLoader
         }
     }
 
-    private sealed class Build
+    /// <summary>One template being built: its file, its root, and the references resolved once the whole tree stands.</summary>
+    private sealed class Build(string source)
     {
+        public readonly string Source = source;
         public GameObject? Root;
         public readonly List<Action> Fixups = new();
     }
 
-    private static GameObject BuildObject(JsonElement e, Transform parent, Build build, string where)
+    /// <summary>
+    /// Builds one object of a template under <paramref name="parent"/>; <paramref name="where"/> is the parent's
+    /// path. <paramref name="inInclude"/>: the object is an extra child of an include and may say where it goes.
+    /// </summary>
+    private static GameObject BuildObject(JsonElement e, Transform parent, Build build, string where, bool inInclude)
     {
+        if (e.ValueKind != JsonValueKind.Object) throw new TemplateError($"a child of \"{where}\" is not an object");
+        if (e.TryGetProperty("include", out var include)) return BuildInclude(e, include, parent, build, where, inInclude);
         var name = e.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
         if (name.Length == 0) throw new TemplateError($"an object under \"{where}\" has no name");
         var path = where.Length == 0 ? name : where + "/" + name;
-        var hasRect = e.TryGetProperty("rect", out var rect);
-        var go = hasRect ? GameObject.Create<RectTransform>(name, parent) : new GameObject(name, parent);
+        var go = e.TryGetProperty("rect", out _) ? GameObject.Create<RectTransform>(name, parent) : new GameObject(name, parent);
+        build.Root ??= go;
         foreach (var p in e.EnumerateObject())
         {
             switch (p.Name)
             {
                 case "name": case "children": case "components": break;
-                case "active": go.SetActive(p.Value.GetBoolean()); break;
-                case "tag": go.Tag = p.Value.GetString() ?? ""; break;
-                case "rect": ApplyRect((RectTransform)go.Transform, p.Value, path); break;
-                case "position": go.Transform.LocalPosition = V3(p.Value, path); break;
-                case "scale": go.Transform.LocalScale = V3(p.Value, path); break;
-                case "rotation": go.Transform.LocalRotation = p.Value.GetSingle(); break;
-                default: throw new TemplateError($"object \"{path}\" has an unknown key \"{p.Name}\"");
+                case "before" when inInclude: break;
+                default:
+                    if (!ApplyObjectKey(go, p.Name, p.Value, path)) throw new TemplateError($"object \"{path}\" has an unknown key \"{p.Name}\"");
+                    break;
             }
         }
+        AddComponentsAndChildren(e, go, build, path);
+        return go;
+    }
+
+    /// <summary>Sets one of the keys an object has besides its name, components and children; false for any other key.</summary>
+    private static bool ApplyObjectKey(GameObject go, string key, JsonElement value, string path)
+    {
+        switch (key)
+        {
+            case "active": go.SetActive(value.GetBoolean()); return true;
+            case "tag": go.Tag = value.GetString() ?? ""; return true;
+            case "rect":
+                if (go.Transform is not RectTransform rt) throw new TemplateError($"\"{path}\" is a world object and takes no rect");
+                ApplyRect(rt, value, path);
+                return true;
+            case "position": go.Transform.LocalPosition = V3(value, path); return true;
+            case "scale": go.Transform.LocalScale = V3(value, path); return true;
+            case "rotation": go.Transform.LocalRotation = value.GetSingle(); return true;
+            default: return false;
+        }
+    }
+
+    private static void AddComponentsAndChildren(JsonElement e, GameObject go, Build build, string path)
+    {
         if (e.TryGetProperty("components", out var comps))
         {
             foreach (var c in comps.EnumerateArray()) AddComponent(go, c, build, path);
         }
         if (e.TryGetProperty("children", out var children))
         {
-            foreach (var c in children.EnumerateArray()) BuildObject(c, go.Transform, build, path);
+            var inInclude = e.TryGetProperty("include", out _);
+            foreach (var c in children.EnumerateArray())
+            {
+                var child = BuildObject(c, go.Transform, build, path, inInclude);
+                if (inInclude && c.TryGetProperty("before", out var before)) PlaceBefore(child, before, path);
+            }
         }
-        return go;
     }
 
     private static void ApplyRect(RectTransform rt, JsonElement e, string path)
@@ -160,11 +210,8 @@ public static class TemplateLoader
         }
     }
 
-    private static Vector2 V2(JsonElement e, string path) => (Vector2)Convert(Numeric(e, path), typeof(Vector2), path)!;
-    private static Vector3 V3(JsonElement e, string path) => (Vector3)Convert(Numeric(e, path), typeof(Vector3), path)!;
-
-    private static JsonElement Numeric(JsonElement e, string path) =>
-        e.ValueKind == JsonValueKind.Array ? e : throw new TemplateError($"expected an array of numbers ({path})");
+    private static Vector2 V2(JsonElement e, string path) => (Vector2)Vector(Numbers(e, path), typeof(Vector2));
+    private static Vector3 V3(JsonElement e, string path) => (Vector3)Vector(Numbers(e, path), typeof(Vector3));
 
     private static void AddComponent(GameObject go, JsonElement e, Build build, string path)
     {
@@ -217,7 +264,7 @@ public static class TemplateLoader
             });
             return;
         }
-        Set(Convert(value, memberType, where));
+        Set(Convert(value, memberType, build, where));
     }
 
     /// <summary>
@@ -279,9 +326,11 @@ public static class TemplateLoader
     }
 
     private static GameObject LoadPrefab(string path, string where) =>
-        Load(path) ?? throw new TemplateError($"template \"{path}\" not found ({where})");
+        Load(path) ?? throw new TemplateError(ResourceLoader.FindFile(path, ResourceLoader.TextExtensions) == null
+            ? $"template \"{path}\" not found ({where})"
+            : $"template \"{path}\" is broken ({where})");
 
-    private static object? Convert(JsonElement v, Type t, string where)
+    private static object? Convert(JsonElement v, Type t, Build build, string where)
     {
         if (v.ValueKind == JsonValueKind.Null) return null;
         var underlying = Nullable.GetUnderlyingType(t);
@@ -299,14 +348,7 @@ public static class TemplateLoader
             throw new TemplateError($"\"{v.GetString()}\" is not a {t.Name} ({where})");
         }
         if (t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(RectF))
-        {
-            var nums = Numbers(v, where);
-            float At(int i) => i < nums.Length ? nums[i] : 0f;
-            if (t == typeof(Vector2)) return new Vector2(At(0), At(1));
-            if (t == typeof(Vector3)) return new Vector3(At(0), At(1), nums.Length > 2 ? At(2) : 0f);
-            if (t == typeof(Vector4)) return new Vector4(At(0), At(1), At(2), At(3));
-            return new RectF(At(0), At(1), At(2), At(3));
-        }
+            return Vector(Numbers(v, where), t);
         if (t == typeof(Color))
         {
             if (v.ValueKind == JsonValueKind.String)
@@ -323,12 +365,12 @@ public static class TemplateLoader
             // an asset by resource path: a picture, a sound, a material
             var path = v.GetString()!;
             var asset = ResourceLoader.LoadAny(path, t);
-            if (asset == null) Log.Warning($"Template asset {path} ({t.Name}) not found ({where})");
+            if (asset == null) Log.Warning($"Template {build.Source}: asset {path} ({t.Name}) not found ({where})");
             return asset;
         }
         if (IsList(t, out var elem) && v.ValueKind == JsonValueKind.Array)
         {
-            var items = v.EnumerateArray().Select(x => Convert(x, elem, where)).ToArray();
+            var items = v.EnumerateArray().Select(x => Convert(x, elem, build, where)).ToArray();
             if (t.IsArray)
             {
                 var arr = Array.CreateInstance(elem, items.Length);
@@ -345,13 +387,23 @@ public static class TemplateLoader
             foreach (var p in v.EnumerateObject())
             {
                 var (f, prop) = FindMember(t, p.Name);
-                if (f != null) f.SetValue(obj, Convert(p.Value, f.FieldType, where));
-                else if (prop != null) prop.SetValue(obj, Convert(p.Value, prop.PropertyType, where));
+                if (f != null) f.SetValue(obj, Convert(p.Value, f.FieldType, build, where));
+                else if (prop != null) prop.SetValue(obj, Convert(p.Value, prop.PropertyType, build, where));
                 else throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
             }
             return obj;
         }
         throw new TemplateError($"cannot read a {t.Name} from {v.ValueKind} ({where})");
+    }
+
+    /// <summary>A vector or rectangle from its numbers; missing numbers are 0.</summary>
+    private static object Vector(float[] nums, Type t)
+    {
+        float At(int i) => i < nums.Length ? nums[i] : 0f;
+        if (t == typeof(Vector2)) return new Vector2(At(0), At(1));
+        if (t == typeof(Vector3)) return new Vector3(At(0), At(1), At(2));
+        if (t == typeof(Vector4)) return new Vector4(At(0), At(1), At(2), At(3));
+        return new RectF(At(0), At(1), At(2), At(3));
     }
 
     private static float[] Numbers(JsonElement v, string where)

@@ -3,6 +3,8 @@ namespace HarvestLine.Engine.Time;
 /// <summary>Frame timing of the game loop: the clock the game's animations, routines and timers run on.</summary>
 public static class FrameTime
 {
+    static FrameTime() => StaticState.Register(Reset);
+
     /// <summary>Seconds of the current frame, scaled.</summary>
     public static float DeltaTime { get; private set; }
     public static float UnscaledDeltaTime { get; private set; }

@@ -7,6 +7,8 @@ namespace HarvestLine.Engine.Time;
 /// </summary>
 public static class GameClock
 {
+    static GameClock() => StaticState.Register(Reset);
+
     private static Func<DateTime>? fixedUtc;
     private static readonly Stopwatch realtime = Stopwatch.StartNew();
     private static double realtimeOffset;

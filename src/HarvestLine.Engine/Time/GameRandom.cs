@@ -3,6 +3,8 @@ namespace HarvestLine.Engine.Time;
 /// <summary>The game's one random source; seed it for repeatable runs and tests.</summary>
 public static class GameRandom
 {
+    static GameRandom() => StaticState.Register(() => Seed(1));
+
     private static Random random = new();
 
     public static void Seed(int seed) => random = new Random(seed);

@@ -5,6 +5,8 @@ namespace HarvestLine.Engine.Tweens;
 /// <summary>Drives every running tween from the frame loop; kills and completes tweens by target or id.</summary>
 public static class TweenManager
 {
+    static TweenManager() => StaticState.Register(KillAll);
+
     private static readonly List<Tween> active = new();
 
     public static int ActiveCount => active.Count;

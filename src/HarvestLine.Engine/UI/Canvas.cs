@@ -15,6 +15,8 @@ namespace HarvestLine.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, IScreenLayer
 {
+    static Canvas() => StaticState.Register(ResetAll);
+
     /// <summary>Canvases with a higher order draw later and take pointer hits first.</summary>
     public int SortingOrder;
 

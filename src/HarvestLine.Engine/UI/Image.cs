@@ -12,7 +12,8 @@ public enum FillMethod { Horizontal, Vertical, Radial360 }
 /// <summary>
 /// A picture stretched over its rectangle: whole, nine-sliced (corners kept, edges and middle stretched) or
 /// partly filled (from one side, or around the centre like a clock hand). Without a sprite it is a plain
-/// rectangle of its colour.
+/// rectangle of its colour. With a <see cref="Material"/> that names a shader, the shader draws the rectangle
+/// instead, reading the material's parameters in canvas pixels (the tutorial spotlight).
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
@@ -26,9 +27,16 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top) used when the sprite has none.</summary>
     public Vector4 SliceBorder;
     public bool PreserveAspect;
+    /// <summary>A material with a shader to draw the rectangle through; the sprite and the type are then not used.</summary>
+    public Material? Material;
+
+    [NoReset("scratch space, filled afresh for each drawing")]
 
     private static readonly Vertex[] radial = new Vertex[24];
+    [NoReset("scratch space, filled afresh for each drawing")]
     private static readonly Vector2[] poly = new Vector2[8];
+    [NoReset("scratch space, filled afresh for each drawing")]
+    private static readonly Vertex[] shaded = new Vertex[4];
 
     public float FillAmount
     {
@@ -53,6 +61,11 @@ public sealed class Image : Graphic, ILayoutElement
     {
         var c = DrawColor(groupAlpha);
         if (c.A <= 0f) return;
+        if (Material is { Shader: not null } m)
+        {
+            DrawShaded(g, world, rect, m, c);
+            return;
+        }
         var tex = Sprite?.Texture ?? Texture.White;
         var src = Sprite?.Rect ?? new RectF(0, 0, tex.Width, tex.Height);
         var r = rect;
@@ -71,6 +84,23 @@ public sealed class Image : Graphic, ILayoutElement
                 Quad(g, world, tex, src, r.X, r.Y, r.XMax, r.YMax, c);
                 break;
         }
+    }
+
+    /// <summary>The rectangle through the material's shader: each corner carries its canvas point.</summary>
+    private static void DrawShaded(IGraphicsBackend g, in Matrix3x2 world, in RectF r, Material m, Color c)
+    {
+        if (r.Width <= 0 || r.Height <= 0) return;
+        shaded[0] = Corner(world, r.X, r.YMax);
+        shaded[1] = Corner(world, r.XMax, r.YMax);
+        shaded[2] = Corner(world, r.XMax, r.Y);
+        shaded[3] = Corner(world, r.X, r.Y);
+        g.DrawMaterialQuad(m, shaded, c);
+    }
+
+    private static Vertex Corner(in Matrix3x2 world, float x, float y)
+    {
+        var canvas = Vector2.Transform(new Vector2(x, y), world);
+        return new Vertex(Canvas.CanvasToScreen(canvas), canvas);
     }
 
     private static RectF Fit(RectF r, float aspect)

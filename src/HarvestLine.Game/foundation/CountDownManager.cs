@@ -1,5 +1,6 @@
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Time;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -9,6 +10,8 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public static class CountDownManager
 {
+    static CountDownManager() => StaticState.Register(ResetForTests);
+
     public const float TickSeconds = 0.1f;
 
     private static readonly Dictionary<string, CountDown> dict = new(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -9,6 +10,8 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public sealed class CountDownTicker : Component
 {
+    static CountDownTicker() => StaticState.Register(() => active = null);
+
     private static CountDownTicker? active;
 
     protected override void Update()

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.ExceptionServices;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -12,6 +13,8 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public static class EventStrMa
 {
+    static EventStrMa() => StaticState.Register(Clear);
+
     /// <summary>Event id → the handlers of that id, as one multicast delegate (null once all are removed).</summary>
     private static readonly Dictionary<string, Delegate?> eventMap = new(StringComparer.Ordinal);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -12,6 +13,8 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public static class TimeUtil
 {
+    static TimeUtil() => StaticState.Register(ResetForTests);
+
     public static double serverTimeStamp;
     public static double realtimeSinceStartup;
     public static int currentDay;
@@ -83,6 +86,8 @@ public static class TimeUtil
             : dt.Ticks - GameClock.LocalZone.GetUtcOffset(DateTime.SpecifyKind(dt, DateTimeKind.Unspecified)).Ticks;
         return (long)Math.Round((utcTicks - EpochUtc.Ticks) / (double)TimeSpan.TicksPerMillisecond);
     }
+
+    [NoReset("a fixed list")]
 
     private static readonly string[] DateFormats =
     {

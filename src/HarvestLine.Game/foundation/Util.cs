@@ -1,6 +1,7 @@
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Resources;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Foundation;
 
@@ -10,6 +11,10 @@ namespace HarvestLine.Game.Foundation;
 /// </summary>
 public static class Util
 {
+    static Util() => StaticState.Register(ResetForTests);
+
+    [NoReset("the fixed short names of pictures")]
+
     public static readonly Dictionary<string, string> resConf = new(StringComparer.Ordinal)
     {
         ["block_start"] = "Texture/Floor/start",

@@ -1,31 +1,35 @@
 using HarvestLine.Engine.Scene;
-using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
 /// <summary>
-/// The one place where the game talks to the Android host activity. Lives on the scene object
-/// "GameInit", to which the host addresses its answers. Off Android (and for adverts and coins
-/// when <see cref="NoADS"/> is set) every call takes its desktop answer instead, so the game
-/// runs the same code either way.
+/// The one place where the game talks to the host activity. Lives on the scene object "GameInit", to
+/// which the host addresses its answers. Every call goes to the one activity obtained on creation (the
+/// device's, or the <see cref="DesktopHost"/> off Android) and every answer comes back through
+/// <see cref="DeliverFromHost"/>, so the game runs the same code on either. With <see cref="NoADS"/> set,
+/// adverts and coins are answered by a desktop host even on a device.
 /// </summary>
 public sealed partial class CommunicateWithJava : Component
 {
+    static CommunicateWithJava() => StaticState.Register(() => Instance = null);
+
     /// <summary>The scene object the host sends its answers to.</summary>
     public const string ReceiverName = "GameInit";
 
     public static CommunicateWithJava? Instance { get; private set; }
 
-    /// <summary>Adverts and coins take their desktop answers even on Android.</summary>
+    /// <summary>Adverts and coins take the desktop host's answers even on a device.</summary>
     public bool NoADS;
 
-    /// <summary>Test user id of the desktop login (19 digits).</summary>
-    public string TestUserId = "1000000000000000001";
-
-    public IHostActivity? m_AJObj;
+    /// <summary>The host activity every call goes to.</summary>
+    public IHostActivity m_AJObj = new DesktopHost();
+    /// <summary>The Android player layer the activity came from (null off Android); kept, not used further.</summary>
     public IHostPlayer? m_AJClass;
     public bool checkedAuditMode;
     public bool mAuditMode;
+
+    private readonly DesktopHost noAdsHost = new();
 
     /// <summary>Creates the scene object "GameInit" with its channel.</summary>
     public static CommunicateWithJava CreateSceneObject(bool noAds = false)
@@ -38,150 +42,93 @@ public sealed partial class CommunicateWithJava : Component
     protected override void Awake()
     {
         Instance = this;
-        if (!HostPlatform.IsAndroid) return;
-        m_AJClass = HostPlatform.Player;
-        m_AJObj = m_AJClass?.CurrentActivity;
-        if (m_AJObj is null)
-            Debug2.LogWarning("No host activity on Android: host calls take their desktop answers");
+        m_AJClass = HostPlatform.AndroidPlayer;
+        m_AJObj = HostPlatform.ConnectActivity();
     }
 
-    protected override void Start()
-    {
-        if (!OnHost) FallbackLogin();
-    }
+    protected override void Start() => m_AJObj.ReceiverStarted();
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>True when calls reach a real host activity.</summary>
-    public bool OnHost => HostPlatform.IsAndroid && m_AJObj is not null;
+    /// <summary>The host of the advert and coin calls.</summary>
+    private IHostActivity AdsHost => NoADS ? noAdsHost : m_AJObj;
 
-    /// <summary>The host to call, or null when the desktop answer applies.</summary>
-    private IHostActivity? Host(bool noAdsApplies) =>
-        OnHost && !(noAdsApplies && NoADS) ? m_AJObj : null;
+    public void GetOAID() => m_AJObj.Call("GetOAID", ReceiverName, "OnOAID");
 
-    public void GetOAID() => Host(false)?.Call("GetOAID", ReceiverName, "OnOAID");
+    public void Logout() => m_AJObj.Call("Logout");
 
-    public void Logout() => Host(false)?.Call("Logout");
-
-    /// <summary>The host's audit flag, asked once per run; false off Android (not remembered).</summary>
+    /// <summary>The host's audit flag, asked once per run (the desktop host is asked every time).</summary>
     public bool AuditMode()
     {
-        var host = Host(false);
-        if (host is null) return false;
-        if (!checkedAuditMode)
-        {
-            mAuditMode = host.CallBool("GetAuditMode");
-            checkedAuditMode = true;
-        }
+        if (checkedAuditMode) return mAuditMode;
+        mAuditMode = m_AJObj.CallBool("GetAuditMode");
+        checkedAuditMode = m_AJObj.AnswersHoldForRun;
         return mAuditMode;
     }
 
-    public bool CheckPrivacyAgreement() => Host(false)?.CallBool("CheckPrivacyAgreement") ?? true;
+    public bool CheckPrivacyAgreement() => m_AJObj.CallBool("CheckPrivacyAgreement");
 
-    public void TriggerBehavior() => Host(false)?.Call("TriggerBehavior");
+    public void TriggerBehavior() => m_AJObj.Call("TriggerBehavior");
 
-    public void ShowBanner()
-    {
-        var host = Host(true);
-        if (host is null) OnBannerShow("suc");
-        else host.Call("ShowBanner", ReceiverName, "OnBannerShow");
-    }
+    public void ShowBanner() => AdsHost.Call("ShowBanner", ReceiverName, "OnBannerShow");
 
-    public void HideBanner() => Host(false)?.Call("HideBanner", "", "");
+    public void HideBanner() => m_AJObj.Call("HideBanner", "", "");
 
-    public void PreloadVideo(string adID) => Host(false)?.Call("PreloadVideo", adID);
+    public void PreloadVideo(string adID) => m_AJObj.Call("PreloadVideo", adID);
 
-    public void ShowVideo(string adID)
-    {
-        var host = Host(true);
-        if (host is null) OnVideoShow(adID + "|reward");
-        else host.Call("ShowVideo", adID, ReceiverName, "OnVideoShow");
-    }
+    public void ShowVideo(string adID) => AdsHost.Call("ShowVideo", adID, ReceiverName, "OnVideoShow");
 
-    public void PreloadInteraction(string adID) => Host(false)?.Call("PreloadInters", adID);
+    public void PreloadInteraction(string adID) => m_AJObj.Call("PreloadInters", adID);
 
-    public void ShowInteraction(string adID)
-    {
-        var host = Host(true);
-        if (host is null) OnInteractionShow("suc");
-        else host.Call("ShowInteraction", ReceiverName, "OnInteractionShow", adID);
-    }
+    public void ShowInteraction(string adID) => AdsHost.Call("ShowInteraction", ReceiverName, "OnInteractionShow", adID);
 
-    public void ShowFullVideo()
-    {
-        var host = Host(true);
-        if (host is null) OnFullVideoShow("suc");
-        else host.Call("ShowFullVideo", ReceiverName, "OnFullVideoShow");
-    }
+    public void ShowFullVideo() => AdsHost.Call("ShowFullVideo", ReceiverName, "OnFullVideoShow");
 
-    public void ShowNativeAd(string adID) => Host(true)?.Call("ShowNativeAd", adID);
+    public void ShowNativeAd(string adID) => AdsHost.Call("ShowNativeAd", adID);
 
-    public void ShowFeedAd(string adID) => Host(true)?.Call("ShowFeedAd", adID);
+    public void ShowFeedAd(string adID) => AdsHost.Call("ShowFeedAd", adID);
 
-    public void HideFeedAd() => Host(false)?.Call("HideFeedAd");
+    public void HideFeedAd() => m_AJObj.Call("HideFeedAd");
 
     /// <summary>Asks for every balance and the three withdrawal lists.</summary>
     public void InitCoin()
     {
-        var host = Host(true);
-        if (host is null)
-        {
-            FallbackInitCoin();
-            return;
-        }
+        var host = AdsHost;
         host.Call("GetCoinNew", ReceiverName, "GetCoinNewCB");
         foreach (var sysCode in new[] { "B", "C", "D" })
             host.Call("GetWithdrawList", ReceiverName, "OnWithdrawList", sysCode);
     }
 
-    /// <summary>Asks for the balances only (the desktop answer also resends the lists).</summary>
-    public void GetCoin()
-    {
-        var host = Host(true);
-        if (host is null) FallbackInitCoin();
-        else host.Call("GetCoinNew", ReceiverName, "GetCoinNewCB");
-    }
+    /// <summary>Asks for the balances only (the desktop host also resends the lists).</summary>
+    public void GetCoin() => AdsHost.Call("GetCoinNew", ReceiverName, "GetCoinNewCB");
 
     /// <summary>Asks the coin server to add to an account. The reason stays on the game side.</summary>
-    public void AddCoin(string sysCode, int buzType, float count, string reason)
-    {
-        var host = Host(true);
-        if (host is null) FallbackAddCoin(sysCode, buzType);
-        else host.Call("AddCoinNew", ReceiverName, "OnCoinNewCallback", sysCode, HostArg.OfInt(buzType), HostArg.OfFloat(count));
-    }
+    public void AddCoin(string sysCode, int buzType, float count, string reason) =>
+        AdsHost.Call("AddCoinNew", ReceiverName, "OnCoinNewCallback", sysCode, HostArg.OfInt(buzType), HostArg.OfFloat(count));
 
-    public void WithdrawSection(string sysCode, int id)
-    {
-        var host = Host(true);
-        if (host is null) OnWithdrawSection("suc|" + sysCode + "|1");
-        else host.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode, HostArg.OfInt(id));
-    }
+    public void WithdrawSection(string sysCode, int id) =>
+        AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode, HostArg.OfInt(id));
 
     /// <summary>Cash withdrawal; the host answers on "OnWithdraw". Not affected by NoADS.</summary>
-    public void Withdraw(float money)
-    {
-        var host = Host(false);
-        if (host is null) OnWithdraw("suc|0");
-        else host.Call("Withdraw", HostArg.OfFloat(money));
-    }
+    public void Withdraw(float money) => m_AJObj.Call("Withdraw", HostArg.OfFloat(money));
 
     /// <summary>WeChat login; the host answers on "OnWxLoginResult".</summary>
-    public void WxLogin() => Host(false)?.Call("WxLogin");
+    public void WxLogin() => m_AJObj.Call("WxLogin");
 
-    public void LaunchSDKActivity(string activityName) => Host(false)?.Call("LaunchSDKActivity", activityName);
+    public void LaunchSDKActivity(string activityName) => m_AJObj.Call("LaunchSDKActivity", activityName);
 
-    public void Track(string eventName, string eventData) => Host(false)?.Call("Track", eventName, eventData);
+    public void Track(string eventName, string eventData) => m_AJObj.Call("Track", eventName, eventData);
 
-    public void Track(string eventName, int eventData) => Host(false)?.Call("Track", eventName, HostArg.OfInt(eventData));
+    public void Track(string eventName, int eventData) => m_AJObj.Call("Track", eventName, HostArg.OfInt(eventData));
 
-    public void TrackLevel(string eventName, int value) => Host(false)?.Call("TrackLevel", eventName, HostArg.OfInt(value));
+    public void TrackLevel(string eventName, int value) => m_AJObj.Call("TrackLevel", eventName, HostArg.OfInt(value));
 
-    public void TrackProfile(string eventName, int eventData) => Host(false)?.Call("TrackProfile", eventName, HostArg.OfInt(eventData));
+    public void TrackProfile(string eventName, int eventData) => m_AJObj.Call("TrackProfile", eventName, HostArg.OfInt(eventData));
 
-    public void TrackProfile(string eventName, string eventData) => Host(false)?.Call("TrackProfile", eventName, eventData);
+    public void TrackProfile(string eventName, string eventData) => m_AJObj.Call("TrackProfile", eventName, eventData);
 
     /// <summary>A host string array with the texts in order, for host methods that take one.</summary>
     public static HostArg javaArrayFromCS(IReadOnlyList<string> values) => HostArg.OfTextArray(values.ToArray());

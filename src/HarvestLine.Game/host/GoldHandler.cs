@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Game.Foundation;
-using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
 namespace HarvestLine.Game.Host;
@@ -21,12 +20,12 @@ public sealed class GoldHandler : ITalCoinDelegate
                 PlayerData.I.Gold = userCoinInfo.coin;
                 EventStrMa.Notify("UpdateCoin", true, true);
                 // The balance goes out first: listeners still see the old rate with it.
-                if (userCoinInfo.convertCoin > 0) GameManager.CoinRate = userCoinInfo.convertCoin;
+                if (userCoinInfo.convertCoin > 0) CoinRates.Gold = userCoinInfo.convertCoin;
                 break;
             case "C":
                 PlayerData.I.Gold2 = userCoinInfo.coin;
                 EventStrMa.Notify("UpdateCoin", false, true);
-                if (userCoinInfo.convertCoin > 0) GameManager.CoinRate2 = userCoinInfo.convertCoin;
+                if (userCoinInfo.convertCoin > 0) CoinRates.Gold2 = userCoinInfo.convertCoin;
                 break;
         }
     }

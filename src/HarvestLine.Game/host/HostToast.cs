@@ -1,4 +1,5 @@
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
@@ -8,6 +9,8 @@ namespace HarvestLine.Game.Host;
 /// </summary>
 public static class HostToast
 {
+    static HostToast() => StaticState.Register(Reset);
+
     public static Action<string> Show { get; set; } = LogOnly;
 
     public static void LogOnly(string text) => Debug2.Log("Toast: " + text);

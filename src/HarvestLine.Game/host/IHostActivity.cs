@@ -1,9 +1,10 @@
 namespace HarvestLine.Game.Host;
 
 /// <summary>
-/// The Android host activity as the game sees it: named methods called with plain arguments.
-/// Answers come back later as one text addressed to a method of the "GameInit" object
-/// (<see cref="CommunicateWithJava.DeliverFromHost"/>).
+/// The host activity as the game sees it: named methods called with plain arguments. Answers come
+/// back as one text addressed to a method of the "GameInit" object
+/// (<see cref="CommunicateWithJava.DeliverFromHost"/>). On Android this is the device's activity;
+/// elsewhere it is the <see cref="DesktopHost"/>, which answers the same calls with the same texts.
 /// </summary>
 public interface IHostActivity
 {
@@ -12,6 +13,20 @@ public interface IHostActivity
 
     /// <summary>Calls a host method that answers at once with a bool.</summary>
     bool CallBool(string method, params HostArg[] args);
+
+    /// <summary>
+    /// Whether the answer to a question the game asks once per run (the audit flag) holds for the whole
+    /// run, so that the game keeps it. A host that answers from fixed values is simply asked again.
+    /// </summary>
+    bool AnswersHoldForRun => true;
+
+    /// <summary>
+    /// The "GameInit" object has started. A device host sends its login answer on its own, whenever it is
+    /// ready; a host that can answer at once sends it now.
+    /// </summary>
+    void ReceiverStarted()
+    {
+    }
 }
 
 /// <summary>The host player class through which the current activity is obtained.</summary>

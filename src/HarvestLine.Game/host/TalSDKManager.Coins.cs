@@ -1,5 +1,4 @@
 using HarvestLine.Game.Foundation;
-using Timer = HarvestLine.Game.Puzzle.Timer;
 
 namespace HarvestLine.Game.Host;
 

@@ -1,4 +1,5 @@
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
 
@@ -9,6 +10,8 @@ namespace HarvestLine.Game.Host;
 /// </summary>
 public sealed partial class TalSDKManager
 {
+    static TalSDKManager() => StaticState.Register(Reset);
+
     private static TalSDKManager? i;
 
     public static TalSDKManager Instance => i ??= new TalSDKManager();

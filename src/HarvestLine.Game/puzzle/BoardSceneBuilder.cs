@@ -10,7 +10,7 @@ using HarvestLine.Game.Foundation;
 namespace HarvestLine.Game.Puzzle;
 
 /// <summary>
-/// Builds the puzzle board's scene: the camera, the background with its alternative decorations, the cell
+/// Builds the puzzle board's scene: the camera, the background in its decorated variants, the cell
 /// template, the farmer with his win and walking poses, the tutorial finger and the board controller.
 /// The board object comes back inactive; activating it starts a level.
 /// </summary>
@@ -18,7 +18,6 @@ public static class BoardSceneBuilder
 {
     // Drawing order of the board's layers.
     public const int OrderBackground = -20;
-    public const int OrderDecoration = -19;
     public const int OrderFloor = 0;
     public const int OrderWall = 1;
     public const int OrderWarning = 1;
@@ -42,6 +41,7 @@ public static class BoardSceneBuilder
     /// <summary>The board object with its controller, inactive.</summary>
     public static OneLineGameplayControl BuildBoard(Transform? parent = null)
     {
+        BoardPictures.LoadAll();
         var board = new GameObject("OneLineGameplay", parent);
         board.SetActive(false);
         var ctrl = board.AddComponent<OneLineGameplayControl>();
@@ -57,11 +57,17 @@ public static class BoardSceneBuilder
         return ctrl;
     }
 
+    /// <summary>
+    /// The background: one child per decoration, each the meadow with that decoration already painted in (one
+    /// opaque picture covers the screen), and the board shows one of them. The parent draws nothing; it holds
+    /// the meadow's size, which the variants share, for fitting them to the screen.
+    /// </summary>
     private static SpriteRenderer BuildBackground(Transform parent)
     {
         var bg = Layer(parent, "Background", OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg"));
+        bg.Enabled = false;
         for (var i = 1; i <= 3; i++)
-            Layer(bg.Transform, "deco_" + i, OrderDecoration, Util.LoadRes<Sprite>("Texture/Background/deco_" + i));
+            Layer(bg.Transform, "bg_" + i, OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg_" + i));
         return bg;
     }
 

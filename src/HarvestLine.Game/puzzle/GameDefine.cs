@@ -2,6 +2,7 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -11,6 +12,8 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public sealed class GameDefine : Component
 {
+    static GameDefine() => StaticState.Register(() => instance = null);
+
     public static GameDefine? instance;
 
     public GameTypeConfig gameTypeConfig = GameTypeConfig.CreateDefault();

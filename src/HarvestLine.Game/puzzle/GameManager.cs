@@ -7,6 +7,7 @@ using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -17,7 +18,10 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public static class GameManager
 {
+    static GameManager() => StaticState.Register(ResetForTests);
+
     public static bool EnableDouble;
+    [NoReset("fixed coin ids")]
     public static readonly int[] SIGNMONEY_GOLDID = { 10022, 10027, 10028, 10029, 10023 };
     public static int currentGameColorModeID;
     public static string currentGameName = "OneLine";
@@ -29,8 +33,10 @@ public static class GameManager
     public static GameTypeModule? currentGameType;
     public static LevelPackModule currentPackModule = new();
     public static GameState gameState;
-    public static float CoinRate = 1f;
-    public static float CoinRate2 = 1000000f;
+    /// <summary>Gold coins (account "A") per yuan, as the coin server last reported it.</summary>
+    public static float CoinRate { get => CoinRates.Gold; set => CoinRates.Gold = value; }
+    /// <summary>Server silver coins (account "C") per yuan, as the coin server last reported it.</summary>
+    public static float CoinRate2 { get => CoinRates.Gold2; set => CoinRates.Gold2 = value; }
     public static Sprite? CurFruitSprite;
     public static int currentMaxLevel;
 
@@ -58,8 +64,7 @@ public static class GameManager
         currentGameType = null;
         currentPackModule = new LevelPackModule();
         gameState = GameState.HOME;
-        CoinRate = 1f;
-        CoinRate2 = 1000000f;
+        CoinRates.Reset();
         CurFruitSprite = null;
         currentMaxLevel = 0;
         level = 0;

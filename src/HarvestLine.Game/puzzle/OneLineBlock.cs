@@ -9,6 +9,7 @@ using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -18,6 +19,12 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnterHandler
 {
+    static OneLineBlock() => StaticState.Register(static () =>
+    {
+        renderColorInited = false;
+        PlantRenderColor = InnerRenderColor = Color.White;
+    });
+
     // Layers and animations of the cell template.
     public SpriteRenderer innerRender = null!;
     public SpriteRenderer wallRender = null!;
@@ -50,6 +57,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     public static Color InnerRenderColor = Color.White;
 
     /// <summary>Segment picture names under "Texture/Floor/" by "dxIn,dyIn,dxOut,dyOut".</summary>
+    [NoReset("the fixed names of the segment pictures")]
     public static readonly Dictionary<string, string> curFillResNames = new(StringComparer.Ordinal)
     {
         ["0,0,0,0"] = "start",
@@ -76,7 +84,9 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     };
 
     // Segment pictures resolved once per direction code, so that drawing the path makes no garbage.
+    [NoReset("pictures of the shipped files, looked up once")]
     private static readonly Sprite?[] segmentSprites = new Sprite?[81];
+    [NoReset("pictures of the shipped files, looked up once")]
     private static readonly bool[] segmentResolved = new bool[81];
 
     private static OneLineGameplayControl? Ctrl => OneLineGameplayControl.instance;
@@ -399,12 +409,14 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         else StartCoroutine(UnfillBlockChain());
     }
 
+    /// <summary>Steps back: removes the head behind this cell, which becomes the head and so loses its seed, grown or due.</summary>
     public void UnfillNext()
     {
         var ctrl = Ctrl;
         if (ctrl == null || next == null) return;
         next.UnfillBlock();
         nextBlock = null;
+        ReversePlantSeed();
         ctrl.currentBlock = this;
         AudioManager.instance?.PlaySound(AudioClipType.PlacePipe);
     }

@@ -32,13 +32,19 @@ public sealed partial class OneLineGameplayControl
         }
     }
 
-    /// <summary>Writes the drawn path as the current level's file in the authored assets.</summary>
+    /// <summary>Writes the drawn path as the current level's file in the authored assets (the checkout's Resources folder).</summary>
     public void SaveLevel()
     {
         if (!isLevelEditor || levelEditListBlockID.Count == 0) return;
         var text = LevelText.Compose(curBoardW, curBoardH, levelEditListBlockID);
+        // Level files are authored in the repository; an installed game has no such folder to write to.
+        var root = GameManager.AuthoringRoot ?? ResourceLoader.SourceRoot;
+        if (root is null)
+        {
+            Log.Error("Level not saved: no source Resources folder (the editor writes into a checkout of the game)");
+            return;
+        }
         var file = GameManager.GetCurrentLevelFileName();
-        var root = GameManager.AuthoringRoot ?? ResourceLoader.SourceRoot ?? ResourceLoader.Root;
         if (!IsInside(root, file, out var fullPath))
         {
             Log.Error("Level not saved: " + file + " is outside the resources folder " + root);

@@ -12,6 +12,7 @@ using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -23,6 +24,8 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public sealed partial class OneLineGameplayControl : Component
 {
+    static OneLineGameplayControl() => StaticState.Register(() => instance = null);
+
     public static OneLineGameplayControl? instance;
 
     // Settings.
@@ -416,7 +419,7 @@ public sealed partial class OneLineGameplayControl : Component
     {
         var module = PanelManager.ShowPanel("win");
         if (module != PanelManager.EmptyModule) return;
-        // No win popup in this build: bring the harvest of the next stage and go on to the next level.
+        // No win popup to show: the board brings the harvest of the next stage and goes on to the next level itself.
         GameManager.UpdateFruitSprite(GameManager.currentLevel);
         Invoke(nameof(NextLevel), tsWinDelay);
     }

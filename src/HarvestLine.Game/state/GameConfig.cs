@@ -1,4 +1,5 @@
 using System.Globalization;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.State;
 
@@ -12,15 +13,21 @@ public static class GameConfig
 {
     public const int IdPos = 0, NamePos = 1, LevelPos = 2, NumberPos = 3, PicturePos = 4;
 
+    [NoReset("a built-in economy table, indexed once by Init")]
+
     public static readonly List<List<string>> UpgradeList = Rows(
         ("包身工", 0, "100"), ("短工", 20, "100"), ("长工", 40, "100"), ("贫农", 60, "100"), ("中农", 80, "100"),
         ("富农", 100, "100"), ("管家", 120, "100"), ("掌柜", 140, "100"), ("小财主", 160, "100"), ("大财主", 200, "100"),
         ("小地主", 220, "100"), ("大地主", 240, "100"), ("芝麻官", 260, "100"), ("知县", 280, "100"), ("知府", 300, "100"),
         ("巡抚", 320, "100"), ("总督", 340, "100"), ("丞相", 360, "100"), ("皇帝", 400, "100"));
 
+    [NoReset("a built-in economy table, indexed once by Init")]
+
     public static readonly List<List<string>> WifeList = Rows(
         ("晗霄", 8, "2000"), ("灵鹤", 36, "2200"), ("璎珞", 68, "2400"), ("昭阳", 108, "2600"), ("月痕", 138, "2800"),
         ("云舒", 178, "3000"), ("夜歌", 218, "3200"), ("疏月", 278, "3400"), ("明礼", 328, "3600"));
+
+    [NoReset("a built-in economy table, indexed once by Init")]
 
     public static readonly List<List<string>> HouseList = Rows(
         ("破房子", 0, "0"), ("茅草屋", 4, "100"), ("土坯房", 18, "200"), ("小瓦房", 38, "300"), ("普通瓦房", 58, "400"),
@@ -28,9 +35,13 @@ public static class GameConfig
         ("宫殿", 228, "500"), ("豪华宫殿", 268, "600"), ("皇宫", 308, "700"), ("皇城", 358, "800"), ("天宫", 398, "900"));
 
     /// <summary>Six vegetables in a fixed cycle: levels 0, 10, 30, 50, 70, 90, then every 30 levels from 120 to 480.</summary>
+    [NoReset("a built-in economy table, indexed once by Init")]
     public static readonly List<List<string>> FruitList = BuildFruitList();
 
+    [NoReset("a built-in economy table, indexed once by Init")]
+
     public static readonly List<string> BoxGold = new() { "gold_1", "红包", "", "UI/MainGame/hongbao" };
+    [NoReset("a built-in economy table, indexed once by Init")]
     public static readonly List<string> BoxSilver = new() { "silver_1", "宝箱", "", "UI/MainGame/yinbi_1" };
 
     public const string WifeSprite = "Texture/Wife/nv";
@@ -49,14 +60,17 @@ public static class GameConfig
     public const int SellSilverCount = 500;
     public const int OfflineCD = 600;
     public const int SoilUnlockMin = 3;
+    [NoReset("a built-in economy table, indexed once by Init")]
     public static readonly int[] SoilCD = { 300, 300, 300, 300, 300, 300 };
     public const int ACC_CD = 60;
     public const int MaxAccCount = 20;
 
     /// <summary>Stage number → the rows whose level falls in that stage, in indexing order.</summary>
+    [NoReset("a built-in economy table, indexed once by Init")]
     public static readonly Dictionary<int, List<List<string>>> stageConf = new();
 
     /// <summary>Reused by <see cref="GetCurStageReward"/> for every result.</summary>
+    [NoReset("a built-in economy table, indexed once by Init")]
     public static readonly List<List<string>> resultList = new();
 
     private static List<List<string>> Rows(params (string Name, int Level, string Number)[] rows) =>

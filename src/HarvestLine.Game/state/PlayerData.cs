@@ -1,7 +1,5 @@
-using System.Globalization;
-using HarvestLine.Engine.Logging;
+using HarvestLine.Engine;
 using HarvestLine.Engine.Storage;
-using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.State;
 
@@ -13,14 +11,17 @@ namespace HarvestLine.Game.State;
 /// </summary>
 public sealed class PlayerData
 {
+    static PlayerData() => StaticState.Register(static () => instance = null);
+
     private static PlayerData? instance;
 
     /// <summary>The record, created and loaded from the store on first use.</summary>
     public static PlayerData I => instance ??= Create(Prefs.Store);
 
-    private readonly IPreferenceStore store;
+    private PlayerData(IPreferenceStore store) => Store = store;
 
-    private PlayerData(IPreferenceStore store) => this.store = store;
+    /// <summary>The store the record reads from and writes through to.</summary>
+    internal IPreferenceStore Store { get; }
 
     private static PlayerData Create(IPreferenceStore store)
     {
@@ -70,69 +71,69 @@ public sealed class PlayerData
     public const string LastBoxLvKey = "lastBoxLvUn";
     public const string LastBoxTypeKey = "lastBoxTypeUn";
 
-    // Fields, with their defaults.
+    // Fields. Load gives each the stored value, or the default in the table below when its key is missing.
     /// <summary>Highest level number reached.</summary>
-    public int curLevel = 1;
+    public int curLevel;
     /// <summary>Silver coins, kept only on this computer.</summary>
-    public int silver = 0;
+    public int silver;
     /// <summary>Balance of coin account "A" as the coin server last reported it.</summary>
-    public float gold = 0f;
+    public float gold;
     /// <summary>Balance of coin account "C" as the coin server last reported it.</summary>
-    public float gold2 = 0f;
+    public float gold2;
     /// <summary>Farm-plot speed-ups used on day accCountDay.</summary>
-    public int accCount = 0;
+    public int accCount;
     /// <summary>Day number that accCount, wdScore and wdPopular belong to.</summary>
-    public int accCountDay = 0;
+    public int accCountDay;
     /// <summary>Hints in stock.</summary>
-    public int hintCount = 0;
+    public int hintCount;
     /// <summary>Carried in the store; nothing reads or changes it.</summary>
-    public int lastOffline = 0;
+    public int lastOffline;
     /// <summary>Current grade (rank) index.</summary>
-    public int curGradeIdx = 0;
+    public int curGradeIdx;
     /// <summary>Current wife index, 0 = none yet.</summary>
-    public int curWife = 0;
+    public int curWife;
     /// <summary>Keyed list of unlocked wives.</summary>
     public string wifeList = "";
     /// <summary>Carried in the store; nothing changes it.</summary>
-    public int curHouse = 0;
+    public int curHouse;
     /// <summary>Keyed list of unlocked houses.</summary>
     public string houseList = "";
     /// <summary>Number of unlocked farm plots.</summary>
-    public int curUnlock = 3;
+    public int curUnlock;
     /// <summary>Keyed list of claimed three-day gifts.</summary>
     public string threeDays = "";
     /// <summary>Registration date and time.</summary>
     public string regDate = "";
     /// <summary>1 once the first farm reward has been taken.</summary>
-    public int soilFirst = 0;
+    public int soilFirst;
     /// <summary>Lucky-wheel keys.</summary>
-    public int keys = 0;
+    public int keys;
     /// <summary>Lucky-wheel spins completed.</summary>
-    public int spinCount = 0;
+    public int spinCount;
     /// <summary>Day of the last daily wheel reset.</summary>
-    public int spinLastClearDay = 0;
+    public int spinLastClearDay;
     /// <summary>Free spins used today.</summary>
-    public int spinDayCount = 0;
+    public int spinDayCount;
     /// <summary>Day of the year that videoCount belongs to.</summary>
-    public int videoCountDay = 0;
+    public int videoCountDay;
     /// <summary>Rewarded videos watched on that day.</summary>
-    public int videoCount = 0;
+    public int videoCount;
     /// <summary>Sign-money progress count.</summary>
-    public int signMoney = 0;
+    public int signMoney;
     /// <summary>Time of the last sign-money step.</summary>
     public string signMoneyTime = "";
     /// <summary>Keyed list of claimed sign-money items.</summary>
     public string signMoneyItem = "";
     /// <summary>Withdrawal score shown to the player, redrawn daily.</summary>
-    public int wdScore = 0;
+    public int wdScore;
     /// <summary>Withdrawal popularity shown to the player, redrawn daily.</summary>
-    public int wdPopular = 0;
+    public int wdPopular;
     /// <summary>Keyed list of collected cards.</summary>
     public string cardList = "";
     /// <summary>Level at which the last box was opened.</summary>
-    public int lastBoxLv = 0;
+    public int lastBoxLv;
     /// <summary>Kind of the last box reward: 0 = red envelope, 1 = card.</summary>
-    public int lastBoxType = 0;
+    public int lastBoxType;
 
     // Change notifications, raised after the store write with the new value (keyed lists: the key and value set).
     public event Action<int>? OnCurLevel;
@@ -167,459 +168,128 @@ public sealed class PlayerData
     public event Action<int>? OnLastBoxLv;
     public event Action<int>? OnLastBoxType;
 
-    public int CurLevel
+    // Each field with its key, default, value and notification, in load and save order.
+    private static class Stored
     {
-        get => curLevel;
-        set
-        {
-            if (curLevel == value) return;
-            curLevel = value;
-            store.SetInt(CurLevelKey, value);
-            OnCurLevel?.Invoke(value);
-        }
+        internal static readonly StoredField<int> CurLevel = new(CurLevelKey, 1, static d => ref d.curLevel, static d => d.OnCurLevel);
+        internal static readonly StoredField<int> Silver = new(SilverKey, 0, static d => ref d.silver, static d => d.OnSilver);
+        internal static readonly StoredField<float> Gold = new(GoldKey, 0f, static d => ref d.gold, static d => d.OnGold);
+        internal static readonly StoredField<float> Gold2 = new(Gold2Key, 0f, static d => ref d.gold2, static d => d.OnGold2);
+        internal static readonly StoredField<int> AccCount = new(AccCountKey, 0, static d => ref d.accCount, static d => d.OnAccCount);
+        internal static readonly StoredField<int> AccCountDay = new(AccCountDayKey, 0, static d => ref d.accCountDay, static d => d.OnAccCountDay);
+        internal static readonly StoredField<int> HintCount = new(HintCountKey, 0, static d => ref d.hintCount, static d => d.OnHintCount);
+        internal static readonly StoredField<int> LastOffline = new(LastOfflineKey, 0, static d => ref d.lastOffline, static d => d.OnLastOffline);
+        internal static readonly StoredField<int> CurGradeIdx = new(CurGradeIdxKey, 0, static d => ref d.curGradeIdx, static d => d.OnCurGradeIdx);
+        internal static readonly StoredField<int> CurWife = new(CurWifeKey, 0, static d => ref d.curWife, static d => d.OnCurWife);
+        internal static readonly StoredList WifeList = new(WifeListKey, static d => ref d.wifeList, static d => d.OnWifeList);
+        internal static readonly StoredField<int> CurHouse = new(CurHouseKey, 0, static d => ref d.curHouse, static d => d.OnCurHouse);
+        internal static readonly StoredList HouseList = new(HouseListKey, static d => ref d.houseList, static d => d.OnHouseList);
+        internal static readonly StoredField<int> CurUnlock = new(CurUnlockKey, 3, static d => ref d.curUnlock, static d => d.OnCurUnlock);
+        internal static readonly StoredList ThreeDays = new(ThreeDaysKey, static d => ref d.threeDays, static d => d.OnThreeDays);
+        internal static readonly StoredField<string> RegDate = new(RegDateKey, "", static d => ref d.regDate, static d => d.OnRegDate);
+        internal static readonly StoredField<int> SoilFirst = new(SoilFirstKey, 0, static d => ref d.soilFirst, static d => d.OnSoilFirst);
+        internal static readonly StoredField<int> Keys = new(KeysKey, 0, static d => ref d.keys, static d => d.OnKeys);
+        internal static readonly StoredField<int> SpinCount = new(SpinCountKey, 0, static d => ref d.spinCount, static d => d.OnSpinCount);
+        internal static readonly StoredField<int> SpinLastClearDay = new(SpinLastClearDayKey, 0, static d => ref d.spinLastClearDay, static d => d.OnSpinLastClearDay);
+        internal static readonly StoredField<int> SpinDayCount = new(SpinDayCountKey, 0, static d => ref d.spinDayCount, static d => d.OnSpinDayCount);
+        internal static readonly StoredField<int> VideoCountDay = new(VideoCountDayKey, 0, static d => ref d.videoCountDay, static d => d.OnVideoCountDay);
+        internal static readonly StoredField<int> VideoCount = new(VideoCountKey, 0, static d => ref d.videoCount, static d => d.OnVideoCount);
+        internal static readonly StoredField<int> SignMoney = new(SignMoneyKey, 0, static d => ref d.signMoney, static d => d.OnSignMoney);
+        internal static readonly StoredField<string> SignMoneyTime = new(SignMoneyTimeKey, "", static d => ref d.signMoneyTime, static d => d.OnSignMoneyTime);
+        internal static readonly StoredList SignMoneyItem = new(SignMoneyItemKey, static d => ref d.signMoneyItem, static d => d.OnSignMoneyItem);
+        internal static readonly StoredField<int> WdScore = new(WdScoreKey, 0, static d => ref d.wdScore, static d => d.OnWdScore);
+        internal static readonly StoredField<int> WdPopular = new(WdPopularKey, 0, static d => ref d.wdPopular, static d => d.OnWdPopular);
+        internal static readonly StoredList CardList = new(CardListKey, static d => ref d.cardList, static d => d.OnCardList);
+        internal static readonly StoredField<int> LastBoxLv = new(LastBoxLvKey, 0, static d => ref d.lastBoxLv, static d => d.OnLastBoxLv);
+        internal static readonly StoredField<int> LastBoxType = new(LastBoxTypeKey, 0, static d => ref d.lastBoxType, static d => d.OnLastBoxType);
+
+        [NoReset("the record's fields in table order, fixed")]
+        internal static readonly StoredField[] InOrder =
+        [
+            CurLevel, Silver, Gold, Gold2, AccCount, AccCountDay,
+            HintCount, LastOffline, CurGradeIdx, CurWife, WifeList, CurHouse,
+            HouseList, CurUnlock, ThreeDays, RegDate, SoilFirst, Keys,
+            SpinCount, SpinLastClearDay, SpinDayCount, VideoCountDay, VideoCount, SignMoney,
+            SignMoneyTime, SignMoneyItem, WdScore, WdPopular, CardList, LastBoxLv,
+            LastBoxType,
+        ];
     }
 
-    public int Silver
-    {
-        get => silver;
-        set
-        {
-            if (silver == value) return;
-            silver = value;
-            store.SetInt(SilverKey, value);
-            OnSilver?.Invoke(value);
-        }
-    }
+    // Scalars: setting the value a field already holds neither writes nor notifies.
 
-    public float Gold
-    {
-        get => gold;
-        set
-        {
-            if (gold == value) return;
-            gold = value;
-            store.SetFloat(GoldKey, value);
-            OnGold?.Invoke(value);
-        }
-    }
+    public int CurLevel { get => curLevel; set => Stored.CurLevel.Set(this, ref curLevel, value); }
+    public int Silver { get => silver; set => Stored.Silver.Set(this, ref silver, value); }
+    public float Gold { get => gold; set => Stored.Gold.Set(this, ref gold, value); }
+    public float Gold2 { get => gold2; set => Stored.Gold2.Set(this, ref gold2, value); }
+    public int AccCount { get => accCount; set => Stored.AccCount.Set(this, ref accCount, value); }
+    public int AccCountDay { get => accCountDay; set => Stored.AccCountDay.Set(this, ref accCountDay, value); }
+    public int HintCount { get => hintCount; set => Stored.HintCount.Set(this, ref hintCount, value); }
+    public int LastOffline { get => lastOffline; set => Stored.LastOffline.Set(this, ref lastOffline, value); }
+    public int CurGradeIdx { get => curGradeIdx; set => Stored.CurGradeIdx.Set(this, ref curGradeIdx, value); }
+    public int CurWife { get => curWife; set => Stored.CurWife.Set(this, ref curWife, value); }
+    public int CurHouse { get => curHouse; set => Stored.CurHouse.Set(this, ref curHouse, value); }
+    public int CurUnlock { get => curUnlock; set => Stored.CurUnlock.Set(this, ref curUnlock, value); }
+    public string RegDate { get => regDate; set => Stored.RegDate.Set(this, ref regDate, value); }
+    public int SoilFirst { get => soilFirst; set => Stored.SoilFirst.Set(this, ref soilFirst, value); }
+    public int Keys { get => keys; set => Stored.Keys.Set(this, ref keys, value); }
+    public int SpinCount { get => spinCount; set => Stored.SpinCount.Set(this, ref spinCount, value); }
+    public int SpinLastClearDay { get => spinLastClearDay; set => Stored.SpinLastClearDay.Set(this, ref spinLastClearDay, value); }
+    public int SpinDayCount { get => spinDayCount; set => Stored.SpinDayCount.Set(this, ref spinDayCount, value); }
+    public int VideoCountDay { get => videoCountDay; set => Stored.VideoCountDay.Set(this, ref videoCountDay, value); }
+    public int VideoCount { get => videoCount; set => Stored.VideoCount.Set(this, ref videoCount, value); }
+    public int SignMoney { get => signMoney; set => Stored.SignMoney.Set(this, ref signMoney, value); }
+    public string SignMoneyTime { get => signMoneyTime; set => Stored.SignMoneyTime.Set(this, ref signMoneyTime, value); }
+    public int WdScore { get => wdScore; set => Stored.WdScore.Set(this, ref wdScore, value); }
+    public int WdPopular { get => wdPopular; set => Stored.WdPopular.Set(this, ref wdPopular, value); }
+    public int LastBoxLv { get => lastBoxLv; set => Stored.LastBoxLv.Set(this, ref lastBoxLv, value); }
+    public int LastBoxType { get => lastBoxType; set => Stored.LastBoxType.Set(this, ref lastBoxType, value); }
 
-    public float Gold2
-    {
-        get => gold2;
-        set
-        {
-            if (gold2 == value) return;
-            gold2 = value;
-            store.SetFloat(Gold2Key, value);
-            OnGold2?.Invoke(value);
-        }
-    }
+    // Keyed lists: the int form puts 1 under the key's decimal text; putting always writes and notifies.
 
-    public int AccCount
-    {
-        get => accCount;
-        set
-        {
-            if (accCount == value) return;
-            accCount = value;
-            store.SetInt(AccCountKey, value);
-            OnAccCount?.Invoke(value);
-        }
-    }
+    public void SetWifeList(int key) => Stored.WifeList.Put(this, ref wifeList, key);
 
-    public int AccCountDay
-    {
-        get => accCountDay;
-        set
-        {
-            if (accCountDay == value) return;
-            accCountDay = value;
-            store.SetInt(AccCountDayKey, value);
-            OnAccCountDay?.Invoke(value);
-        }
-    }
+    public void SetWifeList(string key, int val) => Stored.WifeList.Put(this, ref wifeList, key, val);
 
-    public int HintCount
-    {
-        get => hintCount;
-        set
-        {
-            if (hintCount == value) return;
-            hintCount = value;
-            store.SetInt(HintCountKey, value);
-            OnHintCount?.Invoke(value);
-        }
-    }
+    /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
+    public int GetWifeList<T>(T key) => Stored.WifeList.Get(wifeList, key);
 
-    public int LastOffline
-    {
-        get => lastOffline;
-        set
-        {
-            if (lastOffline == value) return;
-            lastOffline = value;
-            store.SetInt(LastOfflineKey, value);
-            OnLastOffline?.Invoke(value);
-        }
-    }
+    public void SetHouseList(int key) => Stored.HouseList.Put(this, ref houseList, key);
 
-    public int CurGradeIdx
-    {
-        get => curGradeIdx;
-        set
-        {
-            if (curGradeIdx == value) return;
-            curGradeIdx = value;
-            store.SetInt(CurGradeIdxKey, value);
-            OnCurGradeIdx?.Invoke(value);
-        }
-    }
+    public void SetHouseList(string key, int val) => Stored.HouseList.Put(this, ref houseList, key, val);
 
-    public int CurWife
-    {
-        get => curWife;
-        set
-        {
-            if (curWife == value) return;
-            curWife = value;
-            store.SetInt(CurWifeKey, value);
-            OnCurWife?.Invoke(value);
-        }
-    }
+    /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
+    public int GetHouseList<T>(T key) => Stored.HouseList.Get(houseList, key);
 
-    public int CurHouse
-    {
-        get => curHouse;
-        set
-        {
-            if (curHouse == value) return;
-            curHouse = value;
-            store.SetInt(CurHouseKey, value);
-            OnCurHouse?.Invoke(value);
-        }
-    }
+    public void SetThreeDays(int key) => Stored.ThreeDays.Put(this, ref threeDays, key);
 
-    public int CurUnlock
-    {
-        get => curUnlock;
-        set
-        {
-            if (curUnlock == value) return;
-            curUnlock = value;
-            store.SetInt(CurUnlockKey, value);
-            OnCurUnlock?.Invoke(value);
-        }
-    }
+    public void SetThreeDays(string key, int val) => Stored.ThreeDays.Put(this, ref threeDays, key, val);
 
-    public string RegDate
-    {
-        get => regDate;
-        set
-        {
-            value ??= "";
-            if (string.Equals(regDate, value, StringComparison.Ordinal)) return;
-            regDate = value;
-            store.SetString(RegDateKey, value);
-            OnRegDate?.Invoke(value);
-        }
-    }
+    /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
+    public int GetThreeDays<T>(T key) => Stored.ThreeDays.Get(threeDays, key);
 
-    public int SoilFirst
-    {
-        get => soilFirst;
-        set
-        {
-            if (soilFirst == value) return;
-            soilFirst = value;
-            store.SetInt(SoilFirstKey, value);
-            OnSoilFirst?.Invoke(value);
-        }
-    }
+    public void SetSignMoneyItem(int key) => Stored.SignMoneyItem.Put(this, ref signMoneyItem, key);
 
-    public int Keys
-    {
-        get => keys;
-        set
-        {
-            if (keys == value) return;
-            keys = value;
-            store.SetInt(KeysKey, value);
-            OnKeys?.Invoke(value);
-        }
-    }
+    public void SetSignMoneyItem(string key, int val) => Stored.SignMoneyItem.Put(this, ref signMoneyItem, key, val);
 
-    public int SpinCount
-    {
-        get => spinCount;
-        set
-        {
-            if (spinCount == value) return;
-            spinCount = value;
-            store.SetInt(SpinCountKey, value);
-            OnSpinCount?.Invoke(value);
-        }
-    }
+    /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
+    public int GetSignMoneyItem<T>(T key) => Stored.SignMoneyItem.Get(signMoneyItem, key);
 
-    public int SpinLastClearDay
-    {
-        get => spinLastClearDay;
-        set
-        {
-            if (spinLastClearDay == value) return;
-            spinLastClearDay = value;
-            store.SetInt(SpinLastClearDayKey, value);
-            OnSpinLastClearDay?.Invoke(value);
-        }
-    }
+    public void SetCardList(int key) => Stored.CardList.Put(this, ref cardList, key);
 
-    public int SpinDayCount
-    {
-        get => spinDayCount;
-        set
-        {
-            if (spinDayCount == value) return;
-            spinDayCount = value;
-            store.SetInt(SpinDayCountKey, value);
-            OnSpinDayCount?.Invoke(value);
-        }
-    }
+    public void SetCardList(string key, int val) => Stored.CardList.Put(this, ref cardList, key, val);
 
-    public int VideoCountDay
-    {
-        get => videoCountDay;
-        set
-        {
-            if (videoCountDay == value) return;
-            videoCountDay = value;
-            store.SetInt(VideoCountDayKey, value);
-            OnVideoCountDay?.Invoke(value);
-        }
-    }
-
-    public int VideoCount
-    {
-        get => videoCount;
-        set
-        {
-            if (videoCount == value) return;
-            videoCount = value;
-            store.SetInt(VideoCountKey, value);
-            OnVideoCount?.Invoke(value);
-        }
-    }
-
-    public int SignMoney
-    {
-        get => signMoney;
-        set
-        {
-            if (signMoney == value) return;
-            signMoney = value;
-            store.SetInt(SignMoneyKey, value);
-            OnSignMoney?.Invoke(value);
-        }
-    }
-
-    public string SignMoneyTime
-    {
-        get => signMoneyTime;
-        set
-        {
-            value ??= "";
-            if (string.Equals(signMoneyTime, value, StringComparison.Ordinal)) return;
-            signMoneyTime = value;
-            store.SetString(SignMoneyTimeKey, value);
-            OnSignMoneyTime?.Invoke(value);
-        }
-    }
-
-    public int WdScore
-    {
-        get => wdScore;
-        set
-        {
-            if (wdScore == value) return;
-            wdScore = value;
-            store.SetInt(WdScoreKey, value);
-            OnWdScore?.Invoke(value);
-        }
-    }
-
-    public int WdPopular
-    {
-        get => wdPopular;
-        set
-        {
-            if (wdPopular == value) return;
-            wdPopular = value;
-            store.SetInt(WdPopularKey, value);
-            OnWdPopular?.Invoke(value);
-        }
-    }
-
-    public int LastBoxLv
-    {
-        get => lastBoxLv;
-        set
-        {
-            if (lastBoxLv == value) return;
-            lastBoxLv = value;
-            store.SetInt(LastBoxLvKey, value);
-            OnLastBoxLv?.Invoke(value);
-        }
-    }
-
-    public int LastBoxType
-    {
-        get => lastBoxType;
-        set
-        {
-            if (lastBoxType == value) return;
-            lastBoxType = value;
-            store.SetInt(LastBoxTypeKey, value);
-            OnLastBoxType?.Invoke(value);
-        }
-    }
-
-    public void SetWifeList(int key) => SetWifeList(key.ToString(CultureInfo.InvariantCulture), 1);
-
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>; always writes and notifies.</summary>
-    public void SetWifeList(string key, int val)
-    {
-        wifeList = wifeList.AddVal(key, val);
-        store.SetString(WifeListKey, wifeList);
-        OnWifeList?.Invoke(key, val);
-    }
-
-    public int GetWifeList<T>(T key) => ReadList(wifeList, key, WifeListKey);
-
-    public void SetHouseList(int key) => SetHouseList(key.ToString(CultureInfo.InvariantCulture), 1);
-
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>; always writes and notifies.</summary>
-    public void SetHouseList(string key, int val)
-    {
-        houseList = houseList.AddVal(key, val);
-        store.SetString(HouseListKey, houseList);
-        OnHouseList?.Invoke(key, val);
-    }
-
-    public int GetHouseList<T>(T key) => ReadList(houseList, key, HouseListKey);
-
-    public void SetThreeDays(int key) => SetThreeDays(key.ToString(CultureInfo.InvariantCulture), 1);
-
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>; always writes and notifies.</summary>
-    public void SetThreeDays(string key, int val)
-    {
-        threeDays = threeDays.AddVal(key, val);
-        store.SetString(ThreeDaysKey, threeDays);
-        OnThreeDays?.Invoke(key, val);
-    }
-
-    public int GetThreeDays<T>(T key) => ReadList(threeDays, key, ThreeDaysKey);
-
-    public void SetSignMoneyItem(int key) => SetSignMoneyItem(key.ToString(CultureInfo.InvariantCulture), 1);
-
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>; always writes and notifies.</summary>
-    public void SetSignMoneyItem(string key, int val)
-    {
-        signMoneyItem = signMoneyItem.AddVal(key, val);
-        store.SetString(SignMoneyItemKey, signMoneyItem);
-        OnSignMoneyItem?.Invoke(key, val);
-    }
-
-    public int GetSignMoneyItem<T>(T key) => ReadList(signMoneyItem, key, SignMoneyItemKey);
-
-    public void SetCardList(int key) => SetCardList(key.ToString(CultureInfo.InvariantCulture), 1);
-
-    /// <summary>Puts <paramref name="val"/> under <paramref name="key"/>; always writes and notifies.</summary>
-    public void SetCardList(string key, int val)
-    {
-        cardList = cardList.AddVal(key, val);
-        store.SetString(CardListKey, cardList);
-        OnCardList?.Invoke(key, val);
-    }
-
-    public int GetCardList<T>(T key) => ReadList(cardList, key, CardListKey);
-
-    /// <summary>The value under a key of a keyed list; 0 when absent or unreadable (a damaged save).</summary>
-    private static int ReadList<T>(string list, T key, string storeKey)
-    {
-        var text = list.GetVal(key);
-        if (text == null) return 0;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
-        Log.Warning($"Player data {storeKey} holds an unreadable value \"{text}\" under key {PluginExtension.Text(key)}; it reads as 0.");
-        return 0;
-    }
+    /// <summary>The value under <paramref name="key"/>; 0 when absent or unreadable.</summary>
+    public int GetCardList<T>(T key) => Stored.CardList.Get(cardList, key);
 
     /// <summary>Reads every field from the store; a missing key gives the field's default.</summary>
     public void Load()
     {
-        curLevel = store.GetInt(CurLevelKey, 1);
-        silver = store.GetInt(SilverKey, 0);
-        gold = store.GetFloat(GoldKey, 0f);
-        gold2 = store.GetFloat(Gold2Key, 0f);
-        accCount = store.GetInt(AccCountKey, 0);
-        accCountDay = store.GetInt(AccCountDayKey, 0);
-        hintCount = store.GetInt(HintCountKey, 0);
-        lastOffline = store.GetInt(LastOfflineKey, 0);
-        curGradeIdx = store.GetInt(CurGradeIdxKey, 0);
-        curWife = store.GetInt(CurWifeKey, 0);
-        wifeList = store.GetString(WifeListKey, "");
-        curHouse = store.GetInt(CurHouseKey, 0);
-        houseList = store.GetString(HouseListKey, "");
-        curUnlock = store.GetInt(CurUnlockKey, 3);
-        threeDays = store.GetString(ThreeDaysKey, "");
-        regDate = store.GetString(RegDateKey, "");
-        soilFirst = store.GetInt(SoilFirstKey, 0);
-        keys = store.GetInt(KeysKey, 0);
-        spinCount = store.GetInt(SpinCountKey, 0);
-        spinLastClearDay = store.GetInt(SpinLastClearDayKey, 0);
-        spinDayCount = store.GetInt(SpinDayCountKey, 0);
-        videoCountDay = store.GetInt(VideoCountDayKey, 0);
-        videoCount = store.GetInt(VideoCountKey, 0);
-        signMoney = store.GetInt(SignMoneyKey, 0);
-        signMoneyTime = store.GetString(SignMoneyTimeKey, "");
-        signMoneyItem = store.GetString(SignMoneyItemKey, "");
-        wdScore = store.GetInt(WdScoreKey, 0);
-        wdPopular = store.GetInt(WdPopularKey, 0);
-        cardList = store.GetString(CardListKey, "");
-        lastBoxLv = store.GetInt(LastBoxLvKey, 0);
-        lastBoxType = store.GetInt(LastBoxTypeKey, 0);
+        foreach (var field in Stored.InOrder) field.Load(this);
     }
 
     /// <summary>Writes every field to the store (the setters already write through; nothing depends on this).</summary>
     public void Save()
     {
-        store.SetInt(CurLevelKey, curLevel);
-        store.SetInt(SilverKey, silver);
-        store.SetFloat(GoldKey, gold);
-        store.SetFloat(Gold2Key, gold2);
-        store.SetInt(AccCountKey, accCount);
-        store.SetInt(AccCountDayKey, accCountDay);
-        store.SetInt(HintCountKey, hintCount);
-        store.SetInt(LastOfflineKey, lastOffline);
-        store.SetInt(CurGradeIdxKey, curGradeIdx);
-        store.SetInt(CurWifeKey, curWife);
-        store.SetString(WifeListKey, wifeList);
-        store.SetInt(CurHouseKey, curHouse);
-        store.SetString(HouseListKey, houseList);
-        store.SetInt(CurUnlockKey, curUnlock);
-        store.SetString(ThreeDaysKey, threeDays);
-        store.SetString(RegDateKey, regDate);
-        store.SetInt(SoilFirstKey, soilFirst);
-        store.SetInt(KeysKey, keys);
-        store.SetInt(SpinCountKey, spinCount);
-        store.SetInt(SpinLastClearDayKey, spinLastClearDay);
-        store.SetInt(SpinDayCountKey, spinDayCount);
-        store.SetInt(VideoCountDayKey, videoCountDay);
-        store.SetInt(VideoCountKey, videoCount);
-        store.SetInt(SignMoneyKey, signMoney);
-        store.SetString(SignMoneyTimeKey, signMoneyTime);
-        store.SetString(SignMoneyItemKey, signMoneyItem);
-        store.SetInt(WdScoreKey, wdScore);
-        store.SetInt(WdPopularKey, wdPopular);
-        store.SetString(CardListKey, cardList);
-        store.SetInt(LastBoxLvKey, lastBoxLv);
-        store.SetInt(LastBoxTypeKey, lastBoxType);
+        foreach (var field in Stored.InOrder) field.Save(this);
     }
 }

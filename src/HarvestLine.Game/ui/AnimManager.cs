@@ -8,6 +8,7 @@ using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -18,6 +19,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public static class AnimManager
 {
+    static AnimManager() => StaticState.Register(ResetAll);
+
     public const string ParticlePath = "Prefabs/Particle/ParticleCoinFly";
     public const string ParticleLargePath = "Prefabs/Particle/ParticleCoinFly2";
     public const string CoinPath = "Prefabs/UI/Fx/UICoinAnima";
@@ -56,6 +59,7 @@ public static class AnimManager
     /// <summary>Forgets the pools and loaded assets (a new scene, tests).</summary>
     public static void ResetAll()
     {
+        context = null;
         particlePref = particlePrefLarge = coinPref = null;
         matGold = matSilver = null;
         spriteGold = spriteSilver = null;

@@ -3,6 +3,7 @@ using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -12,6 +13,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class AudioManager : Component
 {
+    static AudioManager() => StaticState.Register(() => instance = null);
+
     public const string SoundVolumeKey = "soundVolume";
     public const string MusicVolumeKey = "musicVolume";
 

@@ -1,7 +1,9 @@
+using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -11,6 +13,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class GameUtil : Component
 {
+    static GameUtil() => StaticState.Register(() => Instance = null);
+
     public const float ToastTime = 1.3f;
 
     public static GameUtil? Instance;
@@ -52,7 +56,13 @@ public sealed class GameUtil : Component
         if (target == null || !target.ActiveInHierarchy || guideMask == null) return;
         var mask = guideMask.GetComponent<IGuideMask>();
         var img = target.GetComponent<Image>();
-        if (img != null) mask?.SetTarget(img);
+        if (img == null)
+        {
+            // the spotlight is cut around a picture: without one it would stay on the last target
+            Log.Warning($"Guide target {target.Name} has no picture: the guide mask is not shown");
+            return;
+        }
+        mask?.SetTarget(img);
         TweenManager.DelayedCall(delay, () =>
         {
             if (guideMask == null || !guideMask.IsAlive) return;

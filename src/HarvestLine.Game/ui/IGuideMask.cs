@@ -2,7 +2,7 @@ using HarvestLine.Engine.UI;
 
 namespace HarvestLine.Game.UI;
 
-/// <summary>The tutorial mask that cuts a hole around a target picture (the play window provides it).</summary>
+/// <summary>The tutorial mask that cuts a hole around a target picture (<see cref="GuideMask"/>).</summary>
 public interface IGuideMask
 {
     void SetTarget(Image target);

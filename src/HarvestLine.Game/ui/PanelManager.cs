@@ -1,6 +1,7 @@
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -13,6 +14,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public static class PanelManager
 {
+    static PanelManager() => StaticState.Register(Reset);
+
     public static object? context;
     public static Type? ctxType;
     public static Transform? panelRoot;
@@ -61,14 +64,18 @@ public static class PanelManager
         EmptyModule = PanelModule.Empty();
     }
 
+    /// <summary>Whether <see cref="Init"/> has run; before it every operation logs so and does nothing.</summary>
+    private static bool Inited()
+    {
+        if (context != null) return true;
+        Debug2.LogWarning("PanelManager not Inited.");
+        return false;
+    }
+
     /// <summary>Whether the manager may work on the panel.</summary>
     public static bool envCheck(string name)
     {
-        if (context == null)
-        {
-            Debug2.LogWarning("PanelManager not Inited.");
-            return false;
-        }
+        if (!Inited()) return false;
         if (disabledPanels.HasVal(name)) return false;
         if (!panelArr.TryGetValue(name, out var row))
         {
@@ -195,12 +202,13 @@ public static class PanelManager
 
     public static void CloseTopPanel()
     {
+        if (!Inited()) return;
         if (openingPanel != null) ClosePanel(openingPanel.name, false);
     }
 
     public static bool GoBack()
     {
-        if (lastWindow == null) return false;
+        if (!Inited() || lastWindow == null) return false;
         ShowPanel(lastWindow.name, lastWindow.param);
         return true;
     }

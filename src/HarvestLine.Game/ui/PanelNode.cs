@@ -7,6 +7,7 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -16,6 +17,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class PanelNode
 {
+    static PanelNode() => StaticState.Register(ResetGuards);
+
     public GameObject? gameObject;
     public PanelModule module;
     public string? query;

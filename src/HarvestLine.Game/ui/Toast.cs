@@ -5,6 +5,7 @@ using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
@@ -15,6 +16,8 @@ namespace HarvestLine.Game.UI;
 /// </summary>
 public sealed class Toast : Component
 {
+    static Toast() => StaticState.Register(ResetAll);
+
     public const float bgAlpha = 0.75f;
     public const float tsIn = 0.3f;
     public const float tsFadeIn = 0.5f;
@@ -66,10 +69,15 @@ public sealed class Toast : Component
         pools.Clear();
         queue.Clear();
         siblingIndex = 10;
+        Shown = null;
     }
+
+    /// <summary>Raised with the text of every toast shown (tests and the bot read what the player is told).</summary>
+    public static event Action<string>? Shown;
 
     public static void ShowToast(string text, float time)
     {
+        Shown?.Invoke(text);
         if (!pools.TryGetValue("toast", out var pool))
         {
             HarvestLine.Game.Foundation.Debug2.LogWarning("Toast template not registered: " + text);

@@ -2,17 +2,20 @@ using System.Numerics;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
+using HarvestLine.Engine;
 
 namespace HarvestLine.Game.UI;
 
 /// <summary>
 /// A debug scene for pictures of the UI (screenshots of the docs), switched on by the desktop's --demo option:
-/// "toasts" shows three stacked toasts, "coins" flies coins into a gold counter.
+/// "toasts" shows three stacked toasts, "coins" flies coins into a gold counter, "guide" puts the tutorial
+/// spotlight on one of two buttons below the board.
 /// </summary>
 public sealed class UIDemo : Component
 {
     /// <summary>The demos there are.</summary>
-    public static readonly string[] Modes = { "toasts", "coins" };
+    [NoReset("a fixed list")]
+    public static readonly string[] Modes = { "toasts", "coins", "guide" };
 
     public string mode = "";
     public float delay = 0.5f;
@@ -23,12 +26,16 @@ public sealed class UIDemo : Component
     public static void Attach(string? mode)
     {
         if (string.IsNullOrWhiteSpace(mode)) return;
-        new GameObject("UIDemo").AddComponent<UIDemo>().mode = mode.Trim().ToLowerInvariant();
+        var demo = new GameObject("UIDemo").AddComponent<UIDemo>();
+        demo.mode = mode.Trim().ToLowerInvariant();
+        // the spotlight takes about a second to close: start early so that it has closed in the picture
+        if (demo.mode == "guide") demo.delay = 0.1f;
     }
 
     protected override void Update()
     {
-        if (done) return;
+        // the demo's clock starts once the game screen is in front (after the load screen)
+        if (done || PanelManager.openingWindow?.name != "game") return;
         elapsed += Engine.Time.FrameTime.DeltaTime;
         if (elapsed < delay) return;
         done = true;
@@ -47,7 +54,25 @@ public sealed class UIDemo : Component
                     TweenAfter(i * 0.1f, () => AnimManager.PlayCoinEffect(from, target, true, true));
                 }
                 break;
+            case "guide":
+                BuildButton("btnReplay", "重玩", new Vector2(-150, -470));
+                var hint = BuildButton("btnHint", "提示", new Vector2(150, -470));
+                if (hint != null) GameUtil.Instance?.ShowGuideMask(hint, 0.2f);
+                break;
         }
+    }
+
+    /// <summary>A copy of the common button on the canvas's panel root, with its label and place.</summary>
+    private static GameObject? BuildButton(string name, string text, Vector2 pos)
+    {
+        var button = Engine.Templates.TemplateLoader.Instantiate("Prefabs/UI/Common/Button", SceneTree.Find("Canvas/PanelRoot")?.Transform);
+        if (button == null) return null;
+        button.Name = name;
+        button.Transform.LocalPosition = new Vector3(pos, 0f);
+        var label = button.GetComponentInChildren<Label>();
+        if (label != null) label.Text = text;
+        button.GetComponent<Button>()?.OnClick.AddListener(() => GameUtil.Instance?.HideGuideMask());
+        return button;
     }
 
     private static void TweenAfter(float delay, Action a) => Engine.Tweens.TweenManager.DelayedCall(delay, a);

@@ -26,16 +26,4 @@ public static class UIScene
         canvas.Name = "Canvas";
         return canvas;
     }
-
-    /// <summary>Forgets the UI's process-wide state (a fresh scene in tests).</summary>
-    public static void ResetAll()
-    {
-        PanelManager.Reset();
-        Toast.ResetAll();
-        AnimManager.ResetAll();
-        AnimManager.context = null;
-        GameUtil.Instance = null;
-        AudioManager.instance = null;
-        PanelNode.ResetGuards();
-    }
 }

@@ -27,11 +27,13 @@ public sealed class PlayerDataTests : IDisposable
     {
         private readonly MemoryPreferenceStore inner = new();
         public List<string> Journal { get; } = new();
+        /// <summary>Also journal every read of a single value.</summary>
+        public bool RecordReads { get; set; }
 
         public bool HasKey(string key) => inner.HasKey(key);
-        public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0) => inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => inner.GetString(key, defaultValue);
+        public int GetInt(string key, int defaultValue = 0) { Read(key); return inner.GetInt(key, defaultValue); }
+        public float GetFloat(string key, float defaultValue = 0) { Read(key); return inner.GetFloat(key, defaultValue); }
+        public string GetString(string key, string defaultValue = "") { Read(key); return inner.GetString(key, defaultValue); }
         public int[] GetIntArray(string key) => inner.GetIntArray(key);
         public void SetInt(string key, int value) { Journal.Add("write " + key); inner.SetInt(key, value); }
         public void SetFloat(string key, float value) { Journal.Add("write " + key); inner.SetFloat(key, value); }
@@ -39,7 +41,21 @@ public sealed class PlayerDataTests : IDisposable
         public void SetIntArray(string key, int[] values) { Journal.Add("write " + key); inner.SetIntArray(key, values); }
         public void DeleteKey(string key) => inner.DeleteKey(key);
         public void DeleteAll() => inner.DeleteAll();
+
+        private void Read(string key)
+        {
+            if (RecordReads) Journal.Add("read " + key);
+        }
     }
+
+    private static readonly string[] KeysInTableOrder =
+    [
+        "curLevelUn", "silverUn", "goldUn", "gold2Un", "accCountUn", "accCountDayUn", "hintCountUn", "lastOfflineUn",
+        "curGradeIdxUn", "curWifeUn", "wifeListUn", "curHouseUn", "houseListUn", "curUnlockUn", "threeDaysUn",
+        "regDateUn", "soilFirstUn", "keysUn", "spinCountUn", "spinLastClearDayUn", "spinDayCountUn", "videoCountDayUn",
+        "videoCountUn", "signMoneyUn", "signMoneyTimeUn", "signMoneyItemUn", "wdScoreUn", "wdPopularUn", "cardListUn",
+        "lastBoxLvUn", "lastBoxTypeUn",
+    ];
 
     private static readonly FieldInfo[] Fields =
         typeof(PlayerData).GetFields(BindingFlags.Public | BindingFlags.Instance);
@@ -120,6 +136,30 @@ public sealed class PlayerDataTests : IDisposable
         PlayerData.ResetForTests(store);
         var loaded = PlayerData.I;
         foreach (var f in Fields) Assert.Equal(values[f.Name], f.GetValue(loaded));
+    }
+
+    [Fact]
+    public void LoadReadsAndSaveWritesEveryKeyOnceInTableOrder()
+    {
+        store.RecordReads = true;
+        PlayerData.ResetForTests(store);
+        var data = PlayerData.I;
+        data.Save();
+        Assert.Equal(KeysInTableOrder.Select(k => "read " + k).Concat(KeysInTableOrder.Select(k => "write " + k)), store.Journal);
+    }
+
+    [Fact]
+    public void ANullTextIsKeptAsTheEmptyText()
+    {
+        var data = PlayerData.I;
+        var seen = new List<string>();
+        data.OnRegDate += seen.Add;
+        data.RegDate = null!; // already empty: nothing happens
+        data.RegDate = "2021-03-06 10:00:00";
+        data.RegDate = null!;
+        Assert.Equal(new[] { "2021-03-06 10:00:00", "" }, seen);
+        Assert.Equal(("", ""), (data.regDate, store.GetString("regDateUn", "absent")));
+        Assert.Equal(new[] { "write regDateUn", "write regDateUn" }, store.Journal);
     }
 
     [Fact]

@@ -165,6 +165,39 @@ public sealed class PanelManagerTests : UiFixture
     }
 
     [Fact]
+    public void BeforeInitEveryOperationLogsThatTheManagerIsNotInitedAndDoesNothing()
+    {
+        PanelManager.ShowPanel("home");
+        PanelManager.ShowPanel("game");
+        PanelManager.ShowPanel("p1");
+        PanelManager.Reset();
+        var operations = new Dictionary<string, Action>
+        {
+            ["ShowPanel"] = () => Assert.Same(PanelManager.EmptyModule, PanelManager.ShowPanel("home")),
+            ["GetPanel"] = () => Assert.Same(PanelManager.EmptyModule, PanelManager.GetPanel("home", true)),
+            ["GetVar"] = () => Assert.Equal(0, PanelManager.GetVar<int>("home", "x")),
+            ["ClosePanel"] = () => PanelManager.ClosePanel("p1"),
+            ["CloseTopPanel"] = PanelManager.CloseTopPanel,
+            ["GoBack"] = () => Assert.False(PanelManager.GoBack()),
+            ["DisablePanel"] = () => PanelManager.DisablePanel("soil"),
+            ["OpenWindow"] = () => PanelManager.OpenWindow(TestWindow.GW_HOME),
+            ["ShowModal"] = () => Assert.True(PanelManager.ShowModal("text").IsEmpty()),
+        };
+        foreach (var (name, operation) in operations)
+        {
+            log.Clear();
+            ctl.calls.Clear();
+            operation();
+            Assert.True(Warnings.SequenceEqual(new[] { "PanelManager not Inited." }), name + ": " + string.Join(" | ", Warnings));
+            Assert.Empty(ctl.calls);
+        }
+        Assert.Empty(PanelManager.panelModules);
+        Assert.True(ActiveInScene("GW_GAME_PLAY") && ActiveInScene("P1"), "the screen stays as it was");
+    }
+
+    private bool ActiveInScene(string path) => staticRoot.Find(path)!.GameObject.ActiveSelf;
+
+    [Fact]
     public void AWindowThatCannotBeHadLeavesTheScreenAsItWas()
     {
         PanelManager.ShowPanel("home");

@@ -25,14 +25,22 @@ public abstract class HostTestBase : IDisposable
 
     protected HostTestBase()
     {
+        NewRun();
+        Log.AddSink(LogLines);
+    }
+
+    /// <summary>Starts again as a fresh run (the constructor's state), for tests that compare two runs.</summary>
+    protected void NewRun()
+    {
         GameTestReset.All(seed: 1234, utcNow: StartUtc, zone: Utc8);
+        Toasts.Clear();
+        UpdateCoinEvents.Clear();
         EventStrMa.Register<bool, bool>("UpdateCoin", (g, b) => UpdateCoinEvents.Add((g, b)));
         GameManager.CoinRate = 1f;
         GameManager.CoinRate2 = 1000000f;
         HostPlatform.Reset();
         HostToast.Show = Toasts.Add;
         TalSDKManager.Reset();
-        Log.AddSink(LogLines);
     }
 
     public void Dispose()
@@ -48,7 +56,7 @@ public abstract class HostTestBase : IDisposable
     protected static TalSDKManager Sdk => TalSDKManager.Instance;
 
     /// <summary>
-    /// The "GameInit" object on the desktop: every call takes its built-in answer. With start the
+    /// The "GameInit" object on the desktop: every call goes to the desktop host. With start the
     /// first frame runs, and with it the desktop login.
     /// </summary>
     protected static CommunicateWithJava StartDesktop(bool start = false)

@@ -9,8 +9,7 @@ public class AutoPlayerTests : BoardTestBase
     [Fact]
     public void ScriptedDragSolvesTheLevelThenHandsThePointerBack()
     {
-        GameStartup.Start(new GameStartupOptions { Level = 5, AutoPlayMoves = 1000 });
-        HeadlessDriver.Step();
+        StartGame(new GameStartupOptions { Level = 5, AutoPlayMoves = 1000 });
         Assert.True(Pointer.Scripted);
         var path = Board.hintList.Count;
         HeadlessDriver.Wait(path * 0.15f + 0.5f);

@@ -12,7 +12,7 @@ namespace HarvestLine.Game.Tests.Puzzle;
 /// <summary>The board shown, hidden, rebuilt and played level after level: nothing of one board leaks into the next.</summary>
 public class BoardLifecycleTests : BoardTestBase
 {
-    private void AssertNoWarningsButTheMissingPanelManager()
+    private void AssertNoWarningsButTheUninitedPanelManager()
     {
         var bad = log.Lines.Where(l => l.Level != LogLevel.Info && l.Message != "PanelManager not Inited.").ToArray();
         Assert.True(bad.Length == 0, string.Join("\n", bad.Select(l => l.Level + ": " + l.Message)));
@@ -34,7 +34,7 @@ public class BoardLifecycleTests : BoardTestBase
         AssertFilled(0);
         Assert.Equal(0, board.curHintIdx);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
-        AssertNoWarningsButTheMissingPanelManager();
+        AssertNoWarningsButTheUninitedPanelManager();
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class BoardLifecycleTests : BoardTestBase
         board.BoxEnd();
         Assert.Equal(GameState.WIN, GameManager.gameState);
         Assert.Equal(6, GameManager.currentLevel);
-        AssertNoWarningsButTheMissingPanelManager();
+        AssertNoWarningsButTheUninitedPanelManager();
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class BoardLifecycleTests : BoardTestBase
         board.GameObject.SetActive(true); // the level again, its box already taken
         Assert.DoesNotContain(board.hintList, b => b.isBox);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
-        AssertNoWarningsButTheMissingPanelManager();
+        AssertNoWarningsButTheUninitedPanelManager();
     }
 
     [Fact]
@@ -160,6 +160,6 @@ public class BoardLifecycleTests : BoardTestBase
         Assert.Equal(13, GameManager.currentLevel);
         Assert.Equal(13, PlayerData.I.curLevel);
         Assert.Equal(12, PlayerData.I.lastBoxLv);
-        AssertNoWarningsButTheMissingPanelManager();
+        AssertNoWarningsButTheUninitedPanelManager();
     }
 }

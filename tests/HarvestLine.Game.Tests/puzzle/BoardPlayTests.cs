@@ -1,5 +1,8 @@
+using HarvestLine.Engine;
 using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -23,7 +26,7 @@ public class BoardPlayTests : BoardTestBase
         Assert.True(board.player.Transform.GetChild(0).GameObject.ActiveSelf, "win pose shown");
         Assert.False(board.player.Transform.GetChild(1).GameObject.ActiveSelf, "walking pose hidden");
 
-        // The harvest ripens along the path, then (with no win popup yet) the next level starts.
+        // The harvest ripens along the path, then (with no win popup to show) the next level starts.
         HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
         Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.Sprite));
         Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
@@ -65,6 +68,33 @@ public class BoardPlayTests : BoardTestBase
     }
 
     [Fact]
+    public void ALongRetractionTakesACellEvery80msFromTheHeadBack()
+    {
+        // A row of 12: the drawing of 11 cells leaves the last one open, so it does not win.
+        StartLevel(5, "12,1," + string.Join(",", Enumerable.Range(0, 12)));
+        HeadlessDriver.DragThrough(Objects(Enumerable.Range(0, 11).ToArray()));
+
+        // Frames of 0.02 s, so that every 0.08 s step lands on a frame.
+        const float frame = 0.02f;
+        Pointer.Feed(HeadlessDriver.ScreenPositionOf(Cell(0).GameObject), true);
+        EngineLoop.Step(frame);
+        var pressed = FrameTime.Time;
+        var emptiedAt = new double?[11];
+        while (FrameTime.Time - pressed < 1.2)
+        {
+            for (var i = 1; i <= 10; i++)
+                if (emptiedAt[i] == null && !Cell(i).isFilled) emptiedAt[i] = Math.Round(FrameTime.Time - pressed, 3);
+            EngineLoop.Step(frame);
+        }
+
+        // The head goes at once, then one cell every 0.08 s: the ten cells are gone after 0.72 s.
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (double?)Math.Round((10 - i) * 0.08, 3)), emptiedAt.Skip(1));
+        AssertFilled(0);
+        Assert.Same(Cell(0), Board.currentBlock);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+    }
+
+    [Fact]
     public void SlidingBackRetractsAtOnceToThePreviousCellAndAfterRestingOnAnOlderOne()
     {
         StartLevel(5, Snake3x3);
@@ -94,6 +124,32 @@ public class BoardPlayTests : BoardTestBase
         HeadlessDriver.Wait(0.09f);
         AssertFilled(0);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
+    }
+
+    [Theory]
+    [InlineData("slide back", 0f)]   // before the seed of the new head has grown: it must not grow later
+    [InlineData("slide back", 0.5f)] // after: it is withdrawn
+    [InlineData("press behind the head", 0f)]
+    [InlineData("press behind the head", 0.5f)]
+    [InlineData("retract", 0f)]
+    [InlineData("retract", 0.5f)]
+    public void SteppingBackWithdrawsTheSeedOfTheNewHead(string how, float grown)
+    {
+        StartLevel(5, Snake3x3);
+        var drawn = how == "retract" ? Objects(0, 1, 2, 5) : Objects(0, 1, 2);
+        HeadlessDriver.DragThrough(drawn, release: how != "slide back");
+        HeadlessDriver.Wait(grown);
+        if (grown > 0) Assert.True(Cell(1).plantRender.Enabled, "the seed grew before stepping back");
+
+        if (how == "slide back") HeadlessDriver.MoveToObject(Cell(1).GameObject);
+        else HeadlessDriver.PressObject(Cell(1).GameObject);
+        HeadlessDriver.Wait(0.5f);
+
+        AssertFilled(0, 1);
+        Assert.Same(Cell(1), Board.currentBlock);
+        Assert.False(Cell(1).plantRender.Enabled, "the head shows no seed");
+        Assert.False(Cell(1).IsInvoking(nameof(OneLineBlock.PlantSeed)));
+        Assert.True(Cell(0).plantRender.Enabled, "the cell behind the head keeps its seed");
     }
 
     [Fact]

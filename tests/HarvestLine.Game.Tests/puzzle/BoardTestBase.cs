@@ -47,13 +47,34 @@ public abstract class BoardTestBase : IDisposable
         pack[file] = text;
     }
 
-    /// <summary>Builds the game's scene at a level (optionally with a level text of its own) and runs the first frame.</summary>
+    /// <summary>
+    /// Builds the game's scene at a level (optionally with a level text of its own) and runs it through the
+    /// load screen until the play window shows the board (the frame in which the level starts).
+    /// </summary>
     protected static OneLineGameplayControl StartLevel(int level, string? text = null)
     {
         if (text != null) InjectLevel(level, text);
-        GameStartup.Start(new GameStartupOptions { Level = level });
-        HeadlessDriver.Step();
+        StartGame(new GameStartupOptions { Level = level });
         return Board;
+    }
+
+    /// <summary>The game's start with the player's consent already given, run until the board shows.</summary>
+    protected static void StartGame(GameStartupOptions options)
+    {
+        TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(options);
+        RunUntilTheBoardShows();
+    }
+
+    /// <summary>Frames until the board object is shown (the load screen takes about 3.3 s), at most 10 s.</summary>
+    protected static void RunUntilTheBoardShows()
+    {
+        for (var i = 0; i < 600; i++)
+        {
+            HeadlessDriver.Step();
+            if (OneLineGameplayControl.instance is { IsActiveAndEnabled: true }) return;
+        }
+        throw new InvalidOperationException("The board did not show within 10 s of the start");
     }
 
     protected static bool[] FilledMap() => Board.listBlocks.Select(b => b.isFilled).ToArray();

@@ -1,3 +1,4 @@
+using HarvestLine.Game.Host;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Resources;
@@ -10,9 +11,10 @@ public class LevelFileTests : BoardTestBase
     [Fact]
     public void AMissingLevelFileLogsAWarningLeavesTheBoardAndGoesBackAfterTwoTenths()
     {
+        TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = 3 });
         GameDefine.instance!.gameTypeConfig.listGames[0].gameName = "NoSuchGame";
-        HeadlessDriver.Step();
+        RunUntilTheBoardShows();
 
         Assert.Empty(Board.listBlocks);
         Assert.True(log.Contains("Level file missing, level 3, file 3, pack size 1000", LogLevel.Warning));

@@ -60,9 +60,12 @@ public class SegmentAndEditorTests : BoardTestBase
     public void TheEditorDrawsOnAnOpenBoardAndSavesTheLevelFileInsideTheResourcesFolder()
     {
         using var dir = new TempDir();
-        GameStartup.Start(new GameStartupOptions { Level = 1 });
-        var board = HarvestLine.Engine.Scene.SceneTree.FindObjectOfType<OneLineGameplayControl>(includeInactive: true)!;
+        StartGame(new GameStartupOptions { Level = 1 });
+        // the editor is switched on while the board is hidden, and draws when it shows again
+        var board = Board;
+        board.GameObject.SetActive(false);
         board.isLevelEditor = true;
+        board.GameObject.SetActive(true);
         HeadlessDriver.Step();
         GameManager.AuthoringRoot = dir.Path;
 

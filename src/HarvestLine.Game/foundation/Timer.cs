@@ -2,8 +2,9 @@ using System.Collections;
 using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
+using HarvestLine.Engine;
 
-namespace HarvestLine.Game.Puzzle;
+namespace HarvestLine.Game.Foundation;
 
 /// <summary>
 /// Runs a task once after a number of seconds, as a routine on the host object the root object sets.
@@ -11,6 +12,8 @@ namespace HarvestLine.Game.Puzzle;
 /// </summary>
 public static class Timer
 {
+    static Timer() => StaticState.Register(() => host = null);
+
     public static Component? host;
 
     public static void Schedule(float delay, Action task)

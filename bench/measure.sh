@@ -1,0 +1,88 @@
+#!/usr/bin/env bash
+# The game's window against a bare Raylib program drawing the same amount, side by side.
+#
+#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64 or custom (GAME_ARGS="...")
+#
+# Publishes both programs (Release), then under one Xvfb display runs them in turn, RUNS times each
+# (default 5), 600 uncapped frames a run, and prints each run's figures and the ratios game / bare:
+# the median and p95 frame time, start-up to the first presented frame, and peak RSS. The bare
+# program is told how many quads, of what size, and how many text lines the game's steady frame
+# drew, as counted by the game's own backend in a first run. See bench/README.md.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+root=$(pwd)
+
+scenario=${1:-}
+runs=${2:-5}
+frames=${FRAMES:-600}
+case "$scenario" in
+  level10) game_args="--board 10x10 --autoplay 30" ;;
+  board64) game_args="--board 64x64:walls --autoplay 40" ;;
+  custom) game_args=${GAME_ARGS:?custom needs GAME_ARGS, the game\'s options for the screen to measure} ;;
+  *) echo "usage: bench/measure.sh level10|board64|custom [RUNS]" >&2; exit 2 ;;
+esac
+
+if [ -z "${HARVESTLINE_MEASURE_DISPLAY:-}" ]; then
+  command -v xvfb-run >/dev/null || { echo "measure: xvfb-run is not installed (apt-get install xvfb xauth)" >&2; exit 1; }
+  [ -x /usr/bin/time ] || { echo "measure: /usr/bin/time is not installed (apt-get install time)" >&2; exit 1; }
+  out=$(realpath -m "${OUT:-$root/bench/out}")
+  export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+  if [ -z "${SKIP_PUBLISH:-}" ]; then
+    echo "measure: publishing to $out"
+    # The game as it ships: for one platform, so compiled ahead of time (ReadyToRun).
+    dotnet publish src/HarvestLine.Desktop -c Release -r linux-x64 --self-contained false -o "$out/game" -v q -nologo >/dev/null
+    dotnet publish bench/HarvestLine.BareRaylib -c Release -o "$out/bare" -v q -nologo >/dev/null
+  else
+    echo "measure: measuring the build already in $out"
+  fi
+  export HARVESTLINE_MEASURE_DISPLAY=1 OUT=$out
+  exec xvfb-run -a -s "-screen 0 1280x1400x24" bash "$0" "$@"
+fi
+
+game=$OUT/game/HarvestLine.Desktop
+bare=$OUT/bare/HarvestLine.BareRaylib
+work=$(mktemp -d /tmp/harvestline-measure.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+
+# One run: the stats line of the program, then "rss-kib=N" from /usr/bin/time.
+run() {
+  local log=$1; shift
+  /usr/bin/time -v "$@" >"$log.out" 2>"$log.err" || { echo "measure: run failed: $*" >&2; tail -5 "$log.err" >&2; exit 1; }
+  local line rss
+  line=$(grep '^frame-stats:' "$log.out" | tail -1)
+  rss=$(awk -F': *' '/Maximum resident set size/ {print $2}' "$log.err")
+  echo "$line rss-kib=$rss"
+}
+
+field() { sed -nE "s/.* $1=([^ ]+).*/\1/p" <<<"$2"; }
+
+game_run() {
+  local data; data=$(mktemp -d "$work/data.XXXXXX")
+  # shellcheck disable=SC2086
+  run "$work/game" "$game" $game_args --uncapped --frame-stats --frames "$frames" --data-dir "$data"
+}
+
+echo "measure: scenario $scenario ($game_args), $runs runs of $frames frames each"
+probe=$(game_run)
+quads=$(field quads "$probe"); side=$(field quad-side "$probe"); texts=$(field text-lines "$probe")
+echo "measure: the game's steady frame: $(field screen-quads "$probe") full-screen quads, $quads quads of about ${side}px, $texts text lines, $(field texture-changes "$probe") texture changes"
+bare_args=(--quads "$quads" --quad-side "$side" --text-lines "$texts" --frames "$frames")
+
+printf '%-5s %4s %10s %10s %12s %10s %9s\n' prog run median-ms p95-ms alloc-B/fr first-ms rss-MiB
+declare -a gm gp gf gr bm bp bf br
+for i in $(seq 1 "$runs"); do
+  g=$(game_run)
+  b=$(run "$work/bare" "$bare" "${bare_args[@]}")
+  gm+=("$(field median-ms "$g")"); gp+=("$(field p95-ms "$g")"); gf+=("$(field first-frame-ms "$g")"); gr+=("$(field rss-kib "$g")")
+  bm+=("$(field median-ms "$b")"); bp+=("$(field p95-ms "$b")"); bf+=("$(field first-frame-ms "$b")"); br+=("$(field rss-kib "$b")")
+  printf '%-5s %4d %10s %10s %12s %10s %9.1f\n' game "$i" "${gm[-1]}" "${gp[-1]}" "$(field alloc-bytes-per-frame "$g")" "${gf[-1]}" "$(awk "BEGIN{print ${gr[-1]}/1024}")"
+  printf '%-5s %4d %10s %10s %12s %10s %9.1f\n' bare "$i" "${bm[-1]}" "${bp[-1]}" "$(field alloc-bytes-per-frame "$b")" "${bf[-1]}" "$(awk "BEGIN{print ${br[-1]}/1024}")"
+done
+
+median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+ratio() { awk "BEGIN{printf \"%.2f\", $1/$2}"; }
+echo "medians over $runs runs (game / bare = ratio):"
+printf '  frame median  %8.3f ms / %8.3f ms = %s\n' "$(median "${gm[@]}")" "$(median "${bm[@]}")" "$(ratio "$(median "${gm[@]}")" "$(median "${bm[@]}")")"
+printf '  frame p95     %8.3f ms / %8.3f ms = %s\n' "$(median "${gp[@]}")" "$(median "${bp[@]}")" "$(ratio "$(median "${gp[@]}")" "$(median "${bp[@]}")")"
+printf '  first frame   %8.0f ms / %8.0f ms = %s\n' "$(median "${gf[@]}")" "$(median "${bf[@]}")" "$(ratio "$(median "${gf[@]}")" "$(median "${bf[@]}")")"
+printf '  peak RSS      %8.1f MiB / %6.1f MiB = %s\n' "$(awk "BEGIN{print $(median "${gr[@]}")/1024}")" "$(awk "BEGIN{print $(median "${br[@]}")/1024}")" "$(ratio "$(median "${gr[@]}")" "$(median "${br[@]}")")"

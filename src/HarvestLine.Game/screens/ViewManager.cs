@@ -1,0 +1,160 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.UI;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Screens;
+
+/// <summary>
+/// The game's one screen controller. It owns the panel table and is the context of the panel manager, so
+/// the handlers of the panels ("OnInitHome", "OnEnableWin", ...) are its methods, one file per screen area.
+/// This file holds the frame they hang on: start-up through the load screen and the privacy gate, the order
+/// of the first screens, the per-frame countdown tick, the delayed callback and the return from the background.
+/// </summary>
+public sealed partial class ViewManager : Component
+{
+    static ViewManager() => StaticState.Register(static () => instance = null);
+
+    public static ViewManager? instance;
+
+    public static readonly Color ColorWhite = new(1f, 1f, 1f, 1f);
+    public static readonly Color ColorGray = new(0.5f, 0.5f, 0.5f, 0.5f);
+
+    /// <summary>World point from which coin flights without an on-screen source start.</summary>
+    public static readonly Vector3 FlyCoinOrig = new(0f, 2f, 0f);
+
+    /// <summary>Wait after a coin flight before a screen moves on (the length of the flight).</summary>
+    public const float tsAddCoinWaiting = 1.6f;
+
+    /// <summary>The shorter wait when the flight animation is skipped.</summary>
+    public const float tsAddCoinWaitingShort = 0.5f;
+
+    /// <summary>The load bar fills by the frame time times this (about 3.3 seconds).</summary>
+    public const float LoadFillRate = 0.3f;
+
+    /// <summary>While waiting for consent, the host is asked on every this-many-th frame.</summary>
+    public const int CheckAgreeEvery = 20;
+
+    /// <summary>The puzzle controller of the game screen.</summary>
+    public OneLineGameplayControl? oneLineControl;
+
+    /// <summary>The camera of "Canvas/UICamera": converts UI world positions to screen positions.</summary>
+    public UICamera? uiCamera;
+
+    public PanelModule homeModule = PanelManager.EmptyModule;
+    public PanelModule commonUIModule = PanelManager.EmptyModule;
+
+    /// <summary>The load screen's fill while the bar is filling; cleared when loading is done.</summary>
+    public Image? loadProgress;
+
+    public bool checkAgree;
+    public int checkAgreeRate;
+    public bool isPause;
+    public bool isFocus;
+
+    /// <summary>True from creation until the first focus report: the very first report refreshes nothing.</summary>
+    public bool isStart = true;
+
+    /// <summary>Streak days of the daily cash sign-in.</summary>
+    public int[] signMoneyDays = { 3, 7, 15, 30, 45 };
+
+    /// <summary>How many times "win" was shown in this run.</summary>
+    public int showWinCount;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (oneLineControl != null) oneLineControl.isLevelEditor = false;
+        var canvas = SceneTree.Find("Canvas");
+        uiCamera = canvas?.Transform.Find("UICamera")?.GameObject.GetComponent<UICamera>();
+        PanelManager.Init(this, BuildPanelTable(), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
+        Application.FocusChanged += OnApplicationFocus;
+        Application.PauseChanged += OnApplicationPause;
+    }
+
+    protected override void Start() => PanelManager.ShowPanel("load");
+
+    protected override void OnDestroy()
+    {
+        Application.FocusChanged -= OnApplicationFocus;
+        Application.PauseChanged -= OnApplicationPause;
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (loadProgress != null)
+        {
+            loadProgress.FillAmount += FrameTime.DeltaTime * LoadFillRate;
+            if (loadProgress.FillAmount >= 1f)
+            {
+                loadProgress = null;
+                if (TalSDKManager.Instance.privacyAgreement) doStart();
+                else checkAgree = true;
+            }
+        }
+        if (checkAgree)
+        {
+            checkAgreeRate++;
+            if (checkAgreeRate % CheckAgreeEvery == 0 && TalSDKManager.Instance.CheckPrivacyAgreement())
+            {
+                checkAgree = false;
+                doStart();
+            }
+        }
+        // The only place that drives the named countdowns.
+        CountDownManager.Update();
+    }
+
+    // ---- the load screen ----
+
+    public void OnInitLoad(PanelModule module, object? param)
+    {
+        loadProgress = module.Alias("loadProgress", "Image/#Fill").GetComponent<Image>();
+        if (loadProgress != null) loadProgress.FillAmount = 0f;
+    }
+
+    /// <summary>Home (which builds the common bar and the farm), the farm, then the game screen in front.</summary>
+    public void doStart()
+    {
+        Debug2.Log("start: home, soil, game");
+        PanelManager.ShowPanel("home");
+        PanelManager.ShowPanel("soil");
+        doStartGame();
+    }
+
+    public void doStartGame()
+    {
+        if (oneLineControl != null) oneLineControl.isLevelEditor = false;
+        GameUtil.Instance?.HideGuideMask();
+        PanelManager.ShowPanel("game");
+    }
+
+    /// <summary>Runs <paramref name="cbk"/> after <paramref name="tsDelay"/> seconds, at once when the delay is not above 0.001.</summary>
+    public void callCbkDelay(Action? cbk, float tsDelay)
+    {
+        if (cbk == null) return;
+        if (tsDelay <= 0.001f) cbk();
+        else Timer.Schedule(tsDelay, cbk);
+    }
+
+    // ---- background and foreground ----
+
+    private void OnApplicationFocus(bool focus)
+    {
+        isFocus = focus;
+        isStart = false;
+    }
+
+    private void OnApplicationPause(bool pause)
+    {
+        isPause = pause;
+        if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
+    }
+}
