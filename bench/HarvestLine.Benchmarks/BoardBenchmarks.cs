@@ -5,6 +5,7 @@ using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -34,7 +35,10 @@ public class BoardBenchmarks
         return w + "," + h + "," + string.Join(",", ids);
     }
 
-    /// <summary>The game's scene at level 5 (no box, arrows or finger) with a level (the 10 x 10 one) in the cache, settled.</summary>
+    /// <summary>
+    /// The game's scene at level 5 (no box, arrows or finger) with a level (the 10 x 10 one) in the cache: the
+    /// player's consent given, run through the load screen until the board shows, then settled.
+    /// </summary>
     public static OneLineGameplayControl BuildBoard(string? level = null)
     {
         HeadlessDriver.Reset();
@@ -43,9 +47,13 @@ public class BoardBenchmarks
         EventStrMa.Clear();
         GameManager.LoadGameData("OneLine");
         GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = level ?? Serpentine10() };
+        TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = 5 });
+        for (var i = 0; i < 600 && OneLineGameplayControl.instance is not { IsActiveAndEnabled: true }; i++) HeadlessDriver.Step();
         HeadlessDriver.Wait(1f);
-        return OneLineGameplayControl.instance!;
+        return OneLineGameplayControl.instance is { IsActiveAndEnabled: true } board
+            ? board
+            : throw new InvalidOperationException("the board did not show within 10 s of the start");
     }
 
     [GlobalSetup(Targets = new[] { nameof(StartCachedLevel10x10), nameof(SteadyFrame) })]
