@@ -173,6 +173,23 @@ public class SceneCacheTests : EngineFixture
         Assert.Equal("over", PressAt(0, 0));
     }
 
+    [Theory]
+    // cells of a board side by side: their edges belong to both, and then the later one in the tree wins
+    [InlineData(0f, "left")]
+    [InlineData(1f, "right")]
+    [InlineData(2f, "right")]
+    [InlineData(2.001f, null)]
+    [InlineData(-0.001f, null)]
+    public void PointsOnTheEdgesOfCellsSideBySideHitAsTheCellsSay(float x, string? expected)
+    {
+        var row = new GameObject("row");
+        var left = Cell("left", row.Transform, 0.5f, 0.5f);
+        Cell("right", row.Transform, 1.5f, 0.5f);
+        Assert.Equal(expected, PressAt(x, 1f));
+        left.Transform.SetAsLastSibling();
+        Assert.Equal(x == 1f ? "left" : expected, PressAt(x, 0f));
+    }
+
     [Fact]
     public void DrawOrderFollowsSortingOrderSiblingOrderActivationAndReparenting()
     {

@@ -5,9 +5,10 @@ namespace HarvestLine.Engine.Input;
 
 /// <summary>
 /// The world's enabled colliders, filed under the world-unit squares their bounds cover, so that a hit test
-/// looks only at the colliders filed under the point (on a board: the cell there and its neighbours). A
-/// collider is filed again, at the next hit test, after it or anything above it moved or it changed size.
-/// Colliders that cover very many squares stay on a short list of their own that every hit test looks at.
+/// looks only at the colliders filed under the point (on a board: the one cell there, or the cells that meet
+/// at an edge the point lies on). A collider is filed again, at the next hit test, after it or anything above
+/// it moved or it changed size. Colliders that cover very many squares stay on a short list of their own that
+/// every hit test looks at.
 /// </summary>
 internal static class ColliderIndex
 {
@@ -58,13 +59,23 @@ internal static class ColliderIndex
             if (comps[i] is BoxCollider2D { Indexed: true } c) MarkStale(c);
     }
 
-    /// <summary>Adds the colliders whose bounds may hold the world point (each once) to <paramref name="into"/>.</summary>
+    /// <summary>
+    /// Adds the colliders whose bounds may hold the world point to <paramref name="into"/> (one that spans
+    /// squares may come more than once when the point lies on the edge between them).
+    /// </summary>
     internal static void Query(Vector2 world, List<BoxCollider2D> into)
     {
         Refresh();
         into.AddRange(oversized);
         if (!(MathF.Abs(world.X) < Reach && MathF.Abs(world.Y) < Reach)) return;
-        if (squares.TryGetValue(Key(SquareOf(world.X), SquareOf(world.Y)), out var here)) into.AddRange(here);
+        // A point within rounding of a square's edge looks into the square beyond it as well: the hit test maps
+        // the point back into the collider, which may round the other way than the bounds did.
+        var pad = Pad(MathF.Max(MathF.Abs(world.X), MathF.Abs(world.Y)));
+        int x0 = SquareOf(world.X - pad), x1 = SquareOf(world.X + pad);
+        int y0 = SquareOf(world.Y - pad), y1 = SquareOf(world.Y + pad);
+        for (var x = x0; x <= x1; x++)
+            for (var y = y0; y <= y1; y++)
+                if (squares.TryGetValue(Key(x, y), out var here)) into.AddRange(here);
     }
 
     internal static void Reset()
@@ -105,9 +116,10 @@ internal static class ColliderIndex
             FileOversized(c);
             return;
         }
-        // Widened a little: the hit test maps the point back into the collider, which may round the other way.
-        var pad = 1e-3f + far * 1e-5f;
-        int x0 = SquareOf(min.X - pad), y0 = SquareOf(min.Y - pad), x1 = SquareOf(max.X + pad), y1 = SquareOf(max.Y + pad);
+        // Squares are closed below and open above: bounds from 2 to 3 lie in square 2 only (a point on the edge
+        // at 3 looks into square 2 as well).
+        int x0 = SquareOf(min.X), y0 = SquareOf(min.Y);
+        int x1 = Math.Max(x0, LastSquareBelow(max.X)), y1 = Math.Max(y0, LastSquareBelow(max.Y));
         if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxSquares)
         {
             FileOversized(c);
@@ -148,6 +160,10 @@ internal static class ColliderIndex
     }
 
     private static int SquareOf(float v) => (int)MathF.Floor(v / SquareSize);
+
+    private static int LastSquareBelow(float v) => (int)MathF.Ceiling(v / SquareSize) - 1;
+
+    private static float Pad(float far) => 1e-3f + far * 1e-5f;
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
 }
