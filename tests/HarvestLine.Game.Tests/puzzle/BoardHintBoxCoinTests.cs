@@ -73,7 +73,7 @@ public class BoardHintBoxCoinTests : BoardTestBase
         HeadlessDriver.Wait(0.1f);
         Assert.Equal(1, opened);
 
-        // The stand-in box popup closes after half a second and the board checks for the win.
+        // Without box popups the box pauses the board for half a second, then the board checks for the win.
         HeadlessDriver.Wait(0.6f);
         Assert.Equal(GameState.WIN, GameManager.gameState);
         Assert.Equal(6, GameManager.currentLevel);
