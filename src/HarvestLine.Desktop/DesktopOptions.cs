@@ -23,6 +23,12 @@ internal sealed record DesktopOptions
     public int? AutoPlay { get; init; }
     /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
     public string? Demo { get; init; }
+    /// <summary>Buttons to tap in order ("panel/path"), each once it can be pressed.</summary>
+    public IReadOnlyList<string> Presses { get; init; } = Array.Empty<string>();
+    /// <summary>Let the bot play this many levels, then stop.</summary>
+    public int? Bot { get; init; }
+    /// <summary>Seed of the bot's choices.</summary>
+    public int BotSeed { get; init; } = 1;
 }
 
 /// <summary>The outcome of reading the command line.</summary>
@@ -46,11 +52,28 @@ internal static class DesktopOptionsParser
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
         var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Tap these buttons in order, each once it can be pressed (panel/path, e.g. game/playBtns/bHint).",
+            HelpName = "PANEL/PATH",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
+        var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level");
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
+        bot.CustomParser = r => PositiveNumber(r, "--bot");
+        press.Validators.Add(r =>
+        {
+            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+            {
+                var slash = v.IndexOf('/');
+                if (slash <= 0 || slash == v.Length - 1) r.AddError($"--press takes panel/path, not '{v}'.");
+            }
+        });
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -70,7 +93,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, press, bot, botSeed };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -93,6 +116,9 @@ internal static class DesktopOptionsParser
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
             Demo = parsed.GetValue(demo),
+            Presses = parsed.GetValue(press) ?? Array.Empty<string>(),
+            Bot = parsed.GetValue(bot),
+            BotSeed = parsed.GetValue(botSeed) ?? 1,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

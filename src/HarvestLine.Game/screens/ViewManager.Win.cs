@@ -48,6 +48,7 @@ public sealed partial class ViewManager
         winSaleUnderWay = false;
         module.Find("btnGold").CanClick(true);
         module.Find("btnSilver").CanClick(true);
+        module.Find("bHideBoard").CanClick(true);
 
         var audit = TalSDKManager.Instance.AuditMode();
         if (GameManager.HasFreeWin()) module.Find("btnGold/ads").SetActive(false);
@@ -98,6 +99,7 @@ public sealed partial class ViewManager
         winSaleUnderWay = true;
         module.Find("btnGold").CanClick(false);
         module.Find("btnSilver").CanClick(false);
+        module.Find("bHideBoard").CanClick(false);
     }
 
     /// <summary>Closes "win" and flies the harvest into the bar (after the doubling popup when doubling is on).</summary>
