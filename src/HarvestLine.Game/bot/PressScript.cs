@@ -8,7 +8,8 @@ namespace HarvestLine.Game.Bot;
 
 /// <summary>
 /// Taps a fixed list of buttons in order, each as soon as it can be pressed (the desktop's --press, for
-/// screenshots of a state a player reaches by those taps). It waits while a scripted drag is still going.
+/// screenshots of a state a player reaches by those taps). It waits while a scripted drag is still going,
+/// and holds the pointer from its first tap until a frame after its last.
 /// </summary>
 public sealed class PressScript : Component
 {
@@ -25,22 +26,27 @@ public sealed class PressScript : Component
     private int next;
     private float settle;
 
+    protected override void OnDisable()
+    {
+        if (next > 0) Pointer.Scripted = false;
+    }
+
     protected override void Update()
     {
         if (hand.Busy)
         {
             hand.Step();
-            if (!hand.Busy) Pointer.Scripted = false;
+            return;
+        }
+        if (next >= presses.Count)
+        {
+            // The last release was applied this frame.
+            Enabled = false;
             return;
         }
         if (settle > 0f)
         {
             settle -= FrameTime.DeltaTime;
-            return;
-        }
-        if (next >= presses.Count)
-        {
-            Enabled = false;
             return;
         }
         if (waitFor != null && waitFor.Enabled) return;
