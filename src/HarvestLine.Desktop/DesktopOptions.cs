@@ -23,8 +23,8 @@ internal sealed record DesktopOptions
     public int? AutoPlay { get; init; }
     /// <summary>A UI demo for screenshots ("toasts", "coins").</summary>
     public string? Demo { get; init; }
-    /// <summary>Buttons to tap in order ("panel/path"), each once it can be pressed.</summary>
-    public IReadOnlyList<string> Presses { get; init; } = Array.Empty<string>();
+    /// <summary>Buttons to tap in order, "panel/path" joined by commas, each once it can be pressed.</summary>
+    public string? Press { get; init; }
     /// <summary>Let the bot play this many levels, then stop.</summary>
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
@@ -52,11 +52,10 @@ internal static class DesktopOptionsParser
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
         var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts or coins.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
-        var press = new Option<string[]>("--press")
+        var press = new Option<string?>("--press")
         {
-            Description = "Tap these buttons in order, each once it can be pressed (panel/path, e.g. game/playBtns/bHint).",
-            HelpName = "PANEL/PATH",
-            AllowMultipleArgumentsPerToken = true,
+            Description = "Tap these buttons in order, each once it can be pressed (panel/path, joined by commas: win/btnGold,win2/Reward/BtnConfirm).",
+            HelpName = "PANEL/PATH,...",
         };
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
@@ -68,7 +67,7 @@ internal static class DesktopOptionsParser
         bot.CustomParser = r => PositiveNumber(r, "--bot");
         press.Validators.Add(r =>
         {
-            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+            foreach (var v in SplitPresses(r.GetValueOrDefault<string?>()))
             {
                 var slash = v.IndexOf('/');
                 if (slash <= 0 || slash == v.Length - 1) r.AddError($"--press takes panel/path, not '{v}'.");
@@ -116,12 +115,16 @@ internal static class DesktopOptionsParser
             Font = parsed.GetValue(font),
             AutoPlay = parsed.GetValue(autoplay),
             Demo = parsed.GetValue(demo),
-            Presses = parsed.GetValue(press) ?? Array.Empty<string>(),
+            Press = parsed.GetValue(press),
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
+
+    /// <summary>The taps of --press in order.</summary>
+    public static string[] SplitPresses(string? press) =>
+        string.IsNullOrEmpty(press) ? Array.Empty<string>() : press.Split(',', StringSplitOptions.TrimEntries);
 
     private static int? PositiveNumber(ArgumentResult r, string name)
     {

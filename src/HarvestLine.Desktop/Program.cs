@@ -45,7 +45,7 @@ public static class Program
         var startup = new GameStartupOptions
         {
             Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo,
-            Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
+            Presses = DesktopOptionsParser.SplitPresses(options.Press), BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
         };
         var status = options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
