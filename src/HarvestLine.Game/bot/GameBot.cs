@@ -31,6 +31,9 @@ public sealed class GameBot : Component
     /// <summary>Game seconds without a won level after which the bot gives up and reports the run as stuck.</summary>
     public float stuckAfter = 120f;
 
+    /// <summary>What the bot may do on each panel; <see cref="BotTable.Rules"/> unless a run asks for less.</summary>
+    public IReadOnlyDictionary<string, BotChoice[]> rules = BotTable.Rules;
+
     /// <summary>Called once with the report at the end.</summary>
     public Action<BotResult>? finished;
 
@@ -142,7 +145,7 @@ public sealed class GameBot : Component
     {
         offered.Clear();
         var total = 0f;
-        if (BotTable.Rules.TryGetValue(front.name, out var rule))
+        if (rules.TryGetValue(front.name, out var rule))
         {
             foreach (var c in rule)
             {

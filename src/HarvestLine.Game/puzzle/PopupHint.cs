@@ -57,7 +57,17 @@ public sealed class PopupHint : Component
     {
         AudioManager.instance?.PlaySoundTap();
         Hide();
+        PlayOn();
+    }
+
+    /// <summary>
+    /// The board plays on. A hint still drawing when the popup opened may have filled the last cell while
+    /// the board was held, so the board looks for the win again.
+    /// </summary>
+    internal static void PlayOn()
+    {
         GameManager.gameState = GameState.PLAYING;
+        OneLineGameplayControl.instance?.CheckWin();
     }
 
     /// <summary>Spends a hint and draws it; with none in stock the video popup opens and the board stays paused.</summary>

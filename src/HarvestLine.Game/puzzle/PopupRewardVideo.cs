@@ -29,7 +29,7 @@ public sealed class PopupRewardVideo : Component
     {
         AudioManager.instance?.PlaySoundTap();
         Hide();
-        GameManager.gameState = GameState.PLAYING;
+        PopupHint.PlayOn();
     }
 
     /// <summary>Plays the hint video; its reward is one hint, and the hint popup opens again to use it.</summary>
@@ -51,7 +51,7 @@ public sealed class PopupRewardVideo : Component
     }
 
     /// <summary>A video that failed, was skipped or is showing pays nothing (yet); the board plays on.</summary>
-    private static void PlayOn() => GameManager.gameState = GameState.PLAYING;
+    private static void PlayOn() => PopupHint.PlayOn();
 
     private void Hide() => PopupPanels.Hide(this, PanelName);
 }

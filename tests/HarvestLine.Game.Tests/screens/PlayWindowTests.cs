@@ -44,6 +44,28 @@ public sealed class PlayWindowTests : PlayScreenTestBase
     }
 
     [Fact]
+    public void AHintThatFillsTheLastCellWhileTheHintPopupHoldsTheBoardWinsWhenThePopupCloses()
+    {
+        NoBoxes();
+        PlayerData.I.HintCount = 3;
+        UseLevelText("3,2,0,1,2,5,4", 5);
+        StartGame(level: 5);
+        Press("game", "playBtns/bHint");
+        Press("hint", "bg/btnUse");
+        Wait(1f);
+        Press("game", "playBtns/bHint");
+        Press("hint", "bg/btnUse"); // draws the last cell at once, then looks for the win 0.3 s later
+        Press("game", "playBtns/bHint");
+        Wait(0.5f);
+        Assert.Equal(5, FilledCount());
+        Assert.Equal(GameState.PAUSING, GameManager.gameState);
+
+        Press("hint", "bg/btnClose");
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        RunUntil(() => IsShown("win"), 5f);
+    }
+
+    [Fact]
     public void AHintWithNoneInStockOffersTheVideoAndKeepsTheCount()
     {
         NoBoxes();

@@ -238,4 +238,18 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.Equal("+" + gold.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture) + " 金币", Text("win2", "Reward/gold/TextGold/num"));
         Assert.Equal(gold.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture), Text("common", "Gold/number/Text"));
     }
+
+    [Fact]
+    public void WithDoublingOnButNoDoublingPopupTheCoinsStillFlyAndTheSummaryFollows()
+    {
+        StartAtLevel(12);
+        GameManager.EnableDouble = true;
+        WinLevel();
+        Press("win", "btnGold");
+        AnswerVideo("1734", "reward");
+        AnswerGold(2.5f, 2.5f);
+        Wait(SaleToSummary);
+        Assert.True(IsShown("win2"));
+        Assert.Equal("+2.500 金币", Text("win2", "Reward/gold/TextGold/num"));
+    }
 }
