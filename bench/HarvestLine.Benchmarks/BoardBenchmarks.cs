@@ -5,6 +5,7 @@ using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -40,11 +41,12 @@ public class BoardBenchmarks
         EventStrMa.Clear();
         GameManager.LoadGameData("OneLine");
         GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = Serpentine10() };
+        TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = 5 });
         // The board shows once the load screen is through (about 3.3 s and the consent check).
         for (var i = 0; i < 600 && OneLineGameplayControl.instance is not { IsActiveAndEnabled: true }; i++) HeadlessDriver.Step();
         HeadlessDriver.Wait(1f);
-        return OneLineGameplayControl.instance!;
+        return OneLineGameplayControl.instance ?? throw new InvalidOperationException("the board did not show");
     }
 
     [GlobalSetup(Targets = new[] { nameof(StartCachedLevel10x10), nameof(SteadyFrame) })]

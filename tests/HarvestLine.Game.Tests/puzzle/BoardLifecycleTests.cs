@@ -149,7 +149,7 @@ public class BoardLifecycleTests : BoardTestBase
         HeadlessDriver.Step();
         TalSDKManager.Init(new GoldHandler()); // the coin listener the home screen registers
         var playing = 0;
-        for (var t = 0f; GameManager.currentLevel <= 12 && t < 120f; t += HeadlessDriver.Frame)
+        for (var t = 0f; (GameManager.currentLevel <= 12 || GameManager.gameState != GameState.PLAYING) && t < 300f; t += HeadlessDriver.Frame)
         {
             if (GameManager.gameState == GameState.PLAYING && GameManager.currentLevel != playing)
             {
@@ -168,7 +168,8 @@ public class BoardLifecycleTests : BoardTestBase
                     HeadlessDriver.DragThrough(path.Skip(boxAt).ToArray());
                 }
             }
-            HeadlessDriver.Step();
+            // Each win is sold for gold, and the summary leads to the next level.
+            if (!AnswerWinPopups()) HeadlessDriver.Step();
         }
         Assert.Equal(13, GameManager.currentLevel);
         Assert.Equal(13, PlayerData.I.curLevel);

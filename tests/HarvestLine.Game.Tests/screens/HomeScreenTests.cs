@@ -204,7 +204,8 @@ public sealed class HomeScreenTests : HomeTestBase
         Back();
         Assert.Equal(4, Panel("home").GetVar<int>("guideIdx"));
         Assert.Equal(1, phone.CountOf("ShowBanner"));
-        Assert.Equal(1, Calls(phone, "PreloadVideo", "1907"));
+        // the back button preloads the farm's video on leaving the board, and the home screen once more as it shows
+        Assert.Equal(2, Calls(phone, "PreloadVideo", "1907"));
         Assert.Equal(0, Calls(phone, "PreloadVideo", "1741"));   // the guide's video only before level 3
     }
 
