@@ -49,6 +49,7 @@ public class BoardBenchmarks
         GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = level ?? Serpentine10() };
         TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = 5 });
+        // The board shows once the load screen is through (about 3.3 s and the consent check).
         for (var i = 0; i < 600 && OneLineGameplayControl.instance is not { IsActiveAndEnabled: true }; i++) HeadlessDriver.Step();
         HeadlessDriver.Wait(1f);
         return OneLineGameplayControl.instance is { IsActiveAndEnabled: true } board

@@ -99,6 +99,9 @@ internal static class DesktopLoop
                 Application.NotifyPause(minimised);
             }
 
+            // Escape is the back key of a phone.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.NotifyBack();
+
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
             if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
+using HarvestLine.Game.Bot;
 
 namespace HarvestLine.Desktop;
 
@@ -29,6 +30,12 @@ internal sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Play an open board of this size instead of the level's own (measurements).</summary>
     public BoardSize? Board { get; init; }
+    /// <summary>Buttons (or the back key) to press in order, each once it can be pressed and not before its time.</summary>
+    public IReadOnlyList<ScriptedPress>? Presses { get; init; }
+    /// <summary>Let the bot play this many levels, then stop.</summary>
+    public int? Bot { get; init; }
+    /// <summary>Seed of the bot's choices.</summary>
+    public int BotSeed { get; init; } = 1;
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -63,11 +70,26 @@ internal static class DesktopOptionsParser
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame times, allocations and draw counts when the program ends." };
         var board = new Option<BoardSize?>("--board") { Description = "Play a board of W columns and H rows, open or (with :walls) every other row a wall (measurements).", HelpName = "WxH[:walls]" };
         board.CustomParser = ParseBoard;
+        var press = new Option<string[]>("--press")
+        {
+            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH, "
+                + "or back for the back key (Escape), with @SECONDS for not before that time after the start "
+                + "(home:btnStartGame@6,win:btnGold). Join presses by commas or repeat the option.",
+            HelpName = "PRESS,...",
+        };
+        press.Validators.Add(r =>
+        {
+            foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
+                if (ScriptedPress.ParseList(v, out var error) == null) r.AddError("--press: " + error + ".");
+        });
+        var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
+        var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level");
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
+        bot.CustomParser = r => PositiveNumber(r, "--bot");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -87,7 +109,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -113,6 +135,9 @@ internal static class DesktopOptionsParser
             Uncapped = parsed.GetValue(uncapped),
             FrameStats = parsed.GetValue(frameStats),
             Board = parsed.GetValue(board),
+            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
+            Bot = parsed.GetValue(bot),
+            BotSeed = parsed.GetValue(botSeed) ?? 1,
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }

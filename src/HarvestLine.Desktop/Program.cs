@@ -2,11 +2,15 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game;
+using HarvestLine.Game.Bot;
 
 namespace HarvestLine.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a bot run that did not win every level asked for, or logged an error.</summary>
+    public const int BotFailedExitCode = 3;
+
     public static int Main(string[] args)
     {
         var parsed = DesktopOptionsParser.Parse(args);
@@ -42,8 +46,19 @@ public static class Program
             MadeUpBoard.Install(board);
             options = options with { Level = MadeUpBoard.Level };
         }
-        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo };
-        return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
+        BotResult? botResult = null;
+        var startup = new GameStartupOptions
+        {
+            Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo,
+            Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
+            BotFinished = r => botResult = r,
+        };
+        var status = options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
+        if (options.Bot == null) return status;
+        // The bot's one line goes to the standard output; a run it did not finish well fails.
+        Console.Out.WriteLine(botResult?.Line ?? "bot: the run ended before the bot finished");
+        if (status != 0) return status;
+        return botResult is { Succeeded: true } ? 0 : BotFailedExitCode;
     }
 
     /// <summary>Opens the log file and the preference store in the player's data folder before the game reads either.</summary>

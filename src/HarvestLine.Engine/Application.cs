@@ -1,6 +1,6 @@
 namespace HarvestLine.Engine;
 
-/// <summary>The application around the game: focus and pause notices, opening web pages, quitting.</summary>
+/// <summary>The application around the game: focus, pause and back notices, opening web pages, quitting.</summary>
 public static class Application
 {
     static Application() => StaticState.Register(Reset);
@@ -9,6 +9,8 @@ public static class Application
     public static event Action<bool>? FocusChanged;
     /// <summary>Raised with true when the app goes to the background (minimised), false when it returns.</summary>
     public static event Action<bool>? PauseChanged;
+    /// <summary>Raised when the player asks to go back (a phone's back key; Escape on the desktop).</summary>
+    public static event Action? BackPressed;
 
     /// <summary>Opens a web address in the system browser; the desktop sets how.</summary>
     public static Action<string> OpenUrlHandler { get; set; } = url => Logging.Log.Info($"Open URL: {url}");
@@ -19,11 +21,13 @@ public static class Application
     public static void Quit() => QuitRequested = true;
     public static void NotifyFocus(bool focused) => FocusChanged?.Invoke(focused);
     public static void NotifyPause(bool paused) => PauseChanged?.Invoke(paused);
+    public static void NotifyBack() => BackPressed?.Invoke();
 
     internal static void Reset()
     {
         FocusChanged = null;
         PauseChanged = null;
+        BackPressed = null;
         QuitRequested = false;
     }
 }

@@ -80,7 +80,7 @@ public sealed class CountDown
 
     public void showCD()
     {
-        if (txtObj is { IsAlive: true } text) text.Text = (cd_cur / 10).CDFmt();
+        if (txtObj is { IsAlive: true } text) text.Text = CountDownTexts.Of(cd_cur / 10);
     }
 
     /// <summary>One tick of a tenth of a second.</summary>

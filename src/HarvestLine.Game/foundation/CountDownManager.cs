@@ -44,7 +44,7 @@ public static class CountDownManager
         cd.showCD();
     }
 
-    /// <summary>The frame's tick driver: call once per frame (<see cref="CountDownTicker"/> does).</summary>
+    /// <summary>The tick driver with the frame time: the screen controller calls it once per frame.</summary>
     public static void Update() => Update(FrameTime.DeltaTime);
 
     /// <summary>Called once per frame with the frame time: at most one tick per frame.</summary>

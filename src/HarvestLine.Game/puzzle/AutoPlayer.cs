@@ -20,6 +20,7 @@ public sealed class AutoPlayer : Component
     private int next = -1;
     private int level;
     private float wait;
+    private bool released;
 
     protected override void OnEnable() => Pointer.Scripted = true;
 
@@ -28,6 +29,13 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
+        // The release has reached the board: only now may the mouse move the pointer again, or a jump to
+        // wherever the mouse is would land on the board in the same frame as the release.
+        if (released)
+        {
+            Enabled = false;
+            return;
+        }
         var board = OneLineGameplayControl.instance;
         if (board == null) return;
         if (next >= 0 && (GameManager.gameState == GameState.WIN || GameManager.currentLevel != level))
@@ -59,6 +67,6 @@ public sealed class AutoPlayer : Component
     private void Finish()
     {
         Pointer.Feed(Pointer.Position, false);
-        Enabled = false;
+        released = true;
     }
 }

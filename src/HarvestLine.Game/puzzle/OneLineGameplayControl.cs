@@ -262,7 +262,7 @@ public sealed partial class OneLineGameplayControl : Component
         return GameRandom.Range(1, pathCells - 1);
     }
 
-    private void GoBackToPreviousScreen() => GW_GAME_PLAY.instance?.GoBack();
+    private void GoBackToPreviousScreen() => GW_GAME_PLAY.instance?.GoBackFromUnplayableLevel();
 
     public void resetData()
     {

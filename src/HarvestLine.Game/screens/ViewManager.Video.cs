@@ -11,7 +11,7 @@ public sealed partial class ViewManager
     /// </summary>
     public void ShowVideo(string type, Action? reward_cbk, Action? fail_cbk = null)
     {
-        Debug2.Log("video: ", type);
+        Debug2.Log("video: " + type);
         if (type == ADID.FREE)
         {
             reward_cbk?.Invoke();
@@ -19,7 +19,7 @@ public sealed partial class ViewManager
         }
         TalSDKManager.Instance.ShowVideo(type, null, fail_cbk, () =>
         {
-            Debug2.Log("rewarded: ", type);
+            Debug2.Log("rewarded: " + type);
             reward_cbk?.Invoke();
         });
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
@@ -15,7 +16,8 @@ namespace HarvestLine.Game.Screens;
 /// The game's one screen controller. It owns the panel table and is the context of the panel manager, so
 /// the handlers of the panels ("OnInitHome", "OnEnableWin", ...) are its methods, one file per screen area.
 /// This file holds the frame they hang on: start-up through the load screen and the privacy gate, the order
-/// of the first screens, the per-frame countdown tick, the delayed callback and the return from the background.
+/// of the first screens, the per-frame countdown tick, the delayed callback, the return from the background
+/// and the back key.
 /// </summary>
 public sealed partial class ViewManager : Component
 {
@@ -53,6 +55,8 @@ public sealed partial class ViewManager : Component
     /// <summary>The load screen's fill while the bar is filling; cleared when loading is done.</summary>
     public Image? loadProgress;
 
+    private bool loadWithoutBar;
+
     public bool checkAgree;
     public int checkAgreeRate;
     public bool isPause;
@@ -76,14 +80,23 @@ public sealed partial class ViewManager : Component
         PanelManager.Init(this, BuildPanelTable(), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
+        Application.BackPressed += OnBackPressed;
     }
 
-    protected override void Start() => PanelManager.ShowPanel("load");
+    protected override void Start()
+    {
+        PanelManager.ShowPanel("load");
+        if (loadProgress != null) return;
+        // A load screen without its bar would never fill: loading is over at once.
+        Log.Warning("The load screen has no bar (Image/#Fill): the game goes on without it");
+        loadWithoutBar = true;
+    }
 
     protected override void OnDestroy()
     {
         Application.FocusChanged -= OnApplicationFocus;
         Application.PauseChanged -= OnApplicationPause;
+        Application.BackPressed -= OnBackPressed;
         if (instance == this) instance = null;
     }
 
@@ -95,9 +108,13 @@ public sealed partial class ViewManager : Component
             if (loadProgress.FillAmount >= 1f)
             {
                 loadProgress = null;
-                if (TalSDKManager.Instance.privacyAgreement) doStart();
-                else checkAgree = true;
+                LoadingDone();
             }
+        }
+        else if (loadWithoutBar)
+        {
+            loadWithoutBar = false;
+            LoadingDone();
         }
         if (checkAgree)
         {
@@ -114,8 +131,16 @@ public sealed partial class ViewManager : Component
 
     // ---- the load screen ----
 
+    /// <summary>The bar is full: the game starts if the player has agreed, else the host is asked until they do.</summary>
+    private void LoadingDone()
+    {
+        if (TalSDKManager.Instance.privacyAgreement) doStart();
+        else checkAgree = true;
+    }
+
     public void OnInitLoad(PanelModule module, object? param)
     {
+        Debug2.Log("screen: load");
         loadProgress = module.Alias("loadProgress", "Image/#Fill").GetComponent<Image>();
         if (loadProgress != null) loadProgress.FillAmount = 0f;
     }
@@ -123,7 +148,6 @@ public sealed partial class ViewManager : Component
     /// <summary>Home (which builds the common bar and the farm), the farm, then the game screen in front.</summary>
     public void doStart()
     {
-        Debug2.Log("start: home, soil, game");
         PanelManager.ShowPanel("home");
         PanelManager.ShowPanel("soil");
         doStartGame();
@@ -133,6 +157,7 @@ public sealed partial class ViewManager : Component
     {
         if (oneLineControl != null) oneLineControl.isLevelEditor = false;
         GameUtil.Instance?.HideGuideMask();
+        Debug2.Log("screen: game");
         PanelManager.ShowPanel("game");
     }
 
@@ -156,5 +181,19 @@ public sealed partial class ViewManager : Component
     {
         isPause = pause;
         if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
+    }
+
+    /// <summary>Back: the popup on top closes as a cancel; on the play window the window goes back itself.</summary>
+    private void OnBackPressed()
+    {
+        var stack = PanelManager.panelStack;
+        for (var i = stack.Count - 1; i >= 0; i--)
+        {
+            var popup = stack[i];
+            if (popup.gameObject is not { ActiveInHierarchy: true }) continue;
+            popup.ClosePanel(true);
+            return;
+        }
+        if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
     }
 }

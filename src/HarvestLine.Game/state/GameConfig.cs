@@ -95,7 +95,8 @@ public static class GameConfig
 
     private static int Stage(int level) => (level - 1) / StageLvCount;
 
-    private static int LevelOf(List<string> row) =>
+    /// <summary>The level after which a row unlocks (0 when the column is unreadable).</summary>
+    public static int LevelOf(List<string> row) =>
         int.TryParse(row[LevelPos], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var lv) ? lv : 0;
 
     /// <summary>Fills the row ids and indexes the rows by stage. Called once at start-up; calling it again rebuilds the same index.</summary>

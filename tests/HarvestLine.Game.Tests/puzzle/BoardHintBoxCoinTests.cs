@@ -73,7 +73,8 @@ public class BoardHintBoxCoinTests : BoardTestBase
         HeadlessDriver.Wait(0.1f);
         Assert.Equal(1, opened);
 
-        // The stand-in box popup closes after half a second and the board checks for the win.
+        // The box opened a scratch card; the player declines it and the board checks for the win.
+        PressInPanel("coinCard", "buttonClose");
         HeadlessDriver.Wait(0.6f);
         Assert.Equal(GameState.WIN, GameManager.gameState);
         Assert.Equal(6, GameManager.currentLevel);
@@ -136,6 +137,9 @@ public class BoardHintBoxCoinTests : BoardTestBase
         HeadlessDriver.Wait(0.2f);
         Assert.Equal(1, opened);
         Assert.True(last.boxRender.Color.A < 0.05f);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(GameState.PAUSING, GameManager.gameState); // the envelope waits for the player
+        PressInPanel("coinHongbao", "buttonClose");
         HeadlessDriver.Wait(0.5f);
         Assert.Equal(GameState.WIN, GameManager.gameState);
     }

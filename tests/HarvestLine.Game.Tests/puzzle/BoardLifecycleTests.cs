@@ -4,8 +4,10 @@ using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Tests.Puzzle;
 
@@ -84,6 +86,8 @@ public class BoardLifecycleTests : BoardTestBase
 
         board.GameObject.SetActive(false);
         HeadlessDriver.Wait(1.0f);
+        PressInPanel("coinHongbao", "buttonClose"); // the envelope closes after the board was hidden
+        HeadlessDriver.Wait(0.2f);
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
         Assert.Equal(2, GameManager.currentLevel);
         Assert.Equal(2, PlayerData.I.lastBoxLv);
@@ -143,19 +147,29 @@ public class BoardLifecycleTests : BoardTestBase
     {
         GameStartup.Start(new GameStartupOptions { Level = 1 });
         HeadlessDriver.Step();
-        var root = GameDefine.instance!.GameObject;
+        TalSDKManager.Init(new GoldHandler()); // the coin listener the home screen registers
         var playing = 0;
-        for (var t = 0f; GameManager.currentLevel <= 12 && t < 120f; t += HeadlessDriver.Frame)
+        for (var t = 0f; (GameManager.currentLevel <= 12 || GameManager.gameState != GameState.PLAYING) && t < 300f; t += HeadlessDriver.Frame)
         {
             if (GameManager.gameState == GameState.PLAYING && GameManager.currentLevel != playing)
             {
-                // Each level is dragged along its solution, waiting out the box on the way.
-                var old = root.GetComponent<AutoPlayer>();
-                if (old != null) GameObject.Destroy(old);
-                root.AddComponent<AutoPlayer>().moves = 1000;
+                // Each level is dragged along its solution; a box on the way is opened and paid, then the
+                // drag goes on from the box.
                 playing = GameManager.currentLevel;
+                var path = Board.hintList.Select(b => b.GameObject).ToArray();
+                var boxAt = Board.hintList.FindIndex(b => b.isBox);
+                HeadlessDriver.DragThrough(boxAt < 0 ? path : path.Take(boxAt + 1).ToArray());
+                if (boxAt >= 0)
+                {
+                    HeadlessDriver.Wait(0.3f);
+                    var popup = PanelManager.GetPanel("coinCard").gameObject is { ActiveInHierarchy: true } ? "coinCard" : "coinHongbao";
+                    PressInPanel(popup, "bg/BtnConfirm");
+                    HeadlessDriver.Wait(2f);
+                    HeadlessDriver.DragThrough(path.Skip(boxAt).ToArray());
+                }
             }
-            HeadlessDriver.Step();
+            // Each win is sold for gold, and the summary leads to the next level.
+            if (!AnswerWinPopups()) HeadlessDriver.Step();
         }
         Assert.Equal(13, GameManager.currentLevel);
         Assert.Equal(13, PlayerData.I.curLevel);

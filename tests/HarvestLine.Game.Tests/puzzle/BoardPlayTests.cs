@@ -26,11 +26,14 @@ public class BoardPlayTests : BoardTestBase
         Assert.True(board.player.Transform.GetChild(0).GameObject.ActiveSelf, "win pose shown");
         Assert.False(board.player.Transform.GetChild(1).GameObject.ActiveSelf, "walking pose hidden");
 
-        // The harvest ripens along the path, then (with no win popup to show) the next level starts.
+        // The harvest ripens along the path, then the win popup opens; the player takes the silver option and
+        // goes on from the summary to the next level.
         HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
         Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.Sprite));
         Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
         HeadlessDriver.Wait(1.0f);
+        Assert.True(TapWhenShown("win", "btnSilver"), "the win popup is shown");
+        Assert.True(TapWhenShown("win2", "Reward/BtnConfirm"), "the summary is shown");
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         Assert.Equal(GameManager.LoadLevel("Beginner", 6).Trim(), LevelText.Compose(board.curBoardW, board.curBoardH,
             board.hintList.Select(b => b.id).ToList()));

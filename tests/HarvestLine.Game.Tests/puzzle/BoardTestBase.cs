@@ -6,6 +6,7 @@ using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Tests.Puzzle;
 
@@ -20,7 +21,6 @@ public abstract class BoardTestBase : IDisposable
     protected BoardTestBase()
     {
         GameTestReset.All();
-        GW_GAME_PLAY.goBackCount = 0;
         Log.AddSink(log);
     }
 
@@ -34,9 +34,33 @@ public abstract class BoardTestBase : IDisposable
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
 
+    /// <summary>The window in front ("game" while the board shows, "home" after the play window went back).</summary>
+    protected static string? FrontWindow => HarvestLine.Game.UI.PanelManager.openingWindow?.name;
+
+    /// <summary>Taps a button of a panel where it is drawn, as a player does, when it is shown.</summary>
+    protected static bool TapWhenShown(string panel, string path)
+    {
+        var go = HarvestLine.Game.UI.PanelManager.GetPanel(panel).gameObject?.Transform.Find(path)?.GameObject;
+        if (go is not { ActiveInHierarchy: true }) return false;
+        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(go));
+        return true;
+    }
+
+    /// <summary>After a win: sells the harvest in the win popup (or takes the silver option) and goes on from the summary.</summary>
+    protected static bool AnswerWinPopups(bool sellForGold = true) =>
+        TapWhenShown("win", sellForGold ? "btnGold" : "btnSilver") || TapWhenShown("win2", "Reward/BtnConfirm");
+
     protected static OneLineBlock Cell(int id) => Board.listBlocks[id];
 
     protected static GameObject[] Objects(params int[] ids) => ids.Select(i => Cell(i).GameObject).ToArray();
+
+    /// <summary>A tap on an object of a shown panel (a box popup's button), at its place on the screen.</summary>
+    protected static void PressInPanel(string panel, string path)
+    {
+        var go = PanelManager.GetPanel(panel).gameObject?.Transform.Find(path)?.GameObject;
+        Assert.True(go is { ActiveInHierarchy: true }, $"{panel}/{path} is not shown");
+        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(go!));
+    }
 
     /// <summary>Puts a level text in the level cache in place of a Beginner file.</summary>
     protected static void InjectLevel(int file, string text)

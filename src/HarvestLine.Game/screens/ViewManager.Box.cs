@@ -1,0 +1,80 @@
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Screens;
+
+// A box filled on the board opens a scratch card or a red envelope. The first box (level 2) is an envelope,
+// the boxes of levels 3 and 4 are cards, and later boxes alternate. The board stays paused until the popup
+// has closed (or the envelope has paid).
+public sealed partial class ViewManager
+{
+    /// <summary>"lastBoxType": the last box opened as a red envelope.</summary>
+    public const int BoxTypeHongbao = 0;
+
+    /// <summary>"lastBoxType": the last box opened as a scratch card.</summary>
+    public const int BoxTypeCard = 1;
+
+    public const string FromOpenBox = "openbox";
+
+    private bool boxPopupRegistered;
+
+    /// <summary>Answers the board's "OpenBox" from now on (once, however often it is asked).</summary>
+    public void RegisterBoxPopup()
+    {
+        if (boxPopupRegistered) return;
+        boxPopupRegistered = true;
+        EventStrMa.Register("OpenBox", OnOpenBox);
+    }
+
+    /// <summary>Whether a box filled at <paramref name="level"/> opens as a scratch card (else as a red envelope).</summary>
+    public static bool BoxOpensCard(int level, int lastBoxType) =>
+        level == GameConfig.FirstCardLv || level == GameConfig.FirstCardLv2
+        || (level != GameConfig.FirstHongbaoLv && lastBoxType != BoxTypeCard);
+
+    private void OnOpenBox()
+    {
+        // The box belongs to the level it was filled on, whatever runs while its popup is open.
+        var level = GameManager.currentLevel;
+        if (BoxOpensCard(level, PlayerData.I.lastBoxType))
+        {
+            var card = PanelManager.ShowPanel("coinCard", FromOpenBox);
+            // A card box ends with the popup, however it closes.
+            AfterBoxPopup("coinCard", card, level, BoxTypeCard, static (_, _) => true);
+        }
+        else
+        {
+            var hongbao = PanelManager.ShowPanel("coinHongbao", FromOpenBox);
+            // An envelope ends when the player declines it or when its reward flow is complete.
+            AfterBoxPopup("coinHongbao", hongbao, level, BoxTypeHongbao, static (isCancel, rewardDone) => isCancel || rewardDone);
+        }
+    }
+
+    /// <summary>
+    /// Stores the box and resumes the board at the first close report <paramref name="ends"/> accepts;
+    /// at once when the popup could not be had (the empty module reports nothing).
+    /// </summary>
+    private static void AfterBoxPopup(string panel, PanelModule popup, int level, int boxType, Func<bool, bool, bool> ends)
+    {
+        var done = false;
+        void Finish()
+        {
+            if (done) return;
+            done = true;
+            PlayerData.I.LastBoxLv = level;
+            PlayerData.I.LastBoxType = boxType;
+            OneLineGameplayControl.instance?.BoxEnd();
+        }
+        if (popup.IsEmpty())
+        {
+            Debug2.LogWarning("Box popup " + panel + " is missing; the board goes on");
+            Finish();
+            return;
+        }
+        popup.OnClose((isCancel, rewardDone) =>
+        {
+            if (ends(isCancel, rewardDone)) Finish();
+        });
+    }
+}
