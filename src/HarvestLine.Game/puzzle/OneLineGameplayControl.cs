@@ -76,6 +76,9 @@ public sealed partial class OneLineGameplayControl : Component
     internal Action<Vector3, Vector3, bool, bool> playCoinEffect = AnimManager.PlayCoinEffect;
 
     private GameObjectPool? pool;
+    // The farmer's walk to the head of the path: one tween, sent to each new head.
+    private Tweener<Vector3>? playerMove;
+    private Transform? playerMoveOf;
     private bool editorFlag;
     private bool editorWhenShown;
     private Coroutine? hintRoutine;
@@ -163,6 +166,13 @@ public sealed partial class OneLineGameplayControl : Component
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+    }
+
+    // A copied board walks its own farmer with a tween of its own.
+    protected override void OnCloned(Component original)
+    {
+        playerMove = null;
+        playerMoveOf = null;
     }
 
     protected override void Update()
@@ -360,8 +370,14 @@ public sealed partial class OneLineGameplayControl : Component
         {
             current = value;
             if (value == null || player == null) return;
-            player.Transform.KillTweens();
-            player.Transform.MoveTo(value.Transform.Position, tsPlayerMove);
+            var walker = player.Transform;
+            walker.KillTweens();
+            if (playerMove != null && playerMoveOf == walker) playerMove.Retarget(value.Transform.Position, tsPlayerMove);
+            else
+            {
+                playerMove = walker.MoveTo(value.Transform.Position, tsPlayerMove);
+                playerMoveOf = walker;
+            }
         }
     }
 
