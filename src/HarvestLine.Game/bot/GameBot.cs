@@ -193,7 +193,8 @@ public sealed class GameBot : Component
 
     private static bool CanDrag(OneLineGameplayControl? board) =>
         board != null && board.IsActiveAndEnabled && board.hintList.Count > 1 && board.currentBlock != null
-        && board.hintList.IndexOf(board.currentBlock) >= 0;
+        && board.hintList.IndexOf(board.currentBlock) >= 0
+        && BotPointer.ReachesBoard(HeadlessDriver.ScreenPositionOf(board.currentBlock.GameObject));
 
     /// <summary>Presses on the head of the drawn path and slides along the rest of the solution.</summary>
     private void StartDrag(OneLineGameplayControl board)
