@@ -58,6 +58,9 @@ public sealed partial class ViewManager
         PanelManager.ShowPanel("cardBlock");
     }
 
+    /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
+    public void OnDisableGame(PanelModule module, object? param) => GameUtil.Instance?.HideGuideMask();
+
     private static bool LevelInPlay => GameManager.gameState == GameState.PLAYING;
 
     private static string CurLevelText => PlayerData.I.curLevel.ToString(CultureInfo.InvariantCulture);
