@@ -19,8 +19,15 @@ public sealed class AutoPlayer : Component
 
     private int next = -1;
     private int level;
-    private float wait;
+    /// <summary>The first press waits one interval after the level is in play, so that what the level opens over the board is there.</summary>
+    private float wait = float.NaN;
     private bool released;
+
+    /// <summary>
+    /// The drag has not begun because something covers its first cell (the tutorial's spotlight): a press
+    /// there would not reach the board, so the drag waits, and a scripted tap may go first.
+    /// </summary>
+    public bool Blocked { get; private set; }
 
     protected override void OnEnable() => Pointer.Scripted = true;
 
@@ -44,12 +51,15 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (GameManager.gameState != GameState.PLAYING || board.hintList.Count == 0) return;
+        if (float.IsNaN(wait)) wait = interval;
         wait -= FrameTime.DeltaTime;
         if (wait > 0f) return;
         wait = interval;
         var path = board.hintList;
         if (next < 0)
         {
+            Blocked = EventSystem.IsOverUI(HeadlessDriver.ScreenPositionOf(path[0].GameObject));
+            if (Blocked) return;
             Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[0].GameObject), true);
             level = GameManager.currentLevel;
             next = 1;
