@@ -25,13 +25,9 @@ public sealed class AutoPlayer : Component
 
     /// <summary>
     /// The drag waits for something over the board to go: the tutorial's spotlight over its first cell, or a
-    /// box popup that paused the board on the way. A scripted tap may go first; after a pause the drag lets
-    /// go and presses on the head of the path again, as a player picks the drag up again.
+    /// box popup that paused the board on the way. A scripted tap may go first meanwhile.
     /// </summary>
     public bool Blocked { get; private set; }
-
-    /// <summary>0: dragging; 2: the board was paused mid-drag; 1: released, pressing on the head next.</summary>
-    private int resume;
 
     protected override void OnEnable() => Pointer.Scripted = true;
 
@@ -56,20 +52,10 @@ public sealed class AutoPlayer : Component
         }
         if (GameManager.gameState != GameState.PLAYING || board.hintList.Count == 0)
         {
-            if (next < 0) return;
-            Blocked = true;
-            resume = 2;
+            if (next >= 0) Blocked = true;
             return;
         }
-        if (resume > 0 && board.currentBlock != null)
-        {
-            var head = HeadlessDriver.ScreenPositionOf(board.currentBlock.GameObject);
-            Pointer.Feed(head, resume == 1);
-            resume--;
-            Blocked = false;
-            wait = interval;
-            return;
-        }
+        if (next >= 0) Blocked = false;
         if (float.IsNaN(wait)) wait = interval;
         wait -= FrameTime.DeltaTime;
         if (wait > 0f) return;
