@@ -5,7 +5,9 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Game;
 using HarvestLine.Game.Bot;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.Screens;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
@@ -55,6 +57,39 @@ public class PlayWindowBenchmarks
 
     [Benchmark]
     public void SteadyFrame() => EngineLoop.Step(HeadlessDriver.Frame);
+
+    /// <summary>
+    /// The largest shipped board (9 x 12) with the whole HUD: the stage bar with three rewards (level 36), the
+    /// card block holding cards, the hint and skip buttons and the cash sign-in's hand pointing (its tween runs).
+    /// </summary>
+    [GlobalSetup(Target = nameof(SteadyFrameWithTheHud))]
+    public void SetupHud()
+    {
+        StartGame(36, static () =>
+        {
+            GameManager.LoadGameData("OneLine");
+            var pack = new Dictionary<int, string>();
+            var path = new List<int>();
+            for (var y = 0; y < 12; y++)
+                for (var x = 0; x < 9; x++) path.Add(y * 9 + (y % 2 == 0 ? x : 8 - x));
+            for (var f = 1; f <= 100; f++) pack[f] = "9,12," + string.Join(",", path);
+            GameManager.currentGameData.Data["Beginner"] = pack;
+            foreach (var key in ViewManager.CardKeys) PlayerData.I.SetCardList(key, 2);
+        });
+        // Ten videos today: the hand shows on the next entry to the play window.
+        PlayerData.I.VideoCountDay = TimeUtil.GetRealDateTime().DayOfYear;
+        PlayerData.I.VideoCount = 10;
+        PanelManager.ShowPanel("game");
+        HeadlessDriver.Wait(1f);
+        var hand = SceneTree.Find("Canvas/PanelRootStatic/GW_GAME_PLAY/playBtns/#BtnSignMoney/HandAnim");
+        var items = SceneTree.Find("Canvas/PanelRootStatic/GW_GAME_PLAY/progress/items")!.Transform.Children.Count(c => c.GameObject.ActiveSelf);
+        if (hand is not { ActiveInHierarchy: true } || items != 3 || OneLineGameplayControl.instance!.listBlocks.Count != 108
+            || SceneTree.Find("Canvas/PanelRootStatic/GW_GAME_PLAY/CardBlock") is not { ActiveInHierarchy: true })
+            throw new InvalidOperationException("the HUD is not all there");
+    }
+
+    [Benchmark]
+    public void SteadyFrameWithTheHud() => EngineLoop.Step(HeadlessDriver.Frame);
 
     [GlobalSetup(Target = nameof(OneLevelWonThroughTheBot))]
     public void SetupBot()

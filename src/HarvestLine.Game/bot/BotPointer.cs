@@ -3,6 +3,7 @@ using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Bot;
 
@@ -59,8 +60,14 @@ public sealed class BotPointer
         var button = go.GetComponent<Button>();
         if (button == null || !button.IsActiveAndEnabled || !button.IsPressable()) return false;
         screen = HeadlessDriver.ScreenPositionOf(go);
-        for (var t = EventSystem.Raycast(screen)?.Transform; t != null; t = t.Parent)
+        var hit = EventSystem.Raycast(screen);
+        // The tutorial's spotlight covers the screen and lets a press through to its target alone.
+        if (hit?.GetComponent<EventPermeate>() is { target: { } through }) return through == go;
+        for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t.GameObject == go) return true;
         return false;
     }
+
+    /// <summary>Whether a press at a point of the board would reach the board (no UI in front of it).</summary>
+    public static bool ReachesBoard(Vector2 screen) => !EventSystem.IsOverUI(screen);
 }

@@ -52,7 +52,7 @@ public sealed class BotTally
         presses[key] = presses.GetValueOrDefault(key) + 1;
     }
 
-    public BotResult Report(int asked, BotLog log, bool stuck)
+    public BotResult Report(int asked, BotLog log, bool stuck, string books = "")
     {
         var p = PlayerData.I;
         var inv = CultureInfo.InvariantCulture;
@@ -61,7 +61,10 @@ public sealed class BotTally
         if (stuck) s.Append(" (stuck)");
         s.Append(inv, $" in {FrameTime.UnscaledTime - time0:0} s of play ({frames} frames); ");
         s.Append(inv, $"gold +{p.gold - gold0:0.000}, silver +{p.silver - silver0}, server silver +{p.gold2 - gold20:0}; ");
-        s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f):0.000}; ");
+        s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f):0.000}");
+        s.Append(inv, $", server silver {p.gold2:0}, coin server silver {Prefs.Store.GetFloat(DesktopHost.CoinKey + "C", 0f):0}");
+        if (books.Length > 0) s.Append(", ").Append(books);
+        s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");
         s.Append("presses: ").Append(Join(presses)).Append("; ");
         s.Append(inv, $"warnings {log.Warnings}, errors {log.Errors}");

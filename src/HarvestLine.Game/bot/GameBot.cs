@@ -43,6 +43,7 @@ public sealed class GameBot : Component
     private readonly BotPointer hand = new();
     private readonly BotLog log = new();
     private readonly BotTally tally = new();
+    private readonly BotLedger ledger = new();
     private readonly List<BotChoice> offered = new();
     private readonly List<Vector2> dragPoints = new();
     private Random random = null!;
@@ -66,7 +67,11 @@ public sealed class GameBot : Component
         Pointer.Scripted = false;
     }
 
-    protected override void OnDestroy() => Log.RemoveSink(log);
+    protected override void OnDestroy()
+    {
+        ledger.End();
+        Log.RemoveSink(log);
+    }
 
     protected override void Update()
     {
@@ -81,6 +86,7 @@ public sealed class GameBot : Component
             firstLevel = GameManager.currentLevel;
             lastWinAt = (float)FrameTime.UnscaledTime;
             tally.Begin();
+            ledger.Begin();
         }
 
         var won = GameManager.currentLevel - firstLevel;
@@ -193,7 +199,8 @@ public sealed class GameBot : Component
 
     private static bool CanDrag(OneLineGameplayControl? board) =>
         board != null && board.IsActiveAndEnabled && board.hintList.Count > 1 && board.currentBlock != null
-        && board.hintList.IndexOf(board.currentBlock) >= 0;
+        && board.hintList.IndexOf(board.currentBlock) >= 0
+        && BotPointer.ReachesBoard(HeadlessDriver.ScreenPositionOf(board.currentBlock.GameObject));
 
     /// <summary>Presses on the head of the drawn path and slides along the rest of the solution.</summary>
     private void StartDrag(OneLineGameplayControl board)
@@ -208,7 +215,9 @@ public sealed class GameBot : Component
 
     private void Finish(bool stuck)
     {
-        Result = tally.Report(levels, log, stuck);
+        ledger.Check();
+        ledger.End();
+        Result = tally.Report(levels, log, stuck, ledger.Line());
         Log.Info(Result.Line);
         Enabled = false;
         finished?.Invoke(Result);

@@ -12,7 +12,7 @@ namespace HarvestLine.Game.Bot;
 /// Presses the game's buttons as a player would, in order (the desktop's --press, for screenshots of a state a
 /// player reaches by those taps): each press waits for its time after the start, if it has one, and for its
 /// button to be pressable, then taps it where it is on the screen; "back" is the back key. It waits while a
-/// scripted drag is still going, and holds the pointer from its first tap until a frame after its last. A timed
+/// scripted drag is still going (not while the drag itself waits for something over the board to go), and holds the pointer from its first tap until a frame after its last. A timed
 /// press whose button does not come within <see cref="GiveUpAfter"/> seconds is logged and skipped.
 /// </summary>
 public sealed class PressScript : Component
@@ -35,7 +35,8 @@ public sealed class PressScript : Component
 
     protected override void OnDisable()
     {
-        if (tapped) Pointer.Scripted = false;
+        // A scripted drag still to come keeps the pointer.
+        if (tapped && waitFor is not { Enabled: true }) Pointer.Scripted = false;
     }
 
     protected override void Update()
@@ -57,7 +58,7 @@ public sealed class PressScript : Component
             settle -= FrameTime.DeltaTime;
             return;
         }
-        if (waitFor != null && waitFor.Enabled) return;
+        if (waitFor is { Enabled: true, Blocked: false }) return;
         var press = presses[next];
         if (press.At is { } at && elapsed < at) return;
         if (press.IsBack)

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using HarvestLine.Engine;
+using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
@@ -28,7 +30,12 @@ public sealed class GW_GAME_PLAY : Component
     public GameObject? OneLineGameplay;
 
     public GameObject? popupWin, popupHint;
+
+    /// <summary>The window's buttons; <see cref="bHint"/> opens the hint popup with the hints in stock.</summary>
     public Button? bLight, bMenu, bReplay, bHint, bBack;
+
+    /// <summary>The part of the window left free for the board, between the bars above and below it and the buttons beside it; optional.</summary>
+    public RectTransform? boardArea;
 
     /// <summary>Brings the win popup back after the player hid it to look at the finished board (see <see cref="PopupWin"/>).</summary>
     public Button? bShowBoard;
@@ -77,6 +84,7 @@ public sealed class GW_GAME_PLAY : Component
         InitInfo();
         ShowHintCount(PlayerData.I.hintCount);
         var board = Board;
+        if (board != null) board.boardArea = BoardArea();
         OneLineGameplay?.SetActive(true);
         var editor = board != null && board.isLevelEditor;
         editBtns?.SetActive(editor);
@@ -86,6 +94,19 @@ public sealed class GW_GAME_PLAY : Component
     protected override void OnDisable()
     {
         if (OneLineGameplay != null && OneLineGameplay.IsAlive) OneLineGameplay.SetActive(false);
+    }
+
+    /// <summary>The board's free area in design-screen pixels from the top left; empty without one.</summary>
+    public RectF BoardArea()
+    {
+        if (boardArea == null || !boardArea.IsAlive) return default;
+        Canvas.ForceUpdateCanvases();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        boardArea.GetWorldCorners(corners);
+        var camera = SceneTree.Find("Canvas")?.GetComponent<Canvas>()?.GetComponentInChildren<UICamera>(true);
+        var a = RectTransformUtility.WorldToScreenPoint(camera, new Vector3(corners[0], 0f));
+        var b = RectTransformUtility.WorldToScreenPoint(camera, new Vector3(corners[2], 0f));
+        return RectF.FromMinMax(a, b);
     }
 
     /// <summary>Writes the level caption "第 N 关".</summary>

@@ -113,7 +113,8 @@ public sealed partial class ViewManager
         var level = GameManager.currentLevel;
         if (level == 4 && module.GetVar<int>("guideIdx") == 3)
         {
-            var target = PanelManager.GetPanel("soil").Find("soils/1").gameObject;
+            // The first plot: a tap on it ends the guide.
+            var target = PanelManager.GetPanel("soil").Find(PlotPath(0)).gameObject;
             if (target != null) GameUtil.Instance?.ShowGuideMask(target, 0f);
             module.SetVar("guideIdx", 4);
         }

@@ -95,9 +95,9 @@ public sealed partial class ViewManager
         else
         {
             num.SetActive(false);
-            // A gold sale whose coins were not added says so; it is not shown as a sale.
-            var goldSale = home.GetVar<string>(LastSellType) == "gold";
-            num2.SetActive(true).SetText(goldSale ? GoldPendingSummary : GoldSoldSummary);
+            // A gold sale whose coins were not added says so; it is not shown as a sale. A skipped level sold nothing.
+            var sellType = home.GetVar<string>(LastSellType);
+            num2.SetActive(!string.IsNullOrEmpty(sellType)).SetText(sellType == "gold" ? GoldPendingSummary : GoldSoldSummary);
         }
         var b = GameManager.GoldToMoney(PlayerData.I.gold);
         module.Find("Reward/gold/TextGold/balance").SetText(string.Format(CultureInfo.InvariantCulture, BalanceFormat, b));

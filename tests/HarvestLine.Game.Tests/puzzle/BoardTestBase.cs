@@ -79,6 +79,7 @@ public abstract class BoardTestBase : IDisposable
     {
         if (text != null) InjectLevel(level, text);
         StartGame(new GameStartupOptions { Level = level });
+        Tutorial.Follow();
         return Board;
     }
 

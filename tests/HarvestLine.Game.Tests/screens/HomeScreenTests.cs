@@ -199,6 +199,7 @@ public sealed class HomeScreenTests : HomeTestBase
     {
         var phone = UsePhoneHost();
         StartAtHome(level: 4, phone: phone);
+        Tutorial.TapSpotlight(); // the farm's spotlight of this start
         Panel("home").SetVar("guideIdx", 3);
         Press("home", "btnStartGame");
         Back();

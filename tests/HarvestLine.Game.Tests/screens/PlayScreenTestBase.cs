@@ -58,13 +58,20 @@ public abstract class PlayScreenTestBase : ScreenTestBase
         RunUntil(() => IsShown("win"), 10f);
     }
 
-    /// <summary>Wins the level, takes the silver option and goes on to the next level from the summary.</summary>
+    /// <summary>
+    /// Wins the level, takes the silver option and goes on to the next level from the summary; a reward of the
+    /// stage bar that opens on the way is declined, and the tutorial's spotlights are followed.
+    /// </summary>
     protected static void WinAndGoOn()
     {
         WinLevel();
         Press("win", "btnSilver");
         Press("win2", "Reward/BtnConfirm");
+        RunUntil(() => GameManager.gameState == GameState.PLAYING || IsShown("coinHongbao") || IsShown("coinSilver"), 5f);
+        if (IsShown("coinHongbao")) Press("coinHongbao", "buttonClose");
+        if (IsShown("coinSilver")) Press("coinSilver", "bg/BtnConfirm");
         RunUntil(() => GameManager.gameState == GameState.PLAYING, 5f);
+        Tutorial.Follow();
     }
 
     /// <summary>Whether a tap at the button's place would press it (shown, switched on, nothing in front).</summary>

@@ -27,9 +27,9 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         PlayerData.I.HintCount = 2;
         UseLevelText(Snake3x3, 5);
         StartGame(level: 5);
-        Assert.Equal("2", Text("game", "playBtns/bHint/badge/num"));
+        Assert.Equal("2", Text("game", "playBtns/bHintStock/badge/num"));
 
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Assert.True(IsShown("hint"));
         Assert.Equal("2", Text("hint", "bg/amountLine/amount"));
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
@@ -37,7 +37,7 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         Press("hint", "bg/btnUse");
         Assert.False(IsShown("hint"));
         Assert.Equal(1, PlayerData.I.hintCount);
-        Assert.Equal("1", Text("game", "playBtns/bHint/badge/num"));
+        Assert.Equal("1", Text("game", "playBtns/bHintStock/badge/num"));
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         Wait(1f);
         Assert.Equal(4, FilledCount()); // the start and the three cells of the hint
@@ -50,12 +50,12 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         PlayerData.I.HintCount = 3;
         UseLevelText("3,2,0,1,2,5,4", 5);
         StartGame(level: 5);
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Press("hint", "bg/btnUse");
         Wait(1f);
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Press("hint", "bg/btnUse"); // draws the last cell at once, then looks for the win 0.3 s later
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Wait(0.5f);
         Assert.Equal(5, FilledCount());
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
@@ -70,7 +70,7 @@ public sealed class PlayWindowTests : PlayScreenTestBase
     {
         NoBoxes();
         StartGame(level: 5);
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Assert.Equal("0", Text("hint", "bg/amountLine/amount"));
         Press("hint", "bg/btnUse");
 
@@ -91,7 +91,7 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         var host = UsePhoneHost();
         NoBoxes();
         StartGame(level: 5);
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Press("hint", "bg/btnUse");
         Press("rewardVideo", "bg/btnWatch");
         Assert.Equal(1, Count("ShowVideo", "1730"));
@@ -123,7 +123,7 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         NoBoxes();
         UseLevelText(Snake3x3, 5);
         StartGame(level: 5);
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Press("hint", "bg/btnUse");
         Press("rewardVideo", "bg/btnWatch");
         if (answer == "close") AnswerVideo("1730", "suc");
@@ -144,11 +144,12 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         // Level 2 of a new player has its box on the last cell.
         UseLevelText(Snake3x3, 2);
         StartGame(level: 2);
+        Tutorial.Follow();
         var path = Board.hintList.Select(b => b.GameObject).ToArray();
         HeadlessDriver.DragThrough(path);
         Assert.Equal(GameState.PAUSING, GameManager.gameState);
 
-        Press("game", "playBtns/bHint");
+        Press("game", "playBtns/bHintStock");
         Press("game", "bReplay");
         Press("game", "bBack");
         Assert.False(IsShown("hint"));
@@ -187,14 +188,14 @@ public sealed class PlayWindowTests : PlayScreenTestBase
         GameManager.GetListLevelPassed(GameManager.currentPackType, out var passed);
         Assert.Equal(new[] { 5 }, passed);
         // The replay and hint buttons of the window wait behind the popup.
-        Assert.False(Active("game", "bReplay") || Active("game", "playBtns/bHint"));
+        Assert.False(Active("game", "bReplay") || Active("game", "playBtns/bHintStock"));
 
         HarvestLine.Game.UI.PanelManager.ShowPanel("win");
         HarvestLine.Game.UI.PanelManager.ShowPanel("win");
         Assert.Equal(new[] { 5 }, passed);
 
         Press("win", "btnSilver");
-        Assert.True(Active("game", "bReplay") && Active("game", "playBtns/bHint"));
+        Assert.True(Active("game", "bReplay") && Active("game", "playBtns/bHintStock"));
     }
 
     [Fact]

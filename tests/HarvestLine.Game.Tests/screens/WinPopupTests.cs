@@ -16,6 +16,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         NoBoxes();
         UseLevelText(Snake3x3, level, level + 1);
         StartGame(level: level);
+        Tutorial.Follow();
     }
 
     private int SaleTracks() => host!.Calls.Count(c => c.Method == "Track" && c.Args[0].Text.StartsWith("rv_salegold_", StringComparison.Ordinal));
@@ -83,8 +84,9 @@ public sealed class WinPopupTests : PlayScreenTestBase
     [Fact]
     public void TheFeedAdvertShowsOnTheFirstSixthAndEleventhWinOfARun()
     {
-        StartAtLevel(5);
-        UseLevelText(Snake3x3, Enumerable.Range(5, 12).ToArray());
+        // Levels 25 to 35 carry no envelope on the stage bar, whose popup would show a feed advert of its own.
+        StartAtLevel(25);
+        UseLevelText(Snake3x3, Enumerable.Range(25, 12).ToArray());
         var feeds = new List<int>();
         for (var win = 1; win <= 11; win++)
         {
@@ -94,7 +96,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.Equal(new[] { 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 3 }, feeds);
         Assert.Equal(11, Count("HideFeedAd"));
         Assert.Equal(11, host!.Calls.Count(c => c.Method == "TrackLevel" && c.Args[0].Text == "DatiProcess"));
-        Assert.Equal(new[] { 5, 6, 7 }, host.Calls.Where(c => c.Method == "Track" && c.Args[0].Text == "level_pass").Take(3).Select(c => c.Args[1].Int));
+        Assert.Equal(new[] { 25, 26, 27 }, host.Calls.Where(c => c.Method == "Track" && c.Args[0].Text == "level_pass").Take(3).Select(c => c.Args[1].Int));
     }
 
     [Fact]
@@ -197,6 +199,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
 
         HarvestLine.Game.UI.PanelManager.ClosePanel("win2");
         Press("home", "btnStartGame");
+        Tutorial.Follow();
         WinLevel();
         Press("win", "btnSilver");
         Assert.Equal(2, Count("TriggerBehavior"));
