@@ -1,3 +1,4 @@
+using HarvestLine.Engine.Scene;
 using System.Numerics;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Input;
@@ -42,6 +43,8 @@ public class BoardScaleTests : BoardTestBase
     public void AMovedBoardIsPlayedWhereItNowIsAndTheFarmerFollowsTheHeadThere()
     {
         var board = StartLevel(5, Snake3x3);
+        // the board moves out of the space the play window keeps for it, under the HUD's buttons: put them away
+        SceneTree.Find("Canvas/PanelRootStatic/GW_GAME_PLAY/playBtns")!.SetActive(false);
         HeadlessDriver.DragThrough(Objects(0, 1), release: false);
         var oldPlaceOf2 = Cell(2).Transform.Position;
 
