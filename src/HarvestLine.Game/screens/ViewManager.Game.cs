@@ -93,7 +93,7 @@ public sealed partial class ViewManager
         var home = RewardHome;
         home.SetVar(VarLastGetGold, 0f);
         home.SetVar(VarLastGetGoldDouble, 0f);
-        home.SetVar(LastSellType, null);
+        home.SetVar(VarLastSellType, null);
         Board?.EndLevel();
         GameManager.LevelComplete();
         PanelManager.ShowPanel("win2");

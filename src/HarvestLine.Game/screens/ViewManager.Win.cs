@@ -17,14 +17,8 @@ public sealed partial class ViewManager
 
     public const string AuditSellText = "卖成银币";
 
-    /// <summary>The win popup's share of the home panel's reward bookkeeping.</summary>
-    public const string LastGetGold = "lastGetGold", LastGetGoldDouble = "lastGetGoldDouble", LastSellType = "lastSellType";
-
     /// <summary>A sale is under way in the open win popup: its buttons take no second sale.</summary>
     private bool winSaleUnderWay;
-
-    /// <summary>The home panel, whose variables the reward popups share.</summary>
-    private PanelModule HomeVars => homeModule.IsEmpty() ? PanelManager.GetPanel("home") : homeModule;
 
     private OneLineGameplayControl? Board => oneLineControl ?? OneLineGameplayControl.instance;
 
@@ -42,9 +36,9 @@ public sealed partial class ViewManager
 
     public void OnEnableWin(PanelModule module, object? param)
     {
-        var home = HomeVars;
-        home.SetVar(LastGetGold, 0f);
-        home.SetVar(LastGetGoldDouble, 0f);
+        var home = RewardHome;
+        home.SetVar(VarLastGetGold, 0f);
+        home.SetVar(VarLastGetGoldDouble, 0f);
         winSaleUnderWay = false;
         module.Find("btnGold").CanClick(true);
         module.Find("btnSilver").CanClick(true);
@@ -78,8 +72,8 @@ public sealed partial class ViewManager
             // A failed or skipped video leaves the popup open to try again; a paid one sells once.
             if (winSaleUnderWay) return;
             StartSale(module);
-            var home = HomeVars;
-            home.SetVar(LastSellType, "gold");
+            var home = RewardHome;
+            home.SetVar(VarLastSellType, "gold");
             TalSDKManager.Instance.AddCoin("A", SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(amount));
             if (tracked) TalSDKManager.Instance.Track("rv_salegold_suc_" + ad, SellFruitCoinId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             callCbkDelay(() => CloseWinAndFly(true), tsAddCoinWaitingShort);
@@ -89,7 +83,7 @@ public sealed partial class ViewManager
     /// <summary>The coin server's answer to the gold sale: the amount added (0 when it failed).</summary>
     private void OnSaleCoinsAdded(float amount)
     {
-        HomeVars.SetVar(LastGetGold, amount);
+        RewardHome.SetVar(VarLastGetGold, amount);
         // A summary already showing waited for this answer.
         RedrawWin2Gold();
     }
@@ -129,7 +123,7 @@ public sealed partial class ViewManager
     {
         if (winSaleUnderWay) return;
         StartSale(module);
-        HomeVars.SetVar(LastSellType, "silver");
+        RewardHome.SetVar(VarLastSellType, "silver");
         PanelManager.ClosePanel(PopupWin.PanelName);
         TalSDKManager.Instance.ShowInteraction(ADID.INTERACTION, null, null, null);
         PanelManager.ShowPanel("win2");
@@ -141,7 +135,7 @@ public sealed partial class ViewManager
         if (winSaleUnderWay) return;
         StartSale(module);
         GameManager.AddSilver(GameConfig.SellSilverCount);
-        HomeVars.SetVar(LastSellType, "silver");
+        RewardHome.SetVar(VarLastSellType, "silver");
         PanelManager.ClosePanel(PopupWin.PanelName);
         FlyHarvest(false);
         TalSDKManager.Instance.ShowInteraction(ADID.INTERACTION, null, null, null);

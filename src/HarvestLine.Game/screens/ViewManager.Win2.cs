@@ -55,7 +55,7 @@ public sealed partial class ViewManager
         AudioManager.instance?.PlaySound("win2");
         module.Find("btnNext").CanClick(true);
         if (PlayerData.I.curLevel == 4) TalSDKManager.Instance.TriggerBehavior();
-        var showGold = HomeVars.GetVar<string>(LastSellType) != "silver";
+        var showGold = RewardHome.GetVar<string>(VarLastSellType) != "silver";
         if (TalSDKManager.Instance.AuditMode())
         {
             module.Find("Reward/silver/TextSilver").SetText(AuditSilverSummary);
@@ -82,8 +82,8 @@ public sealed partial class ViewManager
     /// <summary>The gold earned (or that nothing was added yet), the balance in yuan and the distance to a withdrawal.</summary>
     private void DrawWin2Gold(PanelModule module)
     {
-        var home = HomeVars;
-        var g = home.GetVar<float>(LastGetGold) + home.GetVar<float>(LastGetGoldDouble);
+        var home = RewardHome;
+        var g = home.GetVar<float>(VarLastGetGold) + home.GetVar<float>(VarLastGetGoldDouble);
         var num = module.Find("Reward/gold/TextGold/num");
         var num2 = module.Find("Reward/gold/TextGold/num2");
         module.Find("Reward/gold/TextGold/money").SetActive(false);
@@ -96,7 +96,7 @@ public sealed partial class ViewManager
         {
             num.SetActive(false);
             // A gold sale whose coins were not added says so; it is not shown as a sale. A skipped level sold nothing.
-            var sellType = home.GetVar<string>(LastSellType);
+            var sellType = home.GetVar<string>(VarLastSellType);
             num2.SetActive(!string.IsNullOrEmpty(sellType)).SetText(sellType == "gold" ? GoldPendingSummary : GoldSoldSummary);
         }
         var b = GameManager.GoldToMoney(PlayerData.I.gold);
