@@ -5,6 +5,7 @@ using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -22,29 +23,38 @@ public class BoardBenchmarks
     private System.Numerics.Vector2 headPos, nextPos;
 
     /// <summary>10 x 10, all open, a snake from the top-left corner.</summary>
-    public static string Serpentine10()
+    public static string Serpentine10() => Serpentine(10, 10);
+
+    /// <summary>A w x h level, all open, a snake from the top-left corner.</summary>
+    public static string Serpentine(int w, int h)
     {
         var ids = new List<int>();
-        for (var y = 0; y < 10; y++)
-            for (var i = 0; i < 10; i++)
-                ids.Add(y * 10 + (y % 2 == 0 ? i : 9 - i));
-        return "10,10," + string.Join(",", ids);
+        for (var y = 0; y < h; y++)
+            for (var i = 0; i < w; i++)
+                ids.Add(y * w + (y % 2 == 0 ? i : w - 1 - i));
+        return w + "," + h + "," + string.Join(",", ids);
     }
 
-    /// <summary>The game's scene at level 5 (no box, arrows or finger) with the 10 x 10 level in the cache, settled.</summary>
-    public static OneLineGameplayControl BuildBoard()
+    /// <summary>
+    /// The game's scene at level 5 (no box, arrows or finger) with a level (the 10 x 10 one) in the cache: the
+    /// player's consent given, run through the load screen until the board shows, then settled.
+    /// </summary>
+    public static OneLineGameplayControl BuildBoard(string? level = null)
     {
         HeadlessDriver.Reset();
         GameManager.ResetForTests();
         PlayerData.ResetForTests(Prefs.Store);
         EventStrMa.Clear();
         GameManager.LoadGameData("OneLine");
-        GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = Serpentine10() };
+        GameManager.currentGameData.Data["Beginner"] = new Dictionary<int, string> { [5] = level ?? Serpentine10() };
+        TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = 5 });
         // The board shows once the load screen is through (about 3.3 s and the consent check).
         for (var i = 0; i < 600 && OneLineGameplayControl.instance is not { IsActiveAndEnabled: true }; i++) HeadlessDriver.Step();
         HeadlessDriver.Wait(1f);
-        return OneLineGameplayControl.instance!;
+        return OneLineGameplayControl.instance is { IsActiveAndEnabled: true } board
+            ? board
+            : throw new InvalidOperationException("the board did not show within 10 s of the start");
     }
 
     [GlobalSetup(Targets = new[] { nameof(StartCachedLevel10x10), nameof(SteadyFrame) })]

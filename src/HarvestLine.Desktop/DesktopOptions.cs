@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using HarvestLine.Game.Screens;
+using HarvestLine.Game.Bot;
 
 namespace HarvestLine.Desktop;
 
@@ -30,8 +30,12 @@ internal sealed record DesktopOptions
     public bool FrameStats { get; init; }
     /// <summary>Play an open board of this size instead of the level's own (measurements).</summary>
     public BoardSize? Board { get; init; }
-    /// <summary>Presses on buttons (or the back key) at set times after the start.</summary>
+    /// <summary>Buttons (or the back key) to press in order, each once it can be pressed and not before its time.</summary>
     public IReadOnlyList<ScriptedPress>? Presses { get; init; }
+    /// <summary>Let the bot play this many levels, then stop.</summary>
+    public int? Bot { get; init; }
+    /// <summary>Seed of the bot's choices.</summary>
+    public int BotSeed { get; init; } = 1;
     /// <summary>
     /// Seconds of the game's time after which frames count, for <see cref="Frames"/> and the frame statistics:
     /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
@@ -73,15 +77,18 @@ internal static class DesktopOptionsParser
         board.CustomParser = ParseBoard;
         var press = new Option<string[]>("--press")
         {
-            Description = "Press a button at a time after the start, as a player would: PANEL:PATH@SECONDS "
-                + "(home:btnStartGame@6) or back@SECONDS for the back key (Escape). Repeat for more presses.",
-            HelpName = "PRESS",
+            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH, "
+                + "or back for the back key (Escape), with @SECONDS for not before that time after the start "
+                + "(home:btnStartGame@6,win:btnGold). Join presses by commas or repeat the option.",
+            HelpName = "PRESS,...",
         };
         press.Validators.Add(r =>
         {
             foreach (var v in r.GetValueOrDefault<string[]>() ?? Array.Empty<string>())
-                if (ScriptedPress.Parse(v, out var error) == null) r.AddError("--press: " + error + ".");
+                if (ScriptedPress.ParseList(v, out var error) == null) r.AddError("--press: " + error + ".");
         });
+        var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
+        var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
         var measureAfter = new Option<double?>("--measure-after")
         {
             Description = "Count frames (for --frames and --frame-stats) only from this many seconds of game time after the start, "
@@ -94,6 +101,7 @@ internal static class DesktopOptionsParser
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level");
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
+        bot.CustomParser = r => PositiveNumber(r, "--bot");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -113,7 +121,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, measureAfter };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -139,7 +147,9 @@ internal static class DesktopOptionsParser
             Uncapped = parsed.GetValue(uncapped),
             FrameStats = parsed.GetValue(frameStats),
             Board = parsed.GetValue(board),
-            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.Select(v => ScriptedPress.Parse(v, out _)!).ToList() : null,
+            Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
+            Bot = parsed.GetValue(bot),
+            BotSeed = parsed.GetValue(botSeed) ?? 1,
             MeasureAfter = parsed.GetValue(measureAfter),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);

@@ -3,11 +3,15 @@ using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
+using HarvestLine.Game.Bot;
 
 namespace HarvestLine.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a bot run that did not win every level asked for, or logged an error.</summary>
+    public const int BotFailedExitCode = 3;
+
     public static int Main(string[] args)
     {
         StartupMarks.Note("main");
@@ -44,9 +48,20 @@ public static class Program
             MadeUpBoard.Install(board);
             options = options with { Level = MadeUpBoard.Level };
         }
-        var startup = new GameStartupOptions { Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo, Presses = options.Presses };
+        BotResult? botResult = null;
+        var startup = new GameStartupOptions
+        {
+            Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo,
+            Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
+            BotFinished = r => botResult = r,
+        };
         void PlayerDataReady() => Prefs.Store = store.Result;
-        return options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
+        var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
+        if (options.Bot == null) return status;
+        // The bot's one line goes to the standard output; a run it did not finish well fails.
+        Console.Out.WriteLine(botResult?.Line ?? "bot: the run ended before the bot finished");
+        if (status != 0) return status;
+        return botResult is { Succeeded: true } ? 0 : BotFailedExitCode;
     }
 
     /// <summary>

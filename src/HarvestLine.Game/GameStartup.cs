@@ -2,6 +2,7 @@ using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
+using HarvestLine.Game.Bot;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
@@ -25,8 +26,17 @@ public sealed record GameStartupOptions
     /// <summary>A UI demo for screenshots: "toasts", "coins" or "guide".</summary>
     public string? UiDemo { get; init; }
 
-    /// <summary>Presses on the game's buttons (or the back key) at set times after the start (screenshots).</summary>
+    /// <summary>Buttons (or the back key) to press in order, each once it can be pressed and not before its time (screenshots).</summary>
     public IReadOnlyList<ScriptedPress>? Presses { get; init; }
+
+    /// <summary>Let the bot play this many levels through the screen, then end the run.</summary>
+    public int? BotLevels { get; init; }
+
+    /// <summary>Seed of the bot's choices.</summary>
+    public int BotSeed { get; init; } = 1;
+
+    /// <summary>Hears the bot's report when it has finished.</summary>
+    public Action<BotResult>? BotFinished { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -52,11 +62,11 @@ public static class GameStartup
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
+        // The board is a world object of its own; the play window shows it while the window is shown.
         var board = BoardSceneBuilder.BuildBoard();
         var playWindow = canvas?.Transform.Find("PanelRootStatic/GW_GAME_PLAY")?.GameObject.GetComponent<GW_GAME_PLAY>();
         if (playWindow != null) playWindow.OneLineGameplay = board.GameObject;
-        var launcher = root.AddComponent<BoardLauncher>();
-        launcher.startLevel = options.Level;
+        root.GetComponent<GameDefine>()!.startLevel = options.Level;
 
         // The screen controller is set up before it wakes: it clears the board's editor flag on creation.
         var screens = new GameObject("ViewManager");
@@ -64,9 +74,25 @@ public static class GameStartup
         screens.AddComponent<ViewManager>().oneLineControl = board;
         screens.SetActive(true);
 
-        if (options.AutoPlayMoves is { } moves) root.AddComponent<AutoPlayer>().moves = moves;
+        AutoPlayer? autoPlayer = null;
+        if (options.AutoPlayMoves is { } moves) (autoPlayer = root.AddComponent<AutoPlayer>()).moves = moves;
+        if (options.Presses is { Count: > 0 } presses)
+        {
+            var script = new GameObject("PressScript").AddComponent<PressScript>();
+            script.presses.AddRange(presses);
+            script.waitFor = autoPlayer;
+        }
+        if (options.BotLevels is { } levels)
+        {
+            var botObject = new GameObject("Bot");
+            botObject.SetActive(false);
+            var bot = botObject.AddComponent<GameBot>();
+            bot.levels = levels;
+            bot.seed = options.BotSeed;
+            bot.finished = options.BotFinished;
+            botObject.SetActive(true);
+        }
         UIDemo.Attach(options.UiDemo);
-        ScriptedPresses.Attach(options.Presses);
         HostToast.Show = GameUtil.ShowToast;
     }
 }

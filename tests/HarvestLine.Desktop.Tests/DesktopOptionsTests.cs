@@ -21,12 +21,15 @@ public class DesktopOptionsTests : IDisposable
         {
             "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
             "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
+            "--press", "win/btnGold,win2/Reward/BtnConfirm", "--bot", "20", "--bot-seed", "9",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
             Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
+            Bot = 20, BotSeed = 9, Presses = r.Options!.Presses,
         }, r.Options);
+        Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm" }, r.Options.Presses!.Select(p => p.ToString()));
 
         var headless = DesktopOptionsParser.Parse(new[] { "--headless", "--frames", "300", "--level", "7" });
         Assert.True(headless.Ok, string.Join("; ", headless.Errors));
@@ -71,6 +74,9 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--measure-after|-1", "--measure-after must be 0 to 3600 seconds")]
     [InlineData("--measure-after|soon", "--measure-after must be 0 to 3600 seconds, not 'soon'")]
     [InlineData("--measure-after|NaN", "--measure-after must be 0 to 3600 seconds")]
+    [InlineData("--bot|0", "--bot must be 1 or more")]
+    [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
+    [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));

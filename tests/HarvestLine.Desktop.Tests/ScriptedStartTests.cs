@@ -2,6 +2,7 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Game;
+using HarvestLine.Game.Bot;
 using HarvestLine.Game.Screens;
 using HarvestLine.Game.UI;
 
@@ -60,15 +61,25 @@ public sealed class ScriptedStartTests : IDisposable
     [InlineData("home:btnStartGame@3.6", 3.6f, "home", "btnStartGame")]
     [InlineData("soil:soils/0@7", 7f, "soil", "soils/0")]
     [InlineData("back@4.5", 4.5f, null, null)]
-    public void A_press_names_a_panel_and_a_path_or_the_back_key(string text, float at, string? panel, string? path)
+    [InlineData("home:btnStartGame", null, "home", "btnStartGame")]
+    [InlineData("game/playBtns/bHint", null, "game", "playBtns/bHint")]
+    [InlineData("back", null, null, null)]
+    public void A_press_names_a_panel_and_a_path_or_the_back_key(string text, float? at, string? panel, string? path)
     {
         var r = DesktopOptionsParser.Parse(new[] { "--press", text });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new[] { new ScriptedPress(at, panel, path) }, r.Options!.Presses);
     }
 
+    [Fact]
+    public void Presses_join_by_commas_and_repeat_in_order()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--press", "win:btnGold,win2:Reward/BtnConfirm", "--press", "back@20" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm", "back@20" }, r.Options!.Presses!.Select(p => p.ToString()));
+    }
+
     [Theory]
-    [InlineData("home:btnStartGame")]
     [InlineData("btnStartGame@3")]
     [InlineData("home:@3")]
     [InlineData("back@-1")]

@@ -26,6 +26,12 @@ public sealed class TweenAnimation : Component
     public bool AutoPlay;
 
     private Tween? tween;
+    // What the tween was made for: while these stay the same, a replay plays the same tween again.
+    private TweenAnimationKind madeKind;
+    private Transform? madeFor;
+    private bool madeUseFrom;
+    private Vector3 madeTo;
+    private float madeDuration;
 
     public Tween? Current => tween;
 
@@ -38,8 +44,38 @@ public sealed class TweenAnimation : Component
     public void Replay()
     {
         tween?.Kill();
-        tween = Create();
-        tween.Delay(Delay).SetEase(Ease).SetLoops(Loops, LoopType).SetId(this);
+        if (!PlayAgain())
+        {
+            tween = Create();
+            madeKind = Kind;
+            madeFor = Transform;
+            madeUseFrom = UseFrom;
+            madeTo = To;
+            madeDuration = Duration;
+        }
+        tween!.Delay(Delay).SetEase(Ease).SetLoops(Loops, LoopType).SetId(this);
+    }
+
+    /// <summary>Plays the tween made before again, when it animates the same way; false when a new one is needed.</summary>
+    private bool PlayAgain()
+    {
+        if (tween == null || Kind != madeKind || Transform != madeFor || UseFrom != madeUseFrom) return false;
+        switch (tween)
+        {
+            case Tweener<Vector3> v when Kind is TweenAnimationKind.Scale or TweenAnimationKind.LocalMove:
+                if (UseFrom) v.From(From);
+                v.Retarget(To, Duration);
+                return true;
+            case Tweener<float> r when Kind == TweenAnimationKind.Rotate:
+                if (UseFrom) r.From(From.Z);
+                r.Retarget(To.Z, Duration);
+                return true;
+            case Tweener<Vector3> punch when Kind == TweenAnimationKind.PunchScale && To == madeTo && Duration == madeDuration:
+                punch.Replay();
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Jumps to the end of the running play, if any.</summary>
@@ -91,7 +127,11 @@ public sealed class TweenAnimation : Component
         return null;
     }
 
-    protected internal override void OnCloned(Component original) => tween = null;
+    protected internal override void OnCloned(Component original)
+    {
+        tween = null;
+        madeFor = null;
+    }
 
     protected internal override void OnDestroy() => tween?.Kill();
 }

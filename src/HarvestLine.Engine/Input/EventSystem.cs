@@ -17,6 +17,7 @@ public static class EventSystem
 
     private static readonly List<IRaycaster> raycasters = new() { new WorldRaycaster() };
     private static readonly PointerEventData data = new();
+    private static readonly List<Component> handlerScratch = new();
     private static GameObject? hovered;
     private static GameObject? pressed;
     private static GameObject? clickTarget;
@@ -126,8 +127,20 @@ public static class EventSystem
     {
         var target = FindHandler<T>(from);
         if (target == null) return null;
-        foreach (var c in target.ComponentList.ToArray())
-            if (c is T h && c.IsActiveAndEnabled) call(h, data);
+        // The handlers are copied first (a handler may add or remove components); a send from inside a
+        // handler copies its own behind them, so the copy list is reused and nothing is allocated.
+        var first = handlerScratch.Count;
+        handlerScratch.AddRange(target.ComponentList);
+        var end = handlerScratch.Count;
+        try
+        {
+            for (var i = first; i < end; i++)
+                if (handlerScratch[i] is T h && handlerScratch[i].IsActiveAndEnabled) call(h, data);
+        }
+        finally
+        {
+            handlerScratch.RemoveRange(first, end - first);
+        }
         return target;
     }
 
@@ -138,5 +151,6 @@ public static class EventSystem
         Enabled = true;
         raycasters.Clear();
         raycasters.Add(new WorldRaycaster());
+        handlerScratch.Clear();
     }
 }

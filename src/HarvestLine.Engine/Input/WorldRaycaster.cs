@@ -4,34 +4,89 @@ using HarvestLine.Engine.Scene;
 
 namespace HarvestLine.Engine.Input;
 
-/// <summary>Hit test of the world's colliders through the main camera: the last drawn one on top wins.</summary>
+/// <summary>
+/// Hit test of the world's colliders through the main camera: the one with the highest sorting order (of the
+/// first renderer on its object) wins, and of equal ones the last in tree order. Only the colliders filed
+/// under the point are looked at, and the answer is kept until the pointer, the camera or the scene changes.
+/// An object answers through its first collider.
+/// </summary>
 public sealed class WorldRaycaster : IRaycaster
 {
+    private readonly List<BoxCollider2D> candidates = new();
+
+    // The last answer and what it depended on.
+    private bool known;
+    private GameObject? lastHit;
+    private Vector2 lastScreen;
+    private Camera? lastCamera;
+    private Vector3 lastCameraPosition;
+    private float lastCameraSize;
+    private int lastPixelWidth, lastPixelHeight;
+    private int lastIndexVersion, lastTreeVersion, lastComponentsVersion, lastOrderVersion;
+
     public int Priority => 0;
 
     public GameObject? Raycast(Vector2 screenPosition)
     {
         var cam = Camera.Main;
-        if (cam == null) return null;
+        if (cam == null)
+        {
+            known = false;
+            return null;
+        }
+        var camPosition = cam.Transform.Position;
+        if (known && screenPosition == lastScreen && cam == lastCamera && camPosition == lastCameraPosition
+            && cam.OrthographicSize == lastCameraSize && cam.PixelWidth == lastPixelWidth && cam.PixelHeight == lastPixelHeight
+            && ColliderIndex.Version == lastIndexVersion && Transform.TreeVersion == lastTreeVersion
+            && GameObject.ComponentsVersion == lastComponentsVersion && Renderer.OrderVersion == lastOrderVersion)
+            return lastHit;
+
         var w = cam.ScreenToWorldPoint(screenPosition);
-        var world = new Vector2(w.X, w.Y);
+        var hit = HitAt(new Vector2(w.X, w.Y));
+
+        known = true;
+        lastHit = hit;
+        lastScreen = screenPosition;
+        lastCamera = cam;
+        lastCameraPosition = camPosition;
+        lastCameraSize = cam.OrthographicSize;
+        lastPixelWidth = cam.PixelWidth;
+        lastPixelHeight = cam.PixelHeight;
+        lastIndexVersion = ColliderIndex.Version;
+        lastTreeVersion = Transform.TreeVersion;
+        lastComponentsVersion = GameObject.ComponentsVersion;
+        lastOrderVersion = Renderer.OrderVersion;
+        return hit;
+    }
+
+    private GameObject? HitAt(Vector2 world)
+    {
+        candidates.Clear();
+        ColliderIndex.Query(world, candidates);
         GameObject? best = null;
-        var bestOrder = int.MinValue;
-        var roots = SceneTree.RootList;
-        for (var i = 0; i < roots.Count; i++) Visit(roots[i], world, ref best, ref bestOrder);
+        var bestOrder = 0;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var c = candidates[i];
+            var go = c.GameObject;
+            if (FirstOf<BoxCollider2D>(go) != c || !c.ContainsWorld(world)) continue;
+            var order = FirstOf<Renderer>(go)?.SortingOrder ?? 0;
+            if (best == null || order > bestOrder
+                || (order == bestOrder && Transform.CompareTreeOrder(go.Transform, best.Transform) > 0))
+            {
+                best = go;
+                bestOrder = order;
+            }
+        }
+        candidates.Clear();
         return best;
     }
 
-    private static void Visit(Transform t, Vector2 world, ref GameObject? best, ref int bestOrder)
+    private static T? FirstOf<T>(GameObject go) where T : Component
     {
-        var go = t.GameObject;
-        if (!go.ActiveSelf) return;
-        var col = go.GetComponent<BoxCollider2D>();
-        if (col != null && col.Enabled && col.ContainsWorld(world))
-        {
-            var order = go.GetComponent<Renderer>()?.SortingOrder ?? 0;
-            if (order >= bestOrder) { best = go; bestOrder = order; }
-        }
-        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), world, ref best, ref bestOrder);
+        var comps = go.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+            if (!comps[i].Destroyed && comps[i] is T t) return t;
+        return null;
     }
 }

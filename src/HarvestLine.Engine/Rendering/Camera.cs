@@ -41,11 +41,15 @@ public sealed class Camera : Component
     /// <summary>Design pixels per world unit.</summary>
     public float PixelsPerUnit => PixelHeight / (2f * OrthographicSize);
 
-    public Vector2 WorldToScreen(Vector2 world)
+    public Vector2 WorldToScreen(Vector2 world) => Mapping.ToScreen(world);
+
+    /// <summary>The camera's mapping of world points to the screen as it is now, read once for many points.</summary>
+    internal ScreenMapping Mapping => new(Transform.Position, PixelsPerUnit, PixelWidth * 0.5f, PixelHeight * 0.5f);
+
+    internal readonly struct ScreenMapping(Vector3 centre, float pixelsPerUnit, float halfWidth, float halfHeight)
     {
-        var c = Transform.Position;
-        var ppu = PixelsPerUnit;
-        return new Vector2((world.X - c.X) * ppu + PixelWidth * 0.5f, PixelHeight * 0.5f - (world.Y - c.Y) * ppu);
+        public Vector2 ToScreen(Vector2 world) =>
+            new((world.X - centre.X) * pixelsPerUnit + halfWidth, halfHeight - (world.Y - centre.Y) * pixelsPerUnit);
     }
 
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -36,7 +36,7 @@ public class SpriteRenderer : Renderer
         var src = Sprite.Rect;
         if (FlipX) src = src with { X = src.X + src.Width, Width = -src.Width };
         if (FlipY) src = src with { Y = src.Y + src.Height, Height = -src.Height };
-        g.DrawQuad(Sprite.Texture, src, camera.WorldToScreen(tl), camera.WorldToScreen(tr),
-            camera.WorldToScreen(br), camera.WorldToScreen(bl), Color);
+        var view = camera.Mapping;
+        g.DrawQuad(Sprite.Texture, src, view.ToScreen(tl), view.ToScreen(tr), view.ToScreen(br), view.ToScreen(bl), Color);
     }
 }

@@ -4,22 +4,26 @@ using HarvestLine.Engine.Time;
 
 namespace HarvestLine.Engine.Routines;
 
-/// <summary>Calls of a component's method by name after a delay, with cancel by name.</summary>
+/// <summary>
+/// Calls of a component's method by name after a delay, with cancel by name. The methods are looked up once
+/// per kind of component and the entries are reused, so scheduling a call allocates nothing once warm.
+/// </summary>
 public static class DelayedCalls
 {
     static DelayedCalls() => StaticState.Register(Clear);
 
     private sealed class Pending
     {
-        public required Component Owner;
-        public required string Method;
-        public required Action Call;
+        public Component Owner = null!;
+        public string Method = "";
+        public Action<Component> Call = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
     private static readonly List<Pending> pending = new();
+    private static readonly Stack<Pending> spare = new();
 
     internal static void Add(Component owner, string method, float delay, float repeat)
     {
@@ -29,7 +33,14 @@ public static class DelayedCalls
             Log.Warning($"Delayed call refused: {owner.GetType().Name} has no method {method}");
             return;
         }
-        pending.Add(new Pending { Owner = owner, Method = method, Call = call, Due = FrameTime.Time + Math.Max(0, delay), Repeat = repeat });
+        var p = spare.Count > 0 ? spare.Pop() : new Pending();
+        p.Owner = owner;
+        p.Method = method;
+        p.Call = call;
+        p.Due = FrameTime.Time + Math.Max(0, delay);
+        p.Repeat = repeat;
+        p.Cancelled = false;
+        pending.Add(p);
     }
 
     internal static void Cancel(Component owner, string? method)
@@ -57,8 +68,22 @@ public static class DelayedCalls
             if (p.Cancelled || FrameTime.Time < p.Due - FrameTime.WaitTolerance) continue;
             if (!p.Owner.IsAlive) { p.Cancelled = true; continue; }
             if (p.Repeat > 0) p.Due += p.Repeat; else p.Cancelled = true;
-            p.Call();
+            p.Call(p.Owner);
         }
-        pending.RemoveAll(static p => p.Cancelled);
+        // Done and cancelled entries leave the list, in order, and are kept for the next calls.
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var p = pending[i];
+            if (p.Cancelled)
+            {
+                p.Owner = null!;
+                p.Call = null!;
+                spare.Push(p);
+                continue;
+            }
+            pending[kept++] = p;
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 }

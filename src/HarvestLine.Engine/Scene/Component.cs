@@ -51,6 +51,13 @@ public abstract class Component : ILiveObject
     /// <summary>Called on the copy after a scene object was cloned; fix up state that must not be shared.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
+    // The engine's own bookkeeping of a live component (the render list, the hit-test index): joined when the
+    // component is enabled in an active object, left when it is disabled, deactivated or destroyed.
+    internal virtual void JoinEngine() { }
+    internal virtual void LeaveEngine() { }
+    /// <summary>A copy made member by member must not think it is already in the engine's lists.</summary>
+    internal virtual void ForgetEngineState() { }
+
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
@@ -82,18 +89,29 @@ public abstract class Component : ILiveObject
     public bool IsInvoking(string? methodName = null) => DelayedCalls.IsPending(this, methodName);
 
     [NoReset("look-ups of methods by name, the same every run")]
+    private static readonly Dictionary<(Type, string), Action<Component>?> methodCache = new();
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
-
-    internal Action? FindMethod(string methodName)
+    /// <summary>A call of this kind's parameterless method by name on any component of the kind; null when it has none.</summary>
+    internal Action<Component>? FindMethod(string methodName)
     {
         var key = (GetType(), methodName);
-        if (!methodCache.TryGetValue(key, out var m))
+        if (!methodCache.TryGetValue(key, out var call))
         {
-            m = key.Item1.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-            methodCache[key] = m;
+            var m = key.Item1.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            call = m == null ? null : (Action<Component>)openCallMaker.MakeGenericMethod(key.Item1).Invoke(null, new object[] { m })!;
+            methodCache[key] = call;
         }
-        return m == null ? null : (Action)Delegate.CreateDelegate(typeof(Action), this, m);
+        return call;
+    }
+
+    [NoReset("a method of this class")]
+    private static readonly MethodInfo openCallMaker =
+        typeof(Component).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> OpenCall<T>(MethodInfo m) where T : Component
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return c => call((T)c);
     }
 
     internal static bool Overrides(Type type, string method)
@@ -112,6 +130,7 @@ public abstract class Component : ILiveObject
         EnabledCalled = false;
         InUpdaters = false;
         InLateUpdaters = false;
+        ForgetEngineState();
     }
 
     public override string ToString() => $"{GetType().Name} on {(GameObject == null ? "?" : GameObject.Name)}";

@@ -21,7 +21,7 @@ public sealed class GameObject : ILiveObject
         Transform = new Transform { GameObject = this };
         components.Add(Transform);
         Transform.Awoken = true;
-        if (parent != null) Transform.SetParent(parent);
+        if (parent != null) Transform.AttachNew(parent);
         else SceneTree.AddRoot(Transform);
     }
 
@@ -42,8 +42,13 @@ public sealed class GameObject : ILiveObject
         Transform.ReplaceWith(replacement);
         components[components.IndexOf(Transform)] = replacement;
         Transform = replacement;
+        ComponentsVersion++;
         return replacement;
     }
+
+    /// <summary>Changes whenever a component is added to or taken from any object (or a transform swapped).</summary>
+    [field: NoReset("a change counter: only its changes matter")]
+    internal static int ComponentsVersion { get; private set; }
 
     public bool ActiveSelf => activeSelf;
 
@@ -96,6 +101,7 @@ public sealed class GameObject : ILiveObject
     {
         c.GameObject = this;
         components.Add(c);
+        ComponentsVersion++;
         if (ActiveInHierarchy) SceneTree.Awaken(c);
     }
 
@@ -205,6 +211,7 @@ public sealed class GameObject : ILiveObject
         if (ActiveInHierarchy && c.Awoken) SceneTree.SetComponentEnabled(c, false);
         SceneTree.DestroyComponent(c);
         components.Remove(c);
+        ComponentsVersion++;
     }
 
     private void DestroyNow()
@@ -222,6 +229,7 @@ public sealed class GameObject : ILiveObject
         foreach (var c in components)
             SceneTree.DestroyComponent(c);
         destroyed = true;
+        ComponentsVersion++;
     }
 
     /// <summary>Copies this object and its subtree under <paramref name="parent"/> (null: scene root).</summary>

@@ -38,7 +38,7 @@ internal static class SceneCloner
         if (src.Transform.GetType() != typeof(Transform))
         {
             var t = (Transform)src.Transform.CloneShallow();
-            ResetTransformTree(t, dst);
+            t.ResetTreeForClone(dst);
             dst.ComponentList[0] = t;
             SetTransform(dst, t);
         }
@@ -61,15 +61,6 @@ internal static class SceneCloner
             dst.Transform.AttachClonedChild(childCopy.Transform);
         }
         return dst;
-    }
-
-    private static void ResetTransformTree(Transform t, GameObject owner)
-    {
-        // A shallow copy shares the original's child list; give the copy its own, empty tree fields.
-        var f = typeof(Transform).GetField("children", BindingFlags.Instance | BindingFlags.NonPublic)!;
-        f.SetValue(t, new List<Transform>());
-        typeof(Transform).GetField("parent", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(t, null);
-        t.GameObject = owner;
     }
 
     private static void SetTransform(GameObject go, Transform t)

@@ -10,14 +10,18 @@ public static class SceneTree
 {
     static SceneTree() => StaticState.Register(Reset, order: -1);
 
-    private static readonly List<Transform> roots = new();
+    private static readonly ChildList roots = new();
     private static readonly List<Component> toStart = new();
     private static readonly List<Component> updaters = new();
     private static readonly List<Component> lateUpdaters = new();
     private static readonly Dictionary<Type, (bool update, bool late)> overrides = new();
     private static bool updatersDirty, lateDirty;
+    // What activation walks over, copied first because handlers may change it; a nested walk adds its own
+    // part at the end and takes it off again, so one list serves every depth and no copy is allocated.
+    private static readonly List<Component> componentScratch = new();
+    private static readonly List<Transform> childScratch = new();
 
-    internal static List<Transform> RootList => roots;
+    internal static ChildList RootList => roots;
     public static IReadOnlyList<Transform> Roots => roots;
 
     internal static void AddRoot(Transform t) => roots.Add(t);
@@ -26,9 +30,7 @@ public static class SceneTree
 
     internal static void ReplaceRoot(Transform old, Transform replacement)
     {
-        var i = roots.IndexOf(old);
-        if (i >= 0) roots[i] = replacement;
-        else roots.Add(replacement);
+        if (!roots.Replace(old, replacement)) roots.Add(replacement);
     }
 
     /// <summary>Finds an object by a slash path from the scene root ("Canvas/PanelRoot"); null when absent.</summary>
@@ -68,6 +70,8 @@ public static class SceneTree
         foreach (var c in lateUpdaters) c.InLateUpdaters = false;
         updaters.Clear();
         lateUpdaters.Clear();
+        componentScratch.Clear();
+        childScratch.Clear();
         RoutineRunner.Clear();
         DelayedCalls.Clear();
     }
@@ -86,26 +90,73 @@ public static class SceneTree
 
     internal static void Activate(GameObject go)
     {
-        var comps = go.ComponentList.ToArray();
-        foreach (var c in comps)
+        var first = componentScratch.Count;
+        componentScratch.AddRange(go.ComponentList);
+        var end = componentScratch.Count;
+        try
         {
-            if (c.Destroyed || c is Transform) continue;
-            if (!go.ActiveInHierarchy) return; // a handler switched it off again
-            Awaken(c);
+            for (var i = first; i < end; i++)
+            {
+                var c = componentScratch[i];
+                if (c.Destroyed || c is Transform) continue;
+                if (!go.ActiveInHierarchy) return; // a handler switched it off again
+                Awaken(c);
+            }
         }
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf && go.ActiveInHierarchy) Activate(child.GameObject);
+        finally
+        {
+            componentScratch.RemoveRange(first, end - first);
+        }
+        var firstChild = childScratch.Count;
+        go.Transform.ChildSlots.CopyTo(childScratch);
+        var endChild = childScratch.Count;
+        try
+        {
+            for (var i = firstChild; i < endChild; i++)
+            {
+                var child = childScratch[i];
+                if (child.GameObject.ActiveSelf && go.ActiveInHierarchy) Activate(child.GameObject);
+            }
+        }
+        finally
+        {
+            childScratch.RemoveRange(firstChild, endChild - firstChild);
+        }
     }
 
     internal static void Deactivate(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray())
-            if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
-        foreach (var c in go.ComponentList.ToArray())
+        var firstChild = childScratch.Count;
+        go.Transform.ChildSlots.CopyTo(childScratch);
+        var endChild = childScratch.Count;
+        try
         {
-            if (c.Destroyed || c is Transform) continue;
-            RoutineRunner.StopAll(c);
-            if (c.EnabledCalled) Disable(c);
+            for (var i = firstChild; i < endChild; i++)
+            {
+                var child = childScratch[i];
+                if (child.GameObject.ActiveSelf) Deactivate(child.GameObject);
+            }
+        }
+        finally
+        {
+            childScratch.RemoveRange(firstChild, endChild - firstChild);
+        }
+        var first = componentScratch.Count;
+        componentScratch.AddRange(go.ComponentList);
+        var end = componentScratch.Count;
+        try
+        {
+            for (var i = first; i < end; i++)
+            {
+                var c = componentScratch[i];
+                if (c.Destroyed || c is Transform) continue;
+                RoutineRunner.StopAll(c);
+                if (c.EnabledCalled) Disable(c);
+            }
+        }
+        finally
+        {
+            componentScratch.RemoveRange(first, end - first);
         }
     }
 
@@ -119,6 +170,7 @@ public static class SceneTree
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
+        c.JoinEngine();
         if (!c.Started) toStart.Add(c);
         var (update, late) = OverridesOf(c.GetType());
         // Switched off and on again before the lists were pruned: it is still listed, once is enough.
@@ -130,6 +182,7 @@ public static class SceneTree
     private static void Disable(Component c)
     {
         c.EnabledCalled = false;
+        c.LeaveEngine();
         updatersDirty = true;
         lateDirty = true;
         c.OnDisable();
@@ -142,6 +195,7 @@ public static class SceneTree
         DelayedCalls.Cancel(c, null);
         var wasAwake = c.Awoken;
         c.Destroyed = true;
+        if (c.EnabledCalled) c.LeaveEngine();
         c.EnabledCalled = false;
         updatersDirty = lateDirty = true;
         if (wasAwake && c is not Transform) c.OnDestroy();

@@ -27,6 +27,8 @@ public abstract class Tween
     /// <summary>True while the tween belongs to a sequence, which then drives it.</summary>
     public bool InSequence { get; internal set; }
     internal float DelayElapsed;
+    /// <summary>Whether the manager's list holds it (it stays there, done, until the list is pruned).</summary>
+    internal bool Managed;
 
     private Action? onComplete, onStart, onUpdate, onKill, onStepComplete;
 
@@ -78,7 +80,21 @@ public abstract class Tween
         IsPlaying = true;
         DelayElapsed = includeDelay ? 0 : StartDelay;
         ReplayFromStart(rewindValues: true);
-        if (!TweenManager.Contains(this) && !InSequence) TweenManager.Add(this);
+        TweenManager.Add(this);
+    }
+
+    /// <summary>
+    /// Plays again as if just made: delay, start callback and start values are taken afresh (from where the
+    /// value is now, unless a start was given). A running tween is simply started over.
+    /// </summary>
+    protected void PlayAfresh()
+    {
+        IsActive = true;
+        IsPlaying = true;
+        DelayElapsed = 0;
+        startedOnce = false;
+        ReplayFromStart(rewindValues: false);
+        TweenManager.Add(this);
     }
 
     internal bool HasStarted => startedOnce;

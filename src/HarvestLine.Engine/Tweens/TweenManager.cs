@@ -13,34 +13,43 @@ public static class TweenManager
 
     internal static void Add(Tween t)
     {
-        if (!t.InSequence) active.Add(t);
+        if (t.InSequence || t.Managed) return;
+        t.Managed = true;
+        active.Add(t);
     }
 
-    internal static void Remove(Tween t) => active.Remove(t);
-    internal static bool Contains(Tween t) => active.Contains(t);
+    internal static void Remove(Tween t)
+    {
+        if (!t.Managed) return;
+        t.Managed = false;
+        active.Remove(t);
+    }
 
     /// <summary>Creates a tween of any value through a getter and a setter.</summary>
     public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp)
     {
         var t = new Tweener<T>(getter, setter, endValue, duration, lerp);
-        active.Add(t);
+        Add(t);
         return t;
     }
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        To(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t);
+        To(getter, setter, endValue, duration, LerpFloat);
+
+    /// <summary>The straight blend of two numbers the float tweens use.</summary>
+    public static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
 
     public static Tweener<T> Evaluate<T>(Func<T> getter, Action<T> setter, float duration, Func<T, float, T> evaluator)
     {
         var t = new Tweener<T>(getter, setter, duration, evaluator);
-        active.Add(t);
+        Add(t);
         return t;
     }
 
     public static Sequence Sequence()
     {
         var s = new Sequence();
-        active.Add(s);
+        Add(s);
         return s;
     }
 
@@ -92,6 +101,7 @@ public static class TweenManager
     public static void KillAll()
     {
         foreach (var t in active.ToArray()) t.Kill();
+        foreach (var t in active) t.Managed = false;
         active.Clear();
     }
 
@@ -104,6 +114,13 @@ public static class TweenManager
             var t = active[i];
             if (!t.Tick(t.UsesUnscaledTime ? FrameTime.UnscaledDeltaTime : FrameTime.DeltaTime)) anyDone = true;
         }
-        if (anyDone) active.RemoveAll(static t => !t.IsActive || (t.IsComplete && t.AutoKill));
+        if (anyDone) active.RemoveAll(static t => Leaves(t));
+    }
+
+    private static bool Leaves(Tween t)
+    {
+        if (t.IsActive && !(t.IsComplete && t.AutoKill)) return false;
+        t.Managed = false;
+        return true;
     }
 }

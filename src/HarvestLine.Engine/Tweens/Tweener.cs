@@ -7,7 +7,7 @@ public sealed class Tweener<T> : Tween
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
     private readonly Func<T, float, T>? evaluator;
-    private readonly T endValue;
+    private T endValue;
     private T startValue = default!;
     private bool hasFrom;
     private bool relative;
@@ -39,6 +39,27 @@ public sealed class Tweener<T> : Tween
         startValue = value;
         hasFrom = true;
         setter(value);
+        return this;
+    }
+
+    /// <summary>
+    /// Plays this tween again, from where the value is now (or the start given by <see cref="From"/>) to a new
+    /// end value over a new duration. Something that keeps changing its goal (a figure following the head of a
+    /// path, a layer fading each time a cell fills) reuses one tween instead of making one per goal; killed or
+    /// finished, the tween comes back to life.
+    /// </summary>
+    public Tweener<T> Retarget(T newEndValue, float duration)
+    {
+        endValue = newEndValue;
+        Duration = duration;
+        PlayAfresh();
+        return this;
+    }
+
+    /// <summary>Plays this tween again as if just made, to the same end value.</summary>
+    public Tweener<T> Replay()
+    {
+        PlayAfresh();
         return this;
     }
 

@@ -109,22 +109,18 @@ public sealed class Canvas : Component, IScreenLayer
     {
         RunLayout();
         if (Transform is not RectTransform root) return;
-        var parentRect = default(RectF);
-        var parentWorld = Matrix3x2.Identity;
-        if (root.Parent is RectTransform p)
-        {
-            parentRect = p.Rect;
-            parentWorld = p.LocalToWorld;
-        }
-        DrawNode(g, root, parentWorld, parentRect, 1f);
+        var parentWorld = root.Parent is RectTransform p ? p.LocalToWorld : Matrix3x2.Identity;
+        DrawNode(g, root, parentWorld, 1f);
     }
 
-    private static void DrawNode(IGraphicsBackend g, RectTransform t, in Matrix3x2 parentWorld, in RectF parentRect, float alpha)
+    private static void DrawNode(IGraphicsBackend g, RectTransform t, in Matrix3x2 parentWorld, float alpha)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return;
-        var rect = t.RectIn(parentRect);
-        var world = t.LocalMatrixIn(parentRect) * parentWorld;
+        // The rectangle and local matrix are the transform's own, kept while nothing changes (the same as
+        // computing them from the parent's rectangle here).
+        var rect = t.Rect;
+        var world = t.LocalMatrix * parentWorld;
         var comps = go.ComponentList;
         Mask? mask = null;
         for (var i = 0; i < comps.Count; i++)
@@ -148,7 +144,7 @@ public sealed class Canvas : Component, IScreenLayer
         }
         if (mask != null) g.PushClip(ScreenBounds(world, rect));
         for (var i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i) is RectTransform child) DrawNode(g, child, world, rect, alpha);
+            if (t.GetChild(i) is RectTransform child) DrawNode(g, child, world, alpha);
         if (mask != null) g.PopClip();
     }
 

@@ -12,12 +12,67 @@ namespace HarvestLine.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
+    // The rectangle is kept until the values above or the parent's rectangle change.
+    private RectF rect;
+    private bool rectValid;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => SetGeometry(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => SetGeometry(ref anchorMax, value);
+    }
+
     /// <summary>The point the object is placed and rotated about, in 0..1 of its own rectangle.</summary>
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => SetGeometry(ref pivot, value);
+    }
+
     /// <summary>Size beyond the span of the anchors (the whole size when both anchors meet).</summary>
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => SetGeometry(ref sizeDelta, value);
+    }
+
+    private void SetGeometry(ref Vector2 field, Vector2 value)
+    {
+        var changed = value != field;
+        field = value;
+        if (!changed) return;
+        InvalidateLocal();
+        InvalidateRect();
+    }
+
+    // The parent's rectangle places this one (anchor point) and sizes it (stretched anchors).
+    internal override void ParentRectChanged()
+    {
+        InvalidateLocal();
+        InvalidateRect();
+    }
+
+    // A stale rectangle has stale rectangles and local matrices below it (both are computed from it), so the
+    // walk stops at the first stale one.
+    private void InvalidateRect()
+    {
+        if (!rectValid) return;
+        rectValid = false;
+        var children = ChildSlots;
+        for (var i = 0; i < children.SlotCount; i++) children.At(i)?.ParentRectChanged();
+    }
+
+    internal override void ResetCachesForClone() => rectValid = false;
 
     public Vector2 AnchoredPosition
     {
@@ -26,7 +81,18 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space (x, y is the lower-left corner relative to the pivot).</summary>
-    public RectF Rect => RectIn(ParentRect);
+    public RectF Rect
+    {
+        get
+        {
+            if (!rectValid)
+            {
+                rect = RectIn(ParentRect);
+                rectValid = true;
+            }
+            return rect;
+        }
+    }
 
     /// <summary>Width and height of <see cref="Rect"/>.</summary>
     public Vector2 Size => Rect.Size;
@@ -51,7 +117,7 @@ public sealed class RectTransform : Transform
 
     protected override Vector2 ParentSpaceOffset => AnchorPointIn(ParentRect);
 
-    public override Matrix3x2 LocalMatrix => LocalMatrixIn(ParentRect);
+    protected override Matrix3x2 ComputeLocalMatrix() => LocalMatrixIn(ParentRect);
 
     /// <summary>The local matrix when the parent's rectangle is known (the canvas walks the tree top-down).</summary>
     public Matrix3x2 LocalMatrixIn(in RectF parentRect)

@@ -25,25 +25,20 @@ public sealed class UIRaycaster : IRaycaster
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled || c.Transform is not RectTransform root) continue;
-            var parentRect = default(RectF);
-            var parentWorld = Matrix3x2.Identity;
-            if (root.Parent is RectTransform p)
-            {
-                parentRect = p.Rect;
-                parentWorld = p.LocalToWorld;
-            }
-            var hit = Hit(root, parentWorld, parentRect, point);
+            // Canvas space starts at the root canvas, or at the UI object above it; the world matrices kept by
+            // the transforms also hold a plain object above it, so the point is carried into that space first.
+            var p = root.Parent;
+            var from = p == null || p is RectTransform ? point : Vector2.Transform(point, p.LocalToWorld);
+            var hit = Hit(root, from);
             if (hit != null) return hit;
         }
         return null;
     }
 
-    private static GameObject? Hit(RectTransform t, in Matrix3x2 parentWorld, in RectF parentRect, Vector2 point)
+    private static GameObject? Hit(RectTransform t, Vector2 point)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf) return null;
-        var rect = t.RectIn(parentRect);
-        var world = t.LocalMatrixIn(parentRect) * parentWorld;
         var comps = go.ComponentList;
         var needLocal = false;
         for (var i = 0; i < comps.Count; i++)
@@ -53,17 +48,19 @@ public sealed class UIRaycaster : IRaycaster
             if ((c is Mask && c.Enabled) || (c is Graphic gr && gr.RaycastTarget && gr.Enabled)) needLocal = true;
         }
         var local = default(Vector2);
+        var rect = default(RectF);
         if (needLocal)
         {
-            if (!Matrix3x2.Invert(world, out var inv)) return null;
+            if (!t.TryGetWorldToLocal(out var inv)) return null;
             local = Vector2.Transform(point, inv);
+            rect = t.Rect;
             for (var i = 0; i < comps.Count; i++)
                 if (comps[i] is Mask m && m.Enabled && !rect.Contains(local)) return null;
         }
         for (var i = t.ChildCount - 1; i >= 0; i--)
         {
             if (t.GetChild(i) is not RectTransform child) continue;
-            var hit = Hit(child, world, rect, point);
+            var hit = Hit(child, point);
             if (hit != null) return hit;
         }
         if (!needLocal) return null;

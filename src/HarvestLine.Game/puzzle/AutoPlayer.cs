@@ -19,7 +19,15 @@ public sealed class AutoPlayer : Component
 
     private int next = -1;
     private int level;
-    private float wait;
+    /// <summary>The first press waits one interval after the level is in play, so that what the level opens over the board is there.</summary>
+    private float wait = float.NaN;
+    private bool released;
+
+    /// <summary>
+    /// The drag waits for something over the board to go: the tutorial's spotlight over its first cell, or a
+    /// box popup that paused the board on the way. A scripted tap may go first meanwhile.
+    /// </summary>
+    public bool Blocked { get; private set; }
 
     protected override void OnEnable() => Pointer.Scripted = true;
 
@@ -28,6 +36,13 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
+        // The release has reached the board: only now may the mouse move the pointer again, or a jump to
+        // wherever the mouse is would land on the board in the same frame as the release.
+        if (released)
+        {
+            Enabled = false;
+            return;
+        }
         var board = OneLineGameplayControl.instance;
         if (board == null) return;
         if (next >= 0 && (GameManager.gameState == GameState.WIN || GameManager.currentLevel != level))
@@ -35,13 +50,21 @@ public sealed class AutoPlayer : Component
             Finish();
             return;
         }
-        if (GameManager.gameState != GameState.PLAYING || board.hintList.Count == 0) return;
+        if (GameManager.gameState != GameState.PLAYING || board.hintList.Count == 0)
+        {
+            if (next >= 0) Blocked = true;
+            return;
+        }
+        if (next >= 0) Blocked = false;
+        if (float.IsNaN(wait)) wait = interval;
         wait -= FrameTime.DeltaTime;
         if (wait > 0f) return;
         wait = interval;
         var path = board.hintList;
         if (next < 0)
         {
+            Blocked = EventSystem.IsOverUI(HeadlessDriver.ScreenPositionOf(path[0].GameObject));
+            if (Blocked) return;
             Pointer.Feed(HeadlessDriver.ScreenPositionOf(path[0].GameObject), true);
             level = GameManager.currentLevel;
             next = 1;
@@ -59,6 +82,6 @@ public sealed class AutoPlayer : Component
     private void Finish()
     {
         Pointer.Feed(Pointer.Position, false);
-        Enabled = false;
+        released = true;
     }
 }

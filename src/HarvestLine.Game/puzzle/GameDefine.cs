@@ -8,7 +8,7 @@ namespace HarvestLine.Game.Puzzle;
 
 /// <summary>
 /// The root object of the game scene: holds the level catalogue, sets the frame rate, sets up the economy
-/// tables, hosts the timer and coin-flight routines, and selects the starting level when the scene starts.
+/// tables, hosts the timer and coin-flight routines, and selects the starting level and its harvest when the scene starts.
 /// </summary>
 public sealed class GameDefine : Component
 {
@@ -17,6 +17,9 @@ public sealed class GameDefine : Component
     public static GameDefine? instance;
 
     public GameTypeConfig gameTypeConfig = GameTypeConfig.CreateDefault();
+
+    /// <summary>A level to start at instead of the stored one (the desktop's --level), or null.</summary>
+    public int? startLevel;
 
     protected override void Awake()
     {
@@ -27,7 +30,12 @@ public sealed class GameDefine : Component
         AnimManager.context = this;
     }
 
-    protected override void Start() => GameManager.Init();
+    protected override void Start()
+    {
+        GameManager.Init();
+        if (startLevel is { } lv && lv >= 1) GameManager.currentLevel = lv;
+        GameManager.UpdateFruitSprite(GameManager.currentLevel);
+    }
 
     protected override void OnDestroy()
     {

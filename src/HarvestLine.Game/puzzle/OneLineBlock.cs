@@ -49,6 +49,8 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     private bool filled;
     private bool box;
     private OneLineBlock? next;
+    // The floor's fade when the cell fills, made once and played again at every fill.
+    private Tweener<float>? innerFade;
 
     private static bool renderColorInited;
     public static Color PlantRenderColor = Color.White;
@@ -101,6 +103,17 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         }
         aniSeed ??= TweenAnimation.FindById(plantRender.GameObject, "plantSeed");
         aniRipen ??= TweenAnimation.FindById(plantRender.GameObject, "plantRipen");
+        innerFade = AlphaFade(innerRender);
+    }
+
+    protected override void OnCloned(Component original) => innerFade = null;
+
+    /// <summary>A fade of a layer's opacity, targeted at the layer, not yet playing.</summary>
+    private static Tweener<float> AlphaFade(SpriteRenderer r)
+    {
+        var fade = new Tweener<float>(() => r.Color.A, a => r.Color = r.Color.WithAlpha(a), 0f, 0f, TweenManager.LerpFloat);
+        fade.SetTarget(r);
+        return fade;
     }
 
     /// <summary>Back in the pool (or the board hidden): a seed still due and the layer fades end here.</summary>
@@ -156,10 +169,8 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
                 }
                 else
                 {
-                    var inner = innerRender;
-                    TweenManager.Kill(inner);
-                    TweenManager.To(() => inner.Color.A, a => inner.Color = inner.Color.WithAlpha(a), 0f, Ctrl?.tsInnerFade ?? 0.2f)
-                        .SetTarget(inner);
+                    TweenManager.Kill(innerRender);
+                    (innerFade ??= AlphaFade(innerRender)).Retarget(0f, Ctrl?.tsInnerFade ?? 0.2f);
                 }
                 if (box)
                 {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine.Animation;
 using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Pooling;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Routines;
@@ -46,6 +47,9 @@ public sealed partial class OneLineGameplayControl : Component
     public int boardW = 6;
     public int boardH = 8;
 
+    /// <summary>The part of the screen the board is fitted into, in design pixels from the top left; empty: the whole screen.</summary>
+    public RectF boardArea;
+
     // Scene references.
     public GameObject blockPrefap = null!;
     public GameObject finger = null!;
@@ -76,6 +80,9 @@ public sealed partial class OneLineGameplayControl : Component
     internal Action<Vector3, Vector3, bool, bool> playCoinEffect = AnimManager.PlayCoinEffect;
 
     private GameObjectPool? pool;
+    // The farmer's walk to the head of the path: one tween, sent to each new head.
+    private Tweener<Vector3>? playerMove;
+    private Transform? playerMoveOf;
     private bool editorFlag;
     private bool editorWhenShown;
     private Coroutine? hintRoutine;
@@ -165,6 +172,13 @@ public sealed partial class OneLineGameplayControl : Component
         if (instance == this) instance = null;
     }
 
+    // A copied board walks its own farmer with a tween of its own.
+    protected override void OnCloned(Component original)
+    {
+        playerMove = null;
+        playerMoveOf = null;
+    }
+
     protected override void Update()
     {
         if (Pointer.ReleasedThisFrame) isDraging = false;
@@ -252,7 +266,7 @@ public sealed partial class OneLineGameplayControl : Component
         return GameRandom.Range(1, pathCells - 1);
     }
 
-    private void GoBackToPreviousScreen() => GW_GAME_PLAY.instance?.GoBack();
+    private void GoBackToPreviousScreen() => GW_GAME_PLAY.instance?.GoBackFromUnplayableLevel();
 
     public void resetData()
     {
@@ -340,16 +354,35 @@ public sealed partial class OneLineGameplayControl : Component
         return bl;
     }
 
-    /// <summary>Fits the board into the camera and the background to the screen height.</summary>
+    /// <summary>
+    /// Fits the board into the camera, the background to the screen height. With a <see cref="boardArea"/> the
+    /// board is as large as fits into that part of the screen and centred on it; without one it is centred on
+    /// the screen, a tall board taking half its height and a wide one its width less a cell.
+    /// </summary>
     public void ResizeCamera(int col, int row)
     {
         var cam = Camera.Main;
         if (cam == null) return;
-        cam.OrthographicSize = col < row ? row : col * cam.PixelHeight / (2 * cam.PixelWidth) + 1.0f;
+        var at = Vector3.Zero;
+        if (boardArea.Width > 0f && boardArea.Height > 0f && col > 0 && row > 0)
+        {
+            var ppu = MathF.Min(boardArea.Width / col, boardArea.Height / row);
+            cam.OrthographicSize = cam.PixelHeight / (2f * ppu);
+            // The board is centred on the world's origin: the camera moves so that the origin shows at the area's centre.
+            var centre = boardArea.Center;
+            at = new Vector3((cam.PixelWidth * 0.5f - centre.X) / ppu, (centre.Y - cam.PixelHeight * 0.5f) / ppu, 0f);
+        }
+        else
+        {
+            cam.OrthographicSize = col < row ? row : col * cam.PixelHeight / (2 * cam.PixelWidth) + 1.0f;
+        }
+        cam.Transform.Position = at with { Z = cam.Transform.Position.Z };
         if (bgRenderer?.Sprite == null) return;
         var s = 2f * cam.OrthographicSize / bgRenderer.Sprite.WorldSize.Y;
         var bg = bgRenderer.Transform;
         bg.LocalScale = new Vector3(s, s, bg.LocalScale.Z);
+        // The background covers the screen wherever the camera looks.
+        bg.Position = new Vector3(at.X, at.Y, bg.Position.Z);
     }
 
     /// <summary>The head of the drawn path; setting a cell walks the farmer there.</summary>
@@ -360,8 +393,14 @@ public sealed partial class OneLineGameplayControl : Component
         {
             current = value;
             if (value == null || player == null) return;
-            player.Transform.KillTweens();
-            player.Transform.MoveTo(value.Transform.Position, tsPlayerMove);
+            var walker = player.Transform;
+            walker.KillTweens();
+            if (playerMove != null && playerMoveOf == walker) playerMove.Retarget(value.Transform.Position, tsPlayerMove);
+            else
+            {
+                playerMove = walker.MoveTo(value.Transform.Position, tsPlayerMove);
+                playerMoveOf = walker;
+            }
         }
     }
 
@@ -406,6 +445,19 @@ public sealed partial class OneLineGameplayControl : Component
         // No win popup to show: the board brings the harvest of the next stage and goes on to the next level itself.
         GameManager.UpdateFruitSprite(GameManager.currentLevel);
         Invoke(nameof(NextLevel), tsWinDelay);
+    }
+
+    /// <summary>
+    /// The level ends without being won on the board (it was skipped): a hint still drawing stops, the
+    /// finger goes, and the board takes no more input, so nothing can finish the level a second time.
+    /// </summary>
+    public void EndLevel()
+    {
+        StopBoardWork();
+        HideFinger();
+        isDraging = false;
+        curHoverBlock = null;
+        GameManager.gameState = GameState.WIN;
     }
 
     public void WarningNeighbor()

@@ -106,13 +106,13 @@ public sealed partial class ViewManager
         // Paid: no second video from this showing, and no closing while the coins fly.
         LockPayout(module, true);
         var home = RewardHome;
-        if (flight) home.SetVar(VarLastGetReward, RewardNotReturned);
+        if (flight) home.SetVar(VarLastGetReward, NotReturnReward);
         if (coinId is { } id)
         {
             TalSDKManager.Instance.AddCoin("A", id, home.GetVar<float>(VarLastGetGold), reason, null, amount =>
             {
                 home.SetVar(VarLastGetGoldDouble, amount);
-                if (from == FromSellFruit) home.SetVar(VarLastGetReward, RewardNoToast);
+                if (from == FromSellFruit) home.SetVar(VarLastGetReward, NoToast);
                 else if (RewardPending(home)) home.SetVar(VarLastGetReward, GoldRewardToast(amount));
             });
         }

@@ -89,7 +89,7 @@ public sealed partial class ViewManager
         // Paid: no second video from this showing, and no closing while the coins fly.
         LockPayout(module, true);
         var home = RewardHome;
-        if (!GameManager.EnableDouble) home.SetVar(VarLastGetReward, RewardNotReturned);
+        if (!GameManager.EnableDouble) home.SetVar(VarLastGetReward, NotReturnReward);
         TalSDKManager.Instance.AddCoin("A", coinId, 0f, reason, null, amount =>
         {
             home.SetVar(VarLastGetGold, amount);

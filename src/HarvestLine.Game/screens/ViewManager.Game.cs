@@ -1,17 +1,113 @@
+using System.Globalization;
+using HarvestLine.Engine;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The game panel "GW_GAME_PLAY": the boxes of the board open their popups, and the card block sits below
-// the board (switched off in audit mode, where the game shows no cash).
+// The game panel "GW_GAME_PLAY" around the board: the hint and skip buttons paid by a video, the entries to
+// the fragments, the farm and the daily cash sign-in, the stage bar, the boxes of the board and the card
+// block below it. Audit mode shows none of the money features, only the settings button.
 public sealed partial class ViewManager
 {
+    public const string HandAnimPath = "playBtns/#BtnSignMoney/HandAnim";
+
+    /// <summary>The HUD's parts that audit mode hides.</summary>
+    [NoReset("fixed paths")]
+    private static readonly string[] AuditHidden =
+    {
+        "playBtns/#BtnCollect", "playBtns/#BtnSignMoney", "playBtns/#BtnSoil", "bBack", "progress", "playBtns/bHint", "playBtns/bSkip",
+    };
+
     public void OnInitGame(PanelModule module, object? param)
     {
+        module.Find("BtnSet").OnClick(static () => PanelManager.ShowPanel("set"), true);
+        module.Find("playBtns/bHint").OnClick(HintForVideo, true);
+        module.Find("playBtns/bSkip").OnClick(SkipForVideo, true);
         RegisterBoxPopup();
-        if (TalSDKManager.Instance.AuditMode()) PanelManager.DisablePanel("cardBlock");
+        module.Find("playBtns/#BtnCollect").OnClick(static () =>
+        {
+            PanelManager.ShowPanel("debris");
+            TalSDKManager.Instance.Track("debris_click", "game");
+        }, true);
+        module.Find("playBtns/#BtnSoil").OnClick(FarmFromGame, true);
+        module.Find("playBtns/#BtnSignMoney").OnClick(() =>
+        {
+            module.Find(HandAnimPath).SetActive(false);
+            PanelManager.ShowPanel("signMoney");
+            TalSDKManager.Instance.Track("signmoney_click", "game");
+            GameUtil.Instance?.HideGuideMask();
+        }, true);
+        initProgressItems(module);
+
+        if (!TalSDKManager.Instance.AuditMode())
+        {
+            module.Find("BtnSet").SetActive(false);
+            return;
+        }
+        foreach (var path in AuditHidden) module.Find(path).SetActive(false);
+        PanelManager.DisablePanel("cardBlock");
     }
 
-    public void OnEnableGame(PanelModule module, object? param) => PanelManager.ShowPanel("cardBlock");
+    public void OnEnableGame(PanelModule module, object? param)
+    {
+        showProgress(module, false, true);
+        PanelManager.ShowPanel("cardBlock");
+    }
+
+    /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
+    public void OnDisableGame(PanelModule module, object? param) => GameUtil.Instance?.HideGuideMask();
+
+    private static bool LevelInPlay => GameManager.gameState == GameState.PLAYING;
+
+    private static string CurLevelText => PlayerData.I.curLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>"playBtns/bHint": a video, then the next cells of the solution.</summary>
+    private void HintForVideo()
+    {
+        if (!LevelInPlay) return;
+        ShowVideo(ADID.HINT, static () =>
+        {
+            OneLineGameplayControl.instance?.Hint();
+            TalSDKManager.Instance.Track("rv_hint_suc_" + ADID.HINT, CurLevelText);
+        });
+        TalSDKManager.Instance.Track("rv_hint_click_" + ADID.HINT, CurLevelText);
+    }
+
+    /// <summary>"playBtns/bSkip": a video, then the level counts as done and the summary opens.</summary>
+    private void SkipForVideo()
+    {
+        if (!LevelInPlay) return;
+        ShowVideo(ADID.SKIP, SkipLevel);
+        TalSDKManager.Instance.Track("rv_skip_click_" + ADID.SKIP, CurLevelText);
+    }
+
+    private void SkipLevel()
+    {
+        // A level won while the video played is not skipped on top of the win.
+        if (GameManager.gameState == GameState.WIN) return;
+        // The summary shows what this level earned: nothing was sold.
+        var home = RewardHome;
+        home.SetVar(VarLastGetGold, 0f);
+        home.SetVar(VarLastGetGoldDouble, 0f);
+        home.SetVar(VarLastSellType, null);
+        Board?.EndLevel();
+        GameManager.LevelComplete();
+        PanelManager.ShowPanel("win2");
+        TalSDKManager.Instance.Track("rv_skip_suc_" + ADID.SKIP, CurLevelText);
+    }
+
+    /// <summary>
+    /// "playBtns/#BtnSoil": the guide mask goes; while a level is in play the farm button leads to the farm,
+    /// which lies on the home screen (the level starts again from there, as after the back button).
+    /// </summary>
+    private static void FarmFromGame()
+    {
+        GameUtil.Instance?.HideGuideMask();
+        if (!LevelInPlay) return;
+        PanelManager.ShowPanel("home");
+    }
 }

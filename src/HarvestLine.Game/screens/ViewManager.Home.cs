@@ -12,15 +12,6 @@ namespace HarvestLine.Game.Screens;
 // player's title and figure.
 public sealed partial class ViewManager
 {
-    /// <summary>What the toast after a silver flight says while the coin server has not answered yet.</summary>
-    public const string NotReturnReward2 = "NotReturnReward2";
-
-    /// <summary>What the toast after a gold flight says while the coin server has not answered yet.</summary>
-    public const string NotReturnReward = "NotReturnReward";
-
-    /// <summary>The next coin flight ends without a toast.</summary>
-    public const string NoToast = "NoToast";
-
     public const string ManySilverToast = "又获得了大量银币";
     public const string ManyGoldToast = "又获得了大量金币";
 
@@ -113,7 +104,8 @@ public sealed partial class ViewManager
         var level = GameManager.currentLevel;
         if (level == 4 && module.GetVar<int>("guideIdx") == 3)
         {
-            var target = PanelManager.GetPanel("soil").Find("soils/1").gameObject;
+            // The first plot: a tap on it ends the guide.
+            var target = PanelManager.GetPanel("soil").Find(PlotPath(0)).gameObject;
             if (target != null) GameUtil.Instance?.ShowGuideMask(target, 0f);
             module.SetVar("guideIdx", 4);
         }
@@ -162,7 +154,7 @@ public sealed partial class ViewManager
     /// <summary>A new balance; while a coin flight is on its way its end redraws instead.</summary>
     private void OnUpdateCoin(bool isGold, bool isUpdateBalance)
     {
-        if (isUpdateBalance && !IsEmptyReward(homeModule.GetVar<object>("lastGetReward"))) return;
+        if (isUpdateBalance && !IsEmptyReward(homeModule.GetVar<object>(VarLastGetReward))) return;
         updateGoldStatus(isGold ? PlayerData.I.gold : PlayerData.I.gold2, isGold);
     }
 
@@ -171,11 +163,11 @@ public sealed partial class ViewManager
     {
         updateGoldStatus(isGold ? PlayerData.I.gold : PlayerData.I.gold2, isGold);
         if (isBatch) callCbkDelay(static () => PanelManager.ShowPanel("win2"), 0.5f);
-        var reward = homeModule.GetVar<object>("lastGetReward");
+        var reward = homeModule.GetVar<object>(VarLastGetReward);
         if (IsEmptyReward(reward)) return;
         var toast = RewardToast(reward);
         if (toast != null) GameUtil.ShowToast(toast);
-        homeModule.SetVar("lastGetReward", "");
+        homeModule.SetVar(VarLastGetReward, "");
     }
 
     private static bool IsEmptyReward(object? reward) => reward == null || reward is string { Length: 0 };
@@ -222,8 +214,8 @@ public sealed partial class ViewManager
     /// </summary>
     private void OnSilverAdded(float amount)
     {
-        if (homeModule.GetVar<object>("lastGetReward") is not NotReturnReward2) return;
-        homeModule.SetVar("lastGetReward", amount > 0f ? -amount : NoToast);
+        if (homeModule.GetVar<object>(VarLastGetReward) is not NotReturnReward2) return;
+        homeModule.SetVar(VarLastGetReward, amount > 0f ? -amount : NoToast);
     }
 
     // ---- the player's grade ----

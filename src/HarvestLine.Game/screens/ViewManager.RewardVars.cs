@@ -11,14 +11,18 @@ public sealed partial class ViewManager
     public const string VarLastGetGold = "lastGetGold";
     public const string VarLastGetGoldDouble = "lastGetGoldDouble";
     public const string VarLastGetReward = "lastGetReward";
+    public const string VarLastSellType = "lastSellType";
     public const string VarIsDoubleRewarded = "isDoubleRewarded";
     public const string VarHongbaoDisableCbk = "hongbao_disable_cbk";
 
     /// <summary>"lastGetReward": gold is being paid and its amount is not known yet.</summary>
-    public const string RewardNotReturned = "NotReturnReward";
+    public const string NotReturnReward = "NotReturnReward";
+
+    /// <summary>"lastGetReward": silver is being paid and its amount is not known yet.</summary>
+    public const string NotReturnReward2 = "NotReturnReward2";
 
     /// <summary>"lastGetReward": the end of the coin flight shows no toast.</summary>
-    public const string RewardNoToast = "NoToast";
+    public const string NoToast = "NoToast";
 
     /// <summary>
     /// The home panel, whose variables hold the reward bookkeeping: the module the home screen kept, else
@@ -45,8 +49,8 @@ public sealed partial class ViewManager
 
     /// <summary>Whether "lastGetReward" still waits for the amount of the gold being paid.</summary>
     private static bool RewardPending(PanelModule home) =>
-        home.GetVar<object>(VarLastGetReward) is string s && s == RewardNotReturned;
+        home.GetVar<object>(VarLastGetReward) is string s && s == NotReturnReward;
 
     /// <summary>What the reward toast names for a gold amount: the amount, or no toast when nothing was added.</summary>
-    private static object GoldRewardToast(float amount) => amount > 0f ? amount : RewardNoToast;
+    private static object GoldRewardToast(float amount) => amount > 0f ? amount : NoToast;
 }

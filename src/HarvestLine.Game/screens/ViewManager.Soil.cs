@@ -166,7 +166,7 @@ public sealed partial class ViewManager
     {
         var path = PlotPath(i);
         harvestFailed[i] = false;
-        homeModule.SetVar("lastGetReward", NotReturnReward2);
+        homeModule.SetVar(VarLastGetReward, NotReturnReward2);
         module.SetVar(SoilName(i), false);
         module.Find(path + "/hongbao").SetActive(false);
         module.Find(path + "/tips").SetActive(false);

@@ -61,7 +61,7 @@ public sealed partial class ViewManager
         TalSDKManager.Instance.Track("rv_offline_click_1730", "点击老婆领奖");
         ShowVideo(ADID.OFFLINE, () =>
         {
-            homeModule.SetVar("lastGetReward", NotReturnReward2);
+            homeModule.SetVar(VarLastGetReward, NotReturnReward2);
             TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, OnSilverAdded);
             AnimManager.PlayCoinEffect(FlyCoinOrig, commonUIModule.GetVar<Vector3>("flyCoinTargetSilver"), false, false);
             callCbkDelay(() =>

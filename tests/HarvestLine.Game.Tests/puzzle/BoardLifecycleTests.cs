@@ -149,13 +149,14 @@ public class BoardLifecycleTests : BoardTestBase
         HeadlessDriver.Step();
         TalSDKManager.Init(new GoldHandler()); // the coin listener the home screen registers
         var playing = 0;
-        for (var t = 0f; GameManager.currentLevel <= 12 && t < 120f; t += HeadlessDriver.Frame)
+        for (var t = 0f; (GameManager.currentLevel <= 12 || GameManager.gameState != GameState.PLAYING) && t < 300f; t += HeadlessDriver.Frame)
         {
             if (GameManager.gameState == GameState.PLAYING && GameManager.currentLevel != playing)
             {
-                // Each level is dragged along its solution; a box on the way is opened and paid, then the
-                // drag goes on from the box.
+                // Each level is dragged along its solution (after the tutorial's spotlights); a box on the
+                // way is opened and paid, then the drag goes on from the box.
                 playing = GameManager.currentLevel;
+                Tutorial.Follow();
                 var path = Board.hintList.Select(b => b.GameObject).ToArray();
                 var boxAt = Board.hintList.FindIndex(b => b.isBox);
                 HeadlessDriver.DragThrough(boxAt < 0 ? path : path.Take(boxAt + 1).ToArray());
@@ -168,7 +169,8 @@ public class BoardLifecycleTests : BoardTestBase
                     HeadlessDriver.DragThrough(path.Skip(boxAt).ToArray());
                 }
             }
-            HeadlessDriver.Step();
+            // Each win is sold for gold, and the summary leads to the next level; the stage bar's envelope is taken.
+            if (!AnswerWinPopups() && !TapWhenShown("coinHongbao", "bg/BtnConfirm")) HeadlessDriver.Step();
         }
         Assert.Equal(13, GameManager.currentLevel);
         Assert.Equal(13, PlayerData.I.curLevel);

@@ -26,11 +26,14 @@ public class BoardPlayTests : BoardTestBase
         Assert.True(board.player.Transform.GetChild(0).GameObject.ActiveSelf, "win pose shown");
         Assert.False(board.player.Transform.GetChild(1).GameObject.ActiveSelf, "walking pose hidden");
 
-        // The harvest ripens along the path, then (with no win popup to show) the next level starts.
+        // The harvest ripens along the path, then the win popup opens; the player takes the silver option and
+        // goes on from the summary to the next level.
         HeadlessDriver.Wait(0.1f * solution.Length + 0.2f);
         Assert.All(board.hintList, b => Assert.Same(GameManager.CurFruitSprite, b.plantRender.Sprite));
         Assert.All(board.hintList, b => Assert.True(b.plantRender.Enabled));
         HeadlessDriver.Wait(1.0f);
+        Assert.True(TapWhenShown("win", "btnSilver"), "the win popup is shown");
+        Assert.True(TapWhenShown("win2", "Reward/BtnConfirm"), "the summary is shown");
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         Assert.Equal(GameManager.LoadLevel("Beginner", 6).Trim(), LevelText.Compose(board.curBoardW, board.curBoardH,
             board.hintList.Select(b => b.id).ToList()));
@@ -192,18 +195,43 @@ public class BoardPlayTests : BoardTestBase
         AssertFilled(0);
     }
 
+    // The play window leaves the board 492 x 660 design pixels between the bars above and below it and the
+    // buttons beside it, from (114, 368): the board takes the largest cells that fit and is centred there.
     [Theory]
-    [InlineData(3, 3, 3.0f)]   // square: 3·1280 / (2·720) = 2, plus 1
-    [InlineData(10, 10, 9.0f)] // 12800 / 1440 = 8, plus 1
-    [InlineData(3, 4, 4.0f)]   // tall: the row count
-    [InlineData(7, 5, 7.0f)]   // wide: 8960 / 1440 = 6, plus 1
-    public void TheCameraFitsTheBoard(int w, int h, float halfHeight)
+    [InlineData(3, 3, 164f)]       // 492 / 3
+    [InlineData(10, 10, 49.2f)]    // 492 / 10
+    [InlineData(3, 4, 164f)]       // 492 / 3 (660 / 4 would be 165)
+    [InlineData(7, 5, 70.2857f)]   // wide: 492 / 7
+    [InlineData(9, 12, 54.6667f)]  // the largest shipped board: 492 / 9 (660 / 12 would be 55)
+    [InlineData(4, 12, 55f)]       // tall: 660 / 12
+    public void TheCameraFitsTheBoard(int w, int h, float cell)
     {
         var path = string.Join(",", Enumerable.Range(0, w));
         StartLevel(5, $"{w},{h},{path}");
-        Assert.Equal(halfHeight, HarvestLine.Engine.Rendering.Camera.Main!.OrthographicSize);
+        var cam = HarvestLine.Engine.Rendering.Camera.Main!;
+        var halfHeight = 1280f / (2f * cell);
+        Assert.Equal(halfHeight, cam.OrthographicSize, 3);
+        Assert.Equal(new HarvestLine.Engine.Mathx.RectF(114f, 368f, 492f, 660f), GW_GAME_PLAY.instance!.BoardArea());
+
+        // The cells' outer edges touch the area on its tighter side and never leave it.
+        var first = HeadlessDriver.ScreenPositionOf(Cell(0).GameObject);
+        var last = HeadlessDriver.ScreenPositionOf(Cell(w * h - 1).GameObject);
+        var left = first.X - cell / 2f;
+        var top = first.Y - cell / 2f;
+        var right = last.X + cell / 2f;
+        var bottom = last.Y + cell / 2f;
+        Assert.Equal(360f, (left + right) / 2f, 2);
+        Assert.Equal(368f + 330f, (top + bottom) / 2f, 2);
+        Assert.InRange(left, 113.99f, 360f);
+        Assert.InRange(right, 360f, 606.01f);
+        Assert.InRange(top, 367.99f, 698f);
+        Assert.InRange(bottom, 698f, 1028.01f);
+
+        // The background covers the screen wherever the camera looks.
         var bg = Board.bgRenderer;
         Assert.Equal(2f * halfHeight, bg.Sprite!.WorldSize.Y * bg.Transform.LocalScale.Y, 3);
+        Assert.Equal(cam.Transform.Position.X, bg.Transform.Position.X, 3);
+        Assert.Equal(cam.Transform.Position.Y, bg.Transform.Position.Y, 3);
         Assert.Equal(1, bg.Transform.Children.Count(c => c.GameObject.ActiveSelf));
     }
 

@@ -21,7 +21,6 @@ public abstract class BoardTestBase : IDisposable
     protected BoardTestBase()
     {
         GameTestReset.All();
-        GW_GAME_PLAY.goBackCount = 0;
         Log.AddSink(log);
     }
 
@@ -34,6 +33,22 @@ public abstract class BoardTestBase : IDisposable
     }
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
+
+    /// <summary>The window in front ("game" while the board shows, "home" after the play window went back).</summary>
+    protected static string? FrontWindow => HarvestLine.Game.UI.PanelManager.openingWindow?.name;
+
+    /// <summary>Taps a button of a panel where it is drawn, as a player does, when it is shown.</summary>
+    protected static bool TapWhenShown(string panel, string path)
+    {
+        var go = HarvestLine.Game.UI.PanelManager.GetPanel(panel).gameObject?.Transform.Find(path)?.GameObject;
+        if (go is not { ActiveInHierarchy: true }) return false;
+        HeadlessDriver.Click(HeadlessDriver.ScreenPositionOf(go));
+        return true;
+    }
+
+    /// <summary>After a win: sells the harvest in the win popup (or takes the silver option) and goes on from the summary.</summary>
+    protected static bool AnswerWinPopups(bool sellForGold = true) =>
+        TapWhenShown("win", sellForGold ? "btnGold" : "btnSilver") || TapWhenShown("win2", "Reward/BtnConfirm");
 
     protected static OneLineBlock Cell(int id) => Board.listBlocks[id];
 
@@ -64,6 +79,7 @@ public abstract class BoardTestBase : IDisposable
     {
         if (text != null) InjectLevel(level, text);
         StartGame(new GameStartupOptions { Level = level });
+        Tutorial.Follow();
         return Board;
     }
 

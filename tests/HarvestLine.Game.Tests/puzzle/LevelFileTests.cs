@@ -19,9 +19,9 @@ public class LevelFileTests : BoardTestBase
         Assert.Empty(Board.listBlocks);
         Assert.True(log.Contains("Level file missing, level 3, file 3, pack size 1000", LogLevel.Warning));
         HeadlessDriver.Wait(0.15f);
-        Assert.Equal(0, GW_GAME_PLAY.goBackCount);
+        Assert.Equal("game", FrontWindow);
         HeadlessDriver.Wait(0.1f);
-        Assert.Equal(1, GW_GAME_PLAY.goBackCount);
+        Assert.Equal("home", FrontWindow);
         Assert.Equal("", GameManager.LoadCurrentLevel());
     }
 
@@ -44,7 +44,7 @@ public class LevelFileTests : BoardTestBase
         Assert.False(Board.player.ActiveSelf);
         Assert.NotEqual(GameState.PLAYING, GameManager.gameState);
         HeadlessDriver.Wait(0.25f);
-        Assert.Equal(1, GW_GAME_PLAY.goBackCount);
+        Assert.Equal("home", FrontWindow);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public abstract class CoinPopupTestBase : ScreenTestBase
         if (Screens.homeModule.IsEmpty()) Screens.homeModule = PanelManager.GetPanel("home");
         if (Screens.commonUIModule.IsEmpty()) Screens.initCommonUI();
         if (TalSDKManager.Instance.coinDelegate == null) TalSDKManager.Init(new GoldHandler());
+        Tutorial.Follow();
     }
 
     protected static PanelModule Home => PanelManager.GetPanel("home");

@@ -199,12 +199,14 @@ public sealed class HomeScreenTests : HomeTestBase
     {
         var phone = UsePhoneHost();
         StartAtHome(level: 4, phone: phone);
+        Tutorial.TapSpotlight(); // the farm's spotlight of this start
         Panel("home").SetVar("guideIdx", 3);
         Press("home", "btnStartGame");
         Back();
         Assert.Equal(4, Panel("home").GetVar<int>("guideIdx"));
         Assert.Equal(1, phone.CountOf("ShowBanner"));
-        Assert.Equal(1, Calls(phone, "PreloadVideo", "1907"));
+        // the back button preloads the farm's video on leaving the board, and the home screen once more as it shows
+        Assert.Equal(2, Calls(phone, "PreloadVideo", "1907"));
         Assert.Equal(0, Calls(phone, "PreloadVideo", "1741"));   // the guide's video only before level 3
     }
 

@@ -1,0 +1,66 @@
+using HarvestLine.Engine;
+
+namespace HarvestLine.Game.Bot;
+
+/// <summary>
+/// One thing the bot may do while a panel is in front: press the button at a path of a panel (not always
+/// the one in front: the win popup's way back lives on the play window), or, on the play window, drag the
+/// level's solution. The weight sets how often it is chosen among the choices that can be taken.
+/// </summary>
+public readonly record struct BotChoice(string Panel, string Path, float Weight)
+{
+    /// <summary>The path that stands for dragging the rest of the level's solution on the board.</summary>
+    public const string DragSolution = "(drag the solution)";
+
+    public bool IsDrag => Path == DragSolution;
+
+    public override string ToString() => IsDrag ? "drag" : Panel + "/" + Path;
+}
+
+/// <summary>
+/// What the bot does on each screen: when panel X is the one in front, one of these. A panel without a row
+/// is answered with any of its buttons that can be pressed. Each screen teaches the bot its panels with a
+/// row here.
+/// </summary>
+public static class BotTable
+{
+    [NoReset("a built-in table")]
+    public static readonly IReadOnlyDictionary<string, BotChoice[]> Rules = new Dictionary<string, BotChoice[]>(StringComparer.Ordinal)
+    {
+        // The board in play: mostly solve it; sometimes a hint (for a video or from the stock), a skip, the
+        // HUD's other entries, going home, starting over, or cashing a card set. Under the tutorial's
+        // spotlight only its target can be pressed, so that is what is chosen then.
+        ["game"] = new[]
+        {
+            new BotChoice("game", BotChoice.DragSolution, 12f),
+            new BotChoice("game", "playBtns/bHint", 0.5f),
+            new BotChoice("game", "playBtns/bHintStock", 0.5f),
+            new BotChoice("game", "playBtns/bSkip", 0.2f),
+            new BotChoice("game", "playBtns/#BtnCollect", 0.15f),
+            new BotChoice("game", "playBtns/#BtnSoil", 0.15f),
+            new BotChoice("game", "playBtns/#BtnSignMoney", 0.15f),
+            new BotChoice("common", "Gold", 0.1f),
+            new BotChoice("cardBlock", "btnGet", 0.4f),
+            new BotChoice("game", "bBack", 0.4f),
+            new BotChoice("game", "bReplay", 0.3f),
+        },
+        // Home: back to the board; the farm's first plot when the tutorial points at it.
+        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f) },
+        ["hint"] = new[] { new BotChoice("hint", "bg/btnUse", 4f), new BotChoice("hint", "bg/btnClose", 1f) },
+        ["rewardVideo"] = new[] { new BotChoice("rewardVideo", "bg/btnWatch", 4f), new BotChoice("rewardVideo", "bg/btnClose", 1f) },
+        ["win"] = new[]
+        {
+            new BotChoice("win", "btnGold", 3f),
+            new BotChoice("win", "btnSilver", 1f),
+            new BotChoice("win", "bHideBoard", 0.3f),
+            new BotChoice("game", "bShowBoard", 1f),
+        },
+        ["win2"] = new[] { new BotChoice("win2", "Reward/BtnConfirm", 6f), new BotChoice("win2", "Reward/#BtnReturn", 1f) },
+        // The coin popups: mostly take the reward after its video, sometimes decline it.
+        ["coinHongbao"] = new[] { new BotChoice("coinHongbao", "bg/BtnConfirm", 3f), new BotChoice("coinHongbao", "buttonClose", 1f) },
+        ["coinCard"] = new[] { new BotChoice("coinCard", "bg/BtnConfirm", 3f), new BotChoice("coinCard", "buttonClose", 1f) },
+        ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
+        ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
+        ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+    };
+}

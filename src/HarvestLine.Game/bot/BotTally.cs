@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text;
+using HarvestLine.Engine.Storage;
+using HarvestLine.Engine.Time;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Bot;
+
+/// <summary>What the bot saw and did: levels won, the balances it started from, panels opened, buttons pressed.</summary>
+public sealed class BotTally
+{
+    public int levelsWon;
+
+    private readonly SortedDictionary<string, int> opened = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> shown = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, int> presses = new(StringComparer.Ordinal);
+    private float gold0, gold20;
+    private int silver0;
+    private double time0;
+    private int frames;
+
+    /// <summary>The balances and the clock the run is measured from.</summary>
+    public void Begin()
+    {
+        var p = PlayerData.I;
+        gold0 = p.gold;
+        gold20 = p.gold2;
+        silver0 = p.silver;
+        time0 = FrameTime.UnscaledTime;
+        frames = 0;
+    }
+
+    /// <summary>Counts each panel each time it comes on screen.</summary>
+    public void WatchPanels()
+    {
+        frames++;
+        foreach (var (name, module) in PanelManager.panelModules)
+        {
+            var on = module.gameObject is { ActiveInHierarchy: true };
+            shown.TryGetValue(name, out var was);
+            if (on == was) continue;
+            shown[name] = on;
+            if (on) opened[name] = opened.GetValueOrDefault(name) + 1;
+        }
+    }
+
+    public void Pressed(BotChoice choice)
+    {
+        var key = choice.ToString();
+        presses[key] = presses.GetValueOrDefault(key) + 1;
+    }
+
+    public BotResult Report(int asked, BotLog log, bool stuck, string books = "")
+    {
+        var p = PlayerData.I;
+        var inv = CultureInfo.InvariantCulture;
+        var s = new StringBuilder("bot: ");
+        s.Append(inv, $"{levelsWon} of {asked} levels won");
+        if (stuck) s.Append(" (stuck)");
+        s.Append(inv, $" in {FrameTime.UnscaledTime - time0:0} s of play ({frames} frames); ");
+        s.Append(inv, $"gold +{p.gold - gold0:0.000}, silver +{p.silver - silver0}, server silver +{p.gold2 - gold20:0}; ");
+        s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f):0.000}");
+        s.Append(inv, $", server silver {p.gold2:0}, coin server silver {Prefs.Store.GetFloat(DesktopHost.CoinKey + "C", 0f):0}");
+        if (books.Length > 0) s.Append(", ").Append(books);
+        s.Append("; ");
+        s.Append("panels opened: ").Append(Join(opened)).Append("; ");
+        s.Append("presses: ").Append(Join(presses)).Append("; ");
+        s.Append(inv, $"warnings {log.Warnings}, errors {log.Errors}");
+        if (log.FirstError != null) s.Append(" (first: ").Append(log.FirstError).Append(')');
+        else if (log.FirstWarning != null) s.Append(" (first warning: ").Append(log.FirstWarning).Append(')');
+        return new BotResult(s.ToString(), levelsWon, asked, log.Warnings, log.Errors, stuck);
+    }
+
+    private static string Join(SortedDictionary<string, int> counts) =>
+        string.Join(", ", counts.Select(kv => kv.Key + " " + kv.Value.ToString(CultureInfo.InvariantCulture)));
+}

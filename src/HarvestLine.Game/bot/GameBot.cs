@@ -1,0 +1,226 @@
+using System.Numerics;
+using HarvestLine.Engine;
+using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Input;
+using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Time;
+using HarvestLine.Engine.UI;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Bot;
+
+/// <summary>
+/// Plays the game as a player does, through its screen only: it waits for the load screen, drags each
+/// level's solution on the board with the pointer, and answers whatever panel is in front by tapping one
+/// of its buttons, chosen by a seeded random source with the weights of <see cref="BotTable"/> (any
+/// pressable button of a panel the table does not know). It never calls the game's handlers. When it has
+/// won the levels it was asked for and the next level is in play, it reports one line and ends the run.
+/// </summary>
+public sealed class GameBot : Component
+{
+    /// <summary>Levels to win.</summary>
+    public int levels = 1;
+
+    public int seed = 1;
+
+    /// <summary>Seconds per cell while dragging, and the pause after a tap or a drag before the next look.</summary>
+    public float cellTime = 0.05f, settleTime = 0.25f;
+
+    /// <summary>Game seconds without a won level after which the bot gives up and reports the run as stuck.</summary>
+    public float stuckAfter = 120f;
+
+    /// <summary>What the bot may do on each panel; <see cref="BotTable.Rules"/> unless a run asks for less.</summary>
+    public IReadOnlyDictionary<string, BotChoice[]> rules = BotTable.Rules;
+
+    /// <summary>Called once with the report at the end.</summary>
+    public Action<BotResult>? finished;
+
+    /// <summary>The report, once the bot has finished.</summary>
+    public BotResult? Result { get; private set; }
+
+    private readonly BotPointer hand = new();
+    private readonly BotLog log = new();
+    private readonly BotTally tally = new();
+    private readonly BotLedger ledger = new();
+    private readonly List<BotChoice> offered = new();
+    private readonly List<Vector2> dragPoints = new();
+    private Random random = null!;
+    private float settle;
+    private bool dragging;
+    private bool started;
+    private int firstLevel;
+    private float lastWinAt;
+
+    protected override void Awake()
+    {
+        random = new Random(seed);
+        Log.AddSink(log);
+    }
+
+    protected override void OnEnable() => Pointer.Scripted = true;
+
+    protected override void OnDisable()
+    {
+        hand.Release();
+        Pointer.Scripted = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        ledger.End();
+        Log.RemoveSink(log);
+    }
+
+    protected override void Update()
+    {
+        tally.WatchPanels();
+        var board = OneLineGameplayControl.instance;
+        var front = FrontPanel();
+        if (!started)
+        {
+            // The bot starts once the load screen has made way for the game.
+            if (front?.name != "game" || board == null) return;
+            started = true;
+            firstLevel = GameManager.currentLevel;
+            lastWinAt = (float)FrameTime.UnscaledTime;
+            tally.Begin();
+            ledger.Begin();
+        }
+
+        var won = GameManager.currentLevel - firstLevel;
+        if (won > tally.levelsWon)
+        {
+            tally.levelsWon = won;
+            lastWinAt = (float)FrameTime.UnscaledTime;
+        }
+        if (FrameTime.UnscaledTime - lastWinAt > stuckAfter)
+        {
+            Log.Error("Bot: no level won in " + stuckAfter + " s (front: " + (front?.name ?? "none") + ", state " + GameManager.gameState + ")");
+            Finish(stuck: true);
+            return;
+        }
+
+        if (dragging)
+        {
+            // A box, a hint or the win takes the board out of play: let go and look again.
+            if (GameManager.gameState != GameState.PLAYING || !hand.Busy)
+            {
+                hand.Release();
+                dragging = false;
+                settle = settleTime;
+                return;
+            }
+            hand.Step();
+            return;
+        }
+        if (hand.Busy)
+        {
+            hand.Step();
+            return;
+        }
+        if (settle > 0f)
+        {
+            settle -= FrameTime.DeltaTime;
+            return;
+        }
+        if (front == null) return;
+
+        var onBoard = front.name == "game";
+        if (onBoard && GameManager.gameState != GameState.PLAYING) return;
+        if (onBoard && tally.levelsWon >= levels)
+        {
+            Finish(stuck: false);
+            return;
+        }
+        Act(front, board);
+    }
+
+    /// <summary>The popup in front, else the window.</summary>
+    private static PanelModule? FrontPanel()
+    {
+        var stack = PanelManager.panelStack;
+        for (var i = stack.Count - 1; i >= 0; i--)
+            if (stack[i].gameObject is { ActiveInHierarchy: true }) return stack[i];
+        var window = PanelManager.openingWindow;
+        return window?.gameObject is { ActiveInHierarchy: true } ? window : null;
+    }
+
+    private void Act(PanelModule front, OneLineGameplayControl? board)
+    {
+        offered.Clear();
+        var total = 0f;
+        if (rules.TryGetValue(front.name, out var rule))
+        {
+            foreach (var c in rule)
+            {
+                if (c.IsDrag ? !CanDrag(board) : !BotPointer.CanPress(Find(c.Panel, c.Path), out _)) continue;
+                offered.Add(c);
+                total += c.Weight;
+            }
+        }
+        else
+        {
+            // A panel the bot was not taught: any of its buttons that can be pressed.
+            var buttons = front.gameObject?.GetComponentsInChildren<Button>() ?? new List<Button>();
+            foreach (var b in buttons)
+            {
+                if (!BotPointer.CanPress(b.GameObject, out _)) continue;
+                offered.Add(new BotChoice(front.name, PathIn(front, b.GameObject), 1f));
+                total += 1f;
+            }
+        }
+        if (offered.Count == 0) return;
+
+        var pick = random.NextDouble() * total;
+        var choice = offered[^1];
+        foreach (var c in offered)
+        {
+            pick -= c.Weight;
+            if (pick < 0) { choice = c; break; }
+        }
+        tally.Pressed(choice);
+        if (choice.IsDrag) StartDrag(board!);
+        else if (BotPointer.CanPress(Find(choice.Panel, choice.Path), out var at)) hand.Tap(at);
+        settle = settleTime;
+    }
+
+    private static GameObject? Find(string panel, string path) =>
+        PanelManager.panelModules.TryGetValue(panel, out var m) ? m.gameObject?.Transform.Find(path)?.GameObject : null;
+
+    private static string PathIn(PanelModule panel, GameObject go)
+    {
+        var root = panel.gameObject?.Transform;
+        var path = go.Name;
+        for (var t = go.Transform.Parent; t != null && t != root; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path;
+    }
+
+    private static bool CanDrag(OneLineGameplayControl? board) =>
+        board != null && board.IsActiveAndEnabled && board.hintList.Count > 1 && board.currentBlock != null
+        && board.hintList.IndexOf(board.currentBlock) >= 0
+        && BotPointer.ReachesBoard(HeadlessDriver.ScreenPositionOf(board.currentBlock.GameObject));
+
+    /// <summary>Presses on the head of the drawn path and slides along the rest of the solution.</summary>
+    private void StartDrag(OneLineGameplayControl board)
+    {
+        var path = board.hintList;
+        var from = path.IndexOf(board.currentBlock!);
+        dragPoints.Clear();
+        for (var i = from; i < path.Count; i++) dragPoints.Add(HeadlessDriver.ScreenPositionOf(path[i].GameObject));
+        hand.Drag(dragPoints, Math.Max(1, (int)MathF.Round(cellTime / HeadlessDriver.Frame)));
+        dragging = true;
+    }
+
+    private void Finish(bool stuck)
+    {
+        ledger.Check();
+        ledger.End();
+        Result = tally.Report(levels, log, stuck, ledger.Line());
+        Log.Info(Result.Line);
+        Enabled = false;
+        finished?.Invoke(Result);
+        Application.Quit();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace HarvestLine.Game.Bot;
+
+/// <summary>
+/// One press of a script (the desktop's --press): a tap on an object of a panel ("soil:btnAccelerate", also
+/// written "soil/btnAccelerate") or the back key ("back"), optionally not before a time after the start ("@6").
+/// </summary>
+public sealed record ScriptedPress(float? At, string? Panel, string? Path)
+{
+    public const string Back = "back";
+
+    public bool IsBack => Panel == null;
+
+    /// <summary>Reads the presses of one --press value (several joined by commas); null with the reason when one is not a press.</summary>
+    public static List<ScriptedPress>? ParseList(string? text, out string error)
+    {
+        var list = new List<ScriptedPress>();
+        error = "";
+        foreach (var part in (text ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var press = Parse(part, out error);
+            if (press == null) return null;
+            list.Add(press);
+        }
+        return list;
+    }
+
+    /// <summary>Reads "PANEL:PATH[@SECONDS]" (or "PANEL/PATH...") or "back[@SECONDS]"; null with the reason when the text is not one.</summary>
+    public static ScriptedPress? Parse(string? text, out string error)
+    {
+        error = "";
+        text = text?.Trim() ?? "";
+        float? seconds = null;
+        var at = text.LastIndexOf('@');
+        if (at >= 0)
+        {
+            if (!float.TryParse(text[(at + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0f)
+            {
+                error = $"'{text}': the time after '@' must be seconds after the start, 0 or more";
+                return null;
+            }
+            seconds = s;
+            text = text[..at];
+        }
+        if (text == Back) return new ScriptedPress(seconds, null, null);
+        var split = text.IndexOf(':');
+        if (split < 0) split = text.IndexOf('/');
+        if (split <= 0 || split == text.Length - 1)
+        {
+            error = $"'{text}' is not PANEL:PATH (for example home:btnStartGame) or back";
+            return null;
+        }
+        return new ScriptedPress(seconds, text[..split], text[(split + 1)..]);
+    }
+
+    public override string ToString() =>
+        (IsBack ? Back : Panel + ":" + Path) + (At is { } s ? "@" + s.ToString(CultureInfo.InvariantCulture) : "");
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using HarvestLine.Game.Foundation;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
+
+namespace HarvestLine.Game.Screens;
+
+// The summary "win2" after a sale: what the level earned, the cash balance and how much is still missing
+// for a withdrawal; "Next" starts the next level, "Return" goes home.
+public sealed partial class ViewManager
+{
+    /// <summary>Yuan needed for a withdrawal.</summary>
+    public const float WithdrawThreshold = 100f;
+
+    public const string AuditSilverSummary = "银币 +500";
+    public const string GoldSummaryFormat = "+{0:0.000} 金币";
+    public const string GoldSoldSummary = "蔬菜已卖了大量金币";
+    /// <summary>A gold sale whose coins the server has not added (yet, or at all).</summary>
+    public const string GoldPendingSummary = "金币暂未到账";
+    public const string BalanceFormat = "余额：{0:0.00} 元";
+    public const string BalanceTipsFormat = "再赚 {0:0.00} 元即可提现";
+
+    /// <summary>Banner placement shown when the next level starts.</summary>
+    public const int NextLevelBanner = 1612;
+
+    private PanelModule win2Module = PanelManager.EmptyModule;
+
+    /// <summary>The game panel's stage bar: redrawn for the level now played, after animating the one just won.</summary>
+    partial void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop);
+
+    public void OnInitWin2(PanelModule module, object? param)
+    {
+        win2Module = module;
+        module.Alias("btnNext", "Reward/BtnConfirm").OnClick(() =>
+        {
+            PanelManager.ClosePanel("win2");
+            Board?.NextLevel();
+            showProgress(PanelManager.GetPanel("game"), false, false);
+            TalSDKManager.Instance.ShowBanner(NextLevelBanner, null, null);
+        });
+        module.Find("Reward/#BtnReturn").OnClick(static () =>
+        {
+            GameUtil.Instance?.HideGuideMask();
+            PanelManager.ShowPanel("home");
+        }, true);
+        if (TalSDKManager.Instance.AuditMode()) module.Find("Reward/#BtnReturn").SetActive(false);
+        // A balance stored while the summary shows (a late coin answer) is shown at once.
+        EventStrMa.Register<bool, bool>("UpdateCoin", OnWin2CoinUpdate);
+    }
+
+    public void OnEnableWin2(PanelModule module, object? param)
+    {
+        AudioManager.instance?.PlaySound("win2");
+        module.Find("btnNext").CanClick(true);
+        if (PlayerData.I.curLevel == 4) TalSDKManager.Instance.TriggerBehavior();
+        var showGold = RewardHome.GetVar<string>(VarLastSellType) != "silver";
+        if (TalSDKManager.Instance.AuditMode())
+        {
+            module.Find("Reward/silver/TextSilver").SetText(AuditSilverSummary);
+            showGold = false;
+        }
+        module.Find("Reward/gold").SetActive(showGold);
+        module.Find("Reward/silver").SetActive(!showGold);
+        if (showGold) DrawWin2Gold(module);
+    }
+
+    private void OnWin2CoinUpdate(bool isGold, bool isUpdateBalance)
+    {
+        if (isGold) RedrawWin2Gold();
+    }
+
+    /// <summary>Redraws the gold summary when it is the one showing.</summary>
+    private void RedrawWin2Gold()
+    {
+        var m = win2Module;
+        if (m.gameObject is not { ActiveInHierarchy: true }) return;
+        if (m.Find("Reward/gold").gameObject is { ActiveSelf: true }) DrawWin2Gold(m);
+    }
+
+    /// <summary>The gold earned (or that nothing was added yet), the balance in yuan and the distance to a withdrawal.</summary>
+    private void DrawWin2Gold(PanelModule module)
+    {
+        var home = RewardHome;
+        var g = home.GetVar<float>(VarLastGetGold) + home.GetVar<float>(VarLastGetGoldDouble);
+        var num = module.Find("Reward/gold/TextGold/num");
+        var num2 = module.Find("Reward/gold/TextGold/num2");
+        module.Find("Reward/gold/TextGold/money").SetActive(false);
+        if (g > 0f)
+        {
+            num.SetActive(true).SetText(string.Format(CultureInfo.InvariantCulture, GoldSummaryFormat, g));
+            num2.SetActive(false);
+        }
+        else
+        {
+            num.SetActive(false);
+            // A gold sale whose coins were not added says so; it is not shown as a sale. A skipped level sold nothing.
+            var sellType = home.GetVar<string>(VarLastSellType);
+            num2.SetActive(!string.IsNullOrEmpty(sellType)).SetText(sellType == "gold" ? GoldPendingSummary : GoldSoldSummary);
+        }
+        var b = GameManager.GoldToMoney(PlayerData.I.gold);
+        module.Find("Reward/gold/TextGold/balance").SetText(string.Format(CultureInfo.InvariantCulture, BalanceFormat, b));
+        module.Find("Reward/gold/TextGold/balanceTips")
+            .SetText(string.Format(CultureInfo.InvariantCulture, BalanceTipsFormat, MathF.Max(0f, WithdrawThreshold - b)));
+    }
+}
