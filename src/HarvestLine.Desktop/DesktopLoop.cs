@@ -16,8 +16,24 @@ internal static class DesktopLoop
     /// <summary>Longest frame the game is told about, so a stall does not make everything jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
-    public static int Run(DesktopOptions options, GameStartupOptions startup)
+    /// <summary>
+    /// Opens the window and runs the game in it. <paramref name="playerData"/> is waited for just before the
+    /// game starts, so that opening the window and opening the player's data overlap.
+    /// </summary>
+    public static int Run(DesktopOptions options, GameStartupOptions startup, Action playerData)
     {
+        // The fonts are found and read while the window opens: neither needs the other.
+        var fontJob = new StartupJob<FontAtlas>("font loader", () =>
+        {
+            var locator = new FontLocator(new SystemFontEnvironment());
+            return FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates);
+        });
+        // So is what the game's start can read ahead (the atlas layout, the canvas's templates).
+        var readAhead = new StartupJob<bool>("start-up reading", () =>
+        {
+            GameStartup.Prepare();
+            return true;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -25,14 +41,15 @@ internal static class DesktopLoop
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
+            fontJob.Result.Dispose();
             return 1;
         }
+        StartupMarks.Note("window");
         FitToMonitor(design);
         Raylib.SetWindowMinSize((int)design.X / 4, (int)design.Y / 4);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
-        var locator = new FontLocator(new SystemFontEnvironment());
-        var fonts = FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates());
+        var fonts = fontJob.Result;
         var graphics = new RaylibGraphics(fonts);
         var audio = new RaylibAudio();
         EngineLoop.Graphics = graphics;
@@ -40,9 +57,17 @@ internal static class DesktopLoop
         var stats = new FrameStats();
         try
         {
+            playerData();
+            _ = readAhead.Result;
+            StartupMarks.Note("game-start");
             GameStartup.Start(startup);
+            StartupMarks.Note("scene");
             RunFrames(options, graphics, stats);
-            if (options.FrameStats) Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (options.FrameStats)
+            {
+                Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+                Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
+            }
             if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
             return 0;
         }
@@ -77,6 +102,8 @@ internal static class DesktopLoop
         var focused = true;
         var minimised = false;
         var frames = 0;
+        var counting = options.MeasureAfter == null;
+        var collected = false;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (rate != FrameTime.TargetFrameRate)
@@ -112,8 +139,22 @@ internal static class DesktopLoop
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
             graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
+            if (!collected)
+            {
+                // What the start-up left behind (template texts, look-ups, file buffers) is collected once the
+                // first frame is up, and the memory it held goes back before the game's pictures take theirs:
+                // no allocation of a steady frame would ever reach the heap's first budget to do it.
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                collected = true;
+            }
 
-            frames++;
+            if (!counting && FrameTime.UnscaledTime >= options.MeasureAfter)
+            {
+                // The measured part begins: what came before (the load screen, the presses) is left out.
+                counting = true;
+                stats.Restart();
+            }
+            if (counting) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
     }

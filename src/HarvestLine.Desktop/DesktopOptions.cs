@@ -36,6 +36,11 @@ internal sealed record DesktopOptions
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
+    /// <summary>
+    /// Seconds of the game's time after which frames count, for <see cref="Frames"/> and the frame statistics:
+    /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
+    /// </summary>
+    public double? MeasureAfter { get; init; }
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -84,6 +89,13 @@ internal static class DesktopOptionsParser
         });
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
+        var measureAfter = new Option<double?>("--measure-after")
+        {
+            Description = "Count frames (for --frames and --frame-stats) only from this many seconds of game time after the start, "
+                + "to measure a screen reached after the load screen and any presses.",
+            HelpName = "SECONDS",
+        };
+        measureAfter.CustomParser = r => Seconds(r, "--measure-after");
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -109,7 +121,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -138,6 +150,7 @@ internal static class DesktopOptionsParser
             Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
+            MeasureAfter = parsed.GetValue(measureAfter),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
@@ -153,6 +166,16 @@ internal static class DesktopOptionsParser
             w >= 2 && h >= 2 && w <= BoardSize.Max && h <= BoardSize.Max)
             return new BoardSize(w, h, walls);
         r.AddError($"--board needs columns x rows, each 2 to {BoardSize.Max} (like 10x10 or 64x64:walls), not '{text}'.");
+        return null;
+    }
+
+    private static double? Seconds(ArgumentResult r, string name)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) &&
+            v is >= 0 and <= 3600)
+            return v;
+        r.AddError($"{name} must be 0 to 3600 seconds, not '{text}'.");
         return null;
     }
 

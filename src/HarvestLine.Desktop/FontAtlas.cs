@@ -16,15 +16,19 @@ internal sealed unsafe class FontAtlas : IDisposable
 {
     /// <summary>The sizes glyphs of fractional sizes are rendered at; such text is drawn from the next size up, scaled down.</summary>
     private static readonly int[] BakeSizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private const int PageSize = 1024;
+    /// <summary>A page's side: a page of 512 holds some 200 glyphs of 32 pixels; more pages come as they fill.</summary>
+    private const int PageSize = 512;
     /// <summary>Blank pixels around each glyph: keeps neighbours apart under bilinear filtering.</summary>
     private const int GlyphPad = 1;
     private const float LineSpacing = 1.2f;
     private const int ChineseProbe = 0x4E2D; // 中
     private const int DigitProbe = '0';
-    private const string CommonCharacters =
-        " !\"#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[\\]^_`abcdefghijklmnopqrstuvwxyz{|}~" +
-        "，。！？、：；“”‘’（）《》【】…—·￥％＋－×";
+    /// <summary>
+    /// Rendered at each new size with the first text of that size: what numbers are written with (balances,
+    /// countdowns, prices), so that a number that changes needs no new glyphs. Other characters come with the
+    /// text that first shows them.
+    /// </summary>
+    private const string CommonCharacters = " 0123456789.,:%+-/×¥￥万元";
 
     private sealed record FontFace(string Path, FontFile File);
 
@@ -45,6 +49,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly HashSet<int> reportedMissing = new();
     private readonly List<int> pending = new();
     private readonly List<PlacedGlyph> placed = new();
+    private byte[] strip = Array.Empty<byte>();
     private readonly bool hasChineseFace;
 
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
@@ -57,7 +62,11 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>Picks the first Chinese font that really has Chinese, and a Latin one when it lacks digits.</summary>
-    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates)
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates) =>
+        Create(chineseCandidates, () => latinCandidates);
+
+    /// <summary>As above; the Latin fonts are looked for only when the Chinese one lacks digits.</summary>
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, Func<IReadOnlyList<string>> latinCandidates)
     {
         var faces = new List<FontFace>();
         foreach (var path in chineseCandidates)
@@ -81,7 +90,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
         if (faces.Count == 0 || !HasGlyph(faces[0], DigitProbe))
         {
-            foreach (var path in latinCandidates)
+            foreach (var path in latinCandidates())
             {
                 var face = TryLoad(path);
                 if (face == null) continue;
@@ -96,7 +105,9 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
         }
         if (faces.Count == 0) Log.Warning("No font file found; using the built-in font (Latin only).");
-        return new FontAtlas(faces, hasChinese);
+        var atlas = new FontAtlas(faces, hasChinese);
+        atlas.ReleaseFiles();
+        return atlas;
     }
 
     private static FontFace? TryLoad(string path)
@@ -220,6 +231,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (pending.Count == 0) break;
             BakeFrom(face, bake);
         }
+        ReleaseFiles();
         UploadPlaced();
         foreach (var cp in pending)
         {
@@ -231,6 +243,12 @@ internal sealed unsafe class FontAtlas : IDisposable
                 Log.Warning($"No font has the character U+{cp:X4} '{new Rune(cp)}'");
         }
         pending.Clear();
+    }
+
+    /// <summary>Lets the font files' mappings go until the next rendering: the glyphs drawn are on the pages.</summary>
+    private void ReleaseFiles()
+    {
+        foreach (var face in faces) face.File.Release();
     }
 
     /// <summary>The width, in ems, of the gap left for a character that no font has.</summary>
@@ -297,6 +315,18 @@ internal sealed unsafe class FontAtlas : IDisposable
         return glyph with { Page = pageIndex, Source = new Rectangle(x + GlyphPad, y + GlyphPad, img.Width, img.Height) };
     }
 
+    /// <summary>The buffer strips are uploaded from, made white and fully transparent for this many pixels (one buffer, grown as needed).</summary>
+    private byte[] BlankStrip(int pixels)
+    {
+        if (strip.Length < pixels * 2) strip = new byte[Math.Max(pixels * 2, strip.Length * 2)];
+        for (var i = 0; i < pixels * 2; i += 2)
+        {
+            strip[i] = 255;
+            strip[i + 1] = 0;
+        }
+        return strip;
+    }
+
     /// <summary>White, fully transparent grey-and-alpha pixels.</summary>
     private static byte[] NewBlank(int pixels)
     {
@@ -325,7 +355,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 j++;
             }
             var width = x1 - first.X;
-            var strip = NewBlank(width * height);
+            var strip = BlankStrip(width * height);
             for (var k = i; k < j; k++)
             {
                 var g = placed[k];

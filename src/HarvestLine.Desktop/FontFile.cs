@@ -7,7 +7,9 @@ namespace HarvestLine.Desktop;
 /// A font file as the font loader reads it, mapped into memory rather than read: only the parts the
 /// glyphs drawn need are ever read from disk. The mapping is private (copy on write), so that a
 /// collection can be turned into its Chinese face in place without the file changing; a collection
-/// whose face cannot be made first in place is copied out.
+/// whose face cannot be made first in place is copied out. Between two renderings the mapping can be let
+/// go (<see cref="Release"/>): the pages read stay in the system's file cache, not in the game's memory,
+/// and the next use maps the file again.
 /// </summary>
 internal sealed unsafe class FontFile : IDisposable
 {
@@ -15,10 +17,29 @@ internal sealed unsafe class FontFile : IDisposable
     private MemoryMappedViewAccessor? view;
     private GCHandle pinned;
     private bool pointerAcquired;
+    private byte* data;
+    private int length;
 
     public string Path { get; }
-    public byte* Data { get; private set; }
-    public int Length { get; private set; }
+
+    /// <summary>The font's bytes (mapping the file again if it was let go).</summary>
+    public byte* Data
+    {
+        get
+        {
+            if (data == null && !pinned.IsAllocated) Map();
+            return data;
+        }
+    }
+
+    public int Length
+    {
+        get
+        {
+            if (data == null && !pinned.IsAllocated) Map();
+            return length;
+        }
+    }
 
     public ReadOnlySpan<byte> Bytes => new(Data, Length);
 
@@ -50,16 +71,22 @@ internal sealed unsafe class FontFile : IDisposable
         byte* p = null;
         view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
         pointerAcquired = true;
-        Data = p + view.PointerOffset;
-        Length = (int)length;
-        if (TrueTypeCollection.MakeFaceFirst(new Span<byte>(Data, Length))) return;
+        data = p + view.PointerOffset;
+        this.length = (int)length;
+        if (TrueTypeCollection.MakeFaceFirst(new Span<byte>(data, this.length))) return;
 
         // The face's directory does not fit before its tables: copy the face out, and let the file go.
         var face = TrueTypeCollection.ExtractFace(Bytes, TrueTypeCollection.ChooseChineseFace(Bytes));
         Unmap();
         pinned = GCHandle.Alloc(face, GCHandleType.Pinned);
-        Data = (byte*)pinned.AddrOfPinnedObject();
-        Length = face.Length;
+        data = (byte*)pinned.AddrOfPinnedObject();
+        this.length = face.Length;
+    }
+
+    /// <summary>Lets the mapping go until the font is read again (a face copied out stays).</summary>
+    public void Release()
+    {
+        if (!pinned.IsAllocated) Unmap();
     }
 
     private void Unmap()
@@ -70,8 +97,8 @@ internal sealed unsafe class FontFile : IDisposable
         map?.Dispose();
         view = null;
         map = null;
-        Data = null;
-        Length = 0;
+        data = null;
+        length = 0;
     }
 
     public void Dispose()

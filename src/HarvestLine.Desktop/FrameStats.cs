@@ -45,6 +45,15 @@ internal sealed class FrameStats
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
+    /// <summary>Forgets the frames so far (not the first frame's time): the figures describe the frames from here on.</summary>
+    public void Restart()
+    {
+        frameMs.Clear();
+        allocated.Clear();
+        lastTicks = clock.ElapsedTicks;
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
     /// <summary>The line: "frame-stats: frames=... median-ms=... p95-ms=... alloc-bytes-per-frame=..." and the draw counts.</summary>
     public string Summary(int windowWidth, int windowHeight)
     {

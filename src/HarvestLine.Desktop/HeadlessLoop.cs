@@ -16,8 +16,10 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(DesktopOptions options, GameStartupOptions startup)
+    /// <summary>Runs the game without a window; <paramref name="playerData"/> is waited for before it starts.</summary>
+    public static int Run(DesktopOptions options, GameStartupOptions startup, Action? playerData = null)
     {
+        playerData?.Invoke();
         EngineLoop.Graphics = new HeadlessGraphics();
         EngineLoop.Audio = new SilentAudio();
         var wallStart = GameClock.UtcNow;
@@ -30,7 +32,7 @@ internal static class HeadlessLoop
         {
             KeepRealtimeWithFrames(realtimeStart + (FrameTime.UnscaledTime - frameTimeStart) + FrameSeconds);
             EngineLoop.Step(FrameSeconds);
-            frames++;
+            if (options.MeasureAfter == null || FrameTime.UnscaledTime >= options.MeasureAfter) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
         Log.Info($"Headless run finished after {frames} frames");

@@ -1,21 +1,43 @@
-using System.Collections.Concurrent;
 using HarvestLine.Engine.Logging;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
 
-/// <summary>A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding.</summary>
-internal sealed record DecodedPicture(object Key, int Index, int Width, int Height, byte[] Rgba);
+/// <summary>
+/// A picture decoded for its place on an atlas page: RGBA rows with its edge repeated into the padding, in
+/// memory of the decoder's own (outside the managed heap); give it back with <see cref="PictureDecoder.Recycle"/>
+/// once it is uploaded.
+/// </summary>
+internal sealed record DecodedPicture(object Key, int Index, int Width, int Height, PictureDecoder.Pixels Rgba);
 
 /// <summary>
 /// Decodes PNG files into padded RGBA pixels, on the calling thread or on a worker of its own. The
 /// worker takes the pictures the game has just loaded, so that they are ready before they are first
-/// drawn; the frame loop uploads what it has finished (uploads need the graphics context).
+/// drawn; the frame loop uploads what it has finished (uploads need the graphics context). The pixels
+/// are kept outside the managed heap and freed once uploaded, and the worker waits while
+/// <see cref="MaxWaiting"/> pictures wait for their upload: a board's pictures never all sit in memory
+/// at once, and decoding them leaves no garbage behind.
 /// </summary>
 internal sealed unsafe class PictureDecoder : IDisposable
 {
-    private readonly BlockingCollection<(object Key, int Index, string File, int Padding)> requests = new();
-    private readonly ConcurrentQueue<DecodedPicture> done = new();
+    /// <summary>Decoded pixels in native memory: <see cref="Length"/> bytes at <see cref="Address"/>.</summary>
+    internal readonly record struct Pixels(IntPtr Address, int Length)
+    {
+        public Span<byte> Span => new((void*)Address, Length);
+    }
+
+    /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
+    public const int MaxWaiting = 8;
+
+    /// <summary>A picture asked for: where its pixels go and the file they come from.</summary>
+    private sealed record Request(object Key, int Index, string File, int Padding);
+
+    // Two queues under one lock: what to decode, and what is decoded and waits for its upload. (A lock and
+    // plain queues of objects: the concurrent collections would bring a library and compiled code of their own.)
+    private readonly object gate = new();
+    private readonly Queue<Request> requests = new();
+    private readonly Queue<DecodedPicture> done = new();
+    private bool stopping;
     private readonly Thread worker;
 
     public PictureDecoder()
@@ -27,25 +49,58 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>Asks for a picture to be decoded on the worker; it comes back through <see cref="TryTake"/>.</summary>
     public void Enqueue(object key, int index, string file, int padding)
     {
-        if (!requests.IsAddingCompleted) requests.Add((key, index, file, padding));
+        lock (gate)
+        {
+            if (stopping) return;
+            requests.Enqueue(new Request(key, index, file, padding));
+            Monitor.PulseAll(gate);
+        }
     }
 
-    public bool TryTake(out DecodedPicture picture) => done.TryDequeue(out picture!);
+    public bool TryTake(out DecodedPicture picture)
+    {
+        lock (gate)
+        {
+            if (!done.TryDequeue(out picture!)) return false;
+            Monitor.PulseAll(gate); // there is room for the worker again
+            return true;
+        }
+    }
+
+    /// <summary>Frees the pixels of a picture that has been uploaded (or of one decoded by <see cref="Decode"/>).</summary>
+    public static void Recycle(Pixels rgba) => System.Runtime.InteropServices.NativeMemory.Free((void*)rgba.Address);
 
     private void Work()
     {
-        foreach (var (key, index, file, padding) in requests.GetConsumingEnumerable())
+        while (true)
         {
-            var rgba = Decode(file, padding, out var w, out var h);
-            if (rgba != null) done.Enqueue(new DecodedPicture(key, index, w, h, rgba));
+            Request next;
+            lock (gate)
+            {
+                while (!stopping && requests.Count == 0) Monitor.Wait(gate);
+                if (stopping) return; // the backend is closing: what is left undecoded is never drawn
+                next = requests.Dequeue();
+            }
+            if (Decode(next.File, next.Padding, out var w, out var h) is not { } rgba) continue;
+            lock (gate)
+            {
+                while (!stopping && done.Count >= MaxWaiting) Monitor.Wait(gate);
+                if (stopping)
+                {
+                    Recycle(rgba);
+                    return;
+                }
+                done.Enqueue(new DecodedPicture(next.Key, next.Index, w, h, rgba));
+            }
         }
     }
 
     /// <summary>
     /// The file's pixels as RGBA with <paramref name="padding"/> pixels on every side repeating the edge
-    /// (width and height include the padding); null when the file cannot be read.
+    /// (width and height include the padding), to free with <see cref="Recycle"/>; null when the file
+    /// cannot be read.
     /// </summary>
-    public static byte[]? Decode(string file, int padding, out int width, out int height)
+    public static Pixels? Decode(string file, int padding, out int width, out int height)
     {
         width = height = 0;
         var image = Raylib.LoadImage(file);
@@ -59,7 +114,10 @@ internal sealed unsafe class PictureDecoder : IDisposable
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             width = image.Width + padding * 2;
             height = image.Height + padding * 2;
-            return Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding);
+            var length = width * height * 4;
+            var rgba = new Pixels((IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length), length);
+            Pad(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, padding, rgba.Span);
+            return rgba;
         }
         finally
         {
@@ -70,10 +128,17 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>RGBA pixels (one word each) with <paramref name="padding"/> pixels around them that repeat the nearest edge pixel.</summary>
     internal static byte[] Pad(ReadOnlySpan<uint> source, int w, int h, int padding)
     {
+        var rgba = new byte[(w + padding * 2) * (h + padding * 2) * 4];
+        Pad(source, w, h, padding, rgba);
+        return rgba;
+    }
+
+    /// <summary>As above, into the start of <paramref name="rgba"/>.</summary>
+    private static void Pad(ReadOnlySpan<uint> source, int w, int h, int padding, Span<byte> rgba)
+    {
         var width = w + padding * 2;
         var height = h + padding * 2;
-        var rgba = new byte[width * height * 4];
-        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
         for (var y = 0; y < height; y++)
         {
             var row = source.Slice(Math.Clamp(y - padding, 0, h - 1) * w, w);
@@ -82,13 +147,16 @@ internal sealed unsafe class PictureDecoder : IDisposable
             line[..padding].Fill(row[0]);
             line[(padding + w)..].Fill(row[^1]);
         }
-        return rgba;
     }
 
     public void Dispose()
     {
-        requests.CompleteAdding();
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
         worker.Join();
-        requests.Dispose();
+        while (done.TryDequeue(out var left)) Recycle(left.Rgba);
     }
 }

@@ -1,6 +1,7 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game;
 using HarvestLine.Game.Bot;
 
@@ -13,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupMarks.Note("main");
         var parsed = DesktopOptionsParser.Parse(args);
         if (parsed.HelpRequested) return parsed.Parsed!.Invoke();
         if (!parsed.Ok)
@@ -39,7 +41,7 @@ public static class Program
             }
         }
 
-        if (!OpenPlayerData(dataDir, out var folder)) return DesktopOptionsParser.UsageErrorExitCode;
+        if (!OpenPlayerData(dataDir, out var folder, out var store)) return DesktopOptionsParser.UsageErrorExitCode;
         Application.OpenUrlHandler = UrlOpener.Open;
         if (options.Board is { } board)
         {
@@ -53,7 +55,8 @@ public static class Program
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
         };
-        var status = options.Headless ? HeadlessLoop.Run(options, startup) : DesktopLoop.Run(options, startup);
+        void PlayerDataReady() => Prefs.Store = store.Result;
+        var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
         if (options.Bot == null) return status;
         // The bot's one line goes to the standard output; a run it did not finish well fails.
         Console.Out.WriteLine(botResult?.Line ?? "bot: the run ended before the bot finished");
@@ -61,9 +64,13 @@ public static class Program
         return botResult is { Succeeded: true } ? 0 : BotFailedExitCode;
     }
 
-    /// <summary>Opens the log file and the preference store in the player's data folder before the game reads either.</summary>
-    private static bool OpenPlayerData(string? overrideDir, out string folder)
+    /// <summary>
+    /// Opens the log file in the player's data folder, and starts opening the preference store there; the
+    /// game is given the store when it starts, before it reads any of it.
+    /// </summary>
+    private static bool OpenPlayerData(string? overrideDir, out string folder, out StartupJob<IPreferenceStore> store)
     {
+        store = null!;
         try
         {
             folder = DataFolder.Ensure(overrideDir);
@@ -76,7 +83,8 @@ public static class Program
         }
         Log.AddSink(new FileLogSink(Path.Combine(folder, DataFolder.LogFileName)));
         Log.Info($"Player data in {folder}");
-        Prefs.Store = SqlitePreferenceStore.OpenInFolder(folder);
+        var dataFolder = folder;
+        store = new StartupJob<IPreferenceStore>("player data", () => SqlitePreferenceStore.OpenInFolder(dataFolder));
         return true;
     }
 }

@@ -321,6 +321,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
         gpu.Queued[i] = true;
         decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+        // What the worker has finished goes on its page now, while a screen is still loading its pictures.
+        UploadDecoded();
+    }
+
+    /// <summary>Frees the texture of a picture of its own (atlas pages stay); drawing it again uploads it again.</summary>
+    public void Release(EngineTexture texture)
+    {
+        if (texture.Handle is not GpuTexture { Failed: false, Page: null } gpu) return;
+        Rlgl.DrawRenderBatchActive(); // nothing still waiting to be drawn may read it
+        Raylib.UnloadTexture(gpu.Texture);
+        uploaded.RemoveAll(t => t.Id == gpu.Texture.Id);
+        texture.Handle = null;
     }
 
     /// <summary>Puts the pictures the worker has decoded on their pages.</summary>
@@ -330,6 +342,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         {
             var gpu = (GpuTexture)d.Key;
             if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+            PictureDecoder.Recycle(d.Rgba);
         }
     }
 
@@ -340,7 +353,11 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         var i = gpu.Page!.IndexOf(source);
         if (i < 0 || gpu.Filled[i]) return;
         var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
-        if (rgba != null) PutOnPage(gpu, i, w, h, rgba);
+        if (rgba is { } pixels)
+        {
+            PutOnPage(gpu, i, w, h, pixels);
+            PictureDecoder.Recycle(pixels);
+        }
         else
         {
             gpu.Filled[i] = true; // the error is in the log; do not try on every frame
@@ -348,7 +365,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    private static void PutOnPage(GpuTexture gpu, int index, int width, int height, byte[] rgba)
+    private static void PutOnPage(GpuTexture gpu, int index, int width, int height, PictureDecoder.Pixels rgba)
     {
         var p = gpu.Page!.Pictures[index];
         const int pad = TextureAtlas.Padding;
@@ -358,7 +375,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         {
             // A batch still holding quads of this page is drawn before the page changes under it.
             Rlgl.DrawRenderBatchActive();
-            fixed (byte* px = rgba) Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(p.X - pad, p.Y - pad, width, height), px);
+            Raylib.UpdateTextureRec(gpu.Texture, new Rectangle(p.X - pad, p.Y - pad, width, height), (void*)rgba.Address);
         }
         gpu.Filled[index] = true;
         gpu.Missing--;
@@ -400,7 +417,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
         Texture2D tex = default;
         var opaque = false;
-        if (texture.FilePath != null)
+        if (texture.FilePath != null && TryUploadInStrips(texture.FilePath, out var strips, out opaque))
+            tex = strips;
+        else if (texture.FilePath != null)
         {
             var image = Raylib.LoadImage(texture.FilePath);
             if (image.Data != null)
@@ -435,6 +454,73 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         uploaded.Add(tex);
         return new GpuTexture { Texture = tex, Opaque = opaque };
+    }
+
+    /// <summary>Rows of a large picture that go to its texture at a time.</summary>
+    private const int StripRows = 32;
+
+    /// <summary>
+    /// Makes the texture of a PNG file from its rows, a strip at a time (<see cref="PngRowReader"/>): a full-screen
+    /// picture costs its texture and a strip, not its pixels twice over besides. False (nothing made) for a kind
+    /// of PNG the row reader does not read, or a file it cannot; the whole-picture decoder then tries it.
+    /// </summary>
+    private static bool TryUploadInStrips(string path, out Texture2D tex, out bool opaque)
+    {
+        tex = default;
+        opaque = false;
+        PngRowReader? png;
+        try
+        {
+            png = PngRowReader.TryOpen(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return false;
+        }
+        if (png == null) return false;
+        using (png)
+        {
+            var (w, h) = (png.Width, png.Height);
+            var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id == 0) return false;
+            var made = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var checkOpaque = w * h >= OpaqueCheckPixels;
+            var allOpaque = true;
+            var strip = System.Buffers.ArrayPool<byte>.Shared.Rent(w * 4 * StripRows);
+            try
+            {
+                for (var y = 0; y < h; y += StripRows)
+                {
+                    var rows = Math.Min(StripRows, h - y);
+                    for (var r = 0; r < rows; r++)
+                    {
+                        var row = strip.AsSpan(r * w * 4, w * 4);
+                        png.ReadRow(row);
+                        if (checkOpaque && allOpaque) allOpaque = RowIsOpaque(row);
+                    }
+                    fixed (byte* px = strip) Raylib.UpdateTextureRec(made, new Rectangle(0, y, w, rows), px);
+                }
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                Rlgl.UnloadTexture(id);
+                return false;
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(strip);
+            }
+            tex = made;
+            opaque = checkOpaque && allOpaque;
+            return true;
+        }
+    }
+
+    private static bool RowIsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        foreach (var p in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba))
+            if (p < 0xFF000000u) return false;
+        return true;
     }
 
     /// <summary>True when every pixel of the picture is fully opaque.</summary>

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.IO.Pipes;
+using Microsoft.Win32.SafeHandles;
 
 namespace HarvestLine.Desktop;
 
@@ -29,13 +31,18 @@ internal sealed class SystemFontEnvironment : IFontEnvironment
             start.ArgumentList.Add(pattern);
             using var p = Process.Start(start);
             if (p == null) return null;
-            var output = p.StandardOutput.ReadToEndAsync();
+            // The answer is one file name, far less than a pipe holds, so it is read once fc-match has
+            // ended, straight from the pipe: the pipe's own stream reads through a socket, which would
+            // bring up the runtime's network I/O (its libraries and a thread) for one line.
             if (!p.WaitForExit(3000))
             {
                 p.Kill();
                 return null;
             }
-            var file = output.Result.Trim();
+            var pipe = ((PipeStream)p.StandardOutput.BaseStream).SafePipeHandle;
+            using var output = new FileStream(new SafeFileHandle(pipe.DangerousGetHandle(), ownsHandle: false), FileAccess.Read, 1);
+            using var reader = new StreamReader(output);
+            var file = reader.ReadToEnd().Trim();
             return p.ExitCode == 0 && file.Length > 0 ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -19,6 +19,9 @@ public static class StaticState
 {
     [NoReset("the registry itself")]
     private static readonly List<(Type Owner, Action Reset, int Order)> resets = new();
+    // A class may first be touched on a start-up worker (the desktop reads fonts, data and templates ahead).
+    [NoReset("a lock")]
+    private static readonly object gate = new();
 
     /// <summary>
     /// Registers how the calling class's static state goes back to its start; once per class. Resets run by
@@ -28,11 +31,14 @@ public static class StaticState
     public static void Register(Action reset, int order = 0)
     {
         var owner = OwnerOf(reset);
-        foreach (var r in resets)
-            if (r.Owner == owner) return;
-        var at = resets.Count;
-        while (at > 0 && resets[at - 1].Order > order) at--;
-        resets.Insert(at, (owner, reset, order));
+        lock (gate)
+        {
+            foreach (var r in resets)
+                if (r.Owner == owner) return;
+            var at = resets.Count;
+            while (at > 0 && resets[at - 1].Order > order) at--;
+            resets.Insert(at, (owner, reset, order));
+        }
     }
 
     /// <summary>Resets every registered class.</summary>
@@ -40,14 +46,19 @@ public static class StaticState
     {
         // Over a copy: a reset may touch a class for the first time, which registers while this runs (and holds
         // nothing to reset yet).
-        foreach (var r in resets.ToArray()) r.Reset();
+        (Type Owner, Action Reset, int Order)[] all;
+        lock (gate) all = resets.ToArray();
+        foreach (var r in all) r.Reset();
     }
 
     /// <summary>Whether a class has registered its reset (the check that no class forgets to).</summary>
     public static bool IsRegistered(Type owner)
     {
-        foreach (var r in resets)
-            if (r.Owner == owner) return true;
+        lock (gate)
+        {
+            foreach (var r in resets)
+                if (r.Owner == owner) return true;
+        }
         return false;
     }
 

@@ -1,4 +1,7 @@
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Templates;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game.Bot;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -39,9 +42,21 @@ public sealed record GameStartupOptions
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
 public static class GameStartup
 {
+    /// <summary>
+    /// What the start can have done ahead, on another thread, while the executable opens its window: the
+    /// places of the pictures on the atlas pages worked out, and the canvas's templates read. It touches no
+    /// scene object, so <see cref="Start"/> may follow at once or later; doing it only saves time.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = TextureAtlas.Pages;
+        TemplateLoader.Preload(UIScene.CanvasTemplate);
+    }
+
     public static void Start(GameStartupOptions options)
     {
         var canvas = UIScene.Build();
+        StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
         CommunicateWithJava.CreateSceneObject();

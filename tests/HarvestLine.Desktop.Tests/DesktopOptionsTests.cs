@@ -36,6 +36,14 @@ public class DesktopOptionsTests : IDisposable
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 300, Level = 7 }, headless.Options);
     }
 
+    [Fact]
+    public void Reads_the_time_frames_are_counted_from()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--measure-after", "7.5", "--frames", "600" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { MeasureAfter = 7.5, Frames = 600 }, r.Options);
+    }
+
     [Theory]
     [InlineData("--frames=12", 12)]
     [InlineData("--frames:5", 5)]
@@ -63,6 +71,9 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--headless|--screenshot|a.png", "cannot be used with --headless")]
     [InlineData("--autoplay|0", "--autoplay must be 1 or more")]
     [InlineData("--demo|fireworks", "fireworks")]
+    [InlineData("--measure-after|-1", "--measure-after must be 0 to 3600 seconds")]
+    [InlineData("--measure-after|soon", "--measure-after must be 0 to 3600 seconds, not 'soon'")]
+    [InlineData("--measure-after|NaN", "--measure-after must be 0 to 3600 seconds")]
     [InlineData("--bot|0", "--bot must be 1 or more")]
     [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
     [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]

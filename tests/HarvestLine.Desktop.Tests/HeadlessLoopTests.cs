@@ -36,4 +36,14 @@ public class HeadlessLoopTests : IDisposable
         Assert.InRange((GameClock.UtcNow - wallBefore).TotalSeconds, 10.0, 10.0 + (DateTime.UtcNow - wallBefore).TotalSeconds);
         Assert.True(GameClock.RealtimeSinceStartup - realtimeBefore >= 10.0);
     }
+
+    [Fact]
+    public void Counts_the_frames_asked_from_the_time_measuring_begins()
+    {
+        var code = HeadlessLoop.Run(new DesktopOptions { Headless = true, Frames = 60, MeasureAfter = 2 },
+            new GameStartupOptions { Level = 1 });
+
+        Assert.Equal(0, code);
+        Assert.InRange(FrameTime.UnscaledTime, 3.0 - 1.5 / 60, 3.0 + 1.5 / 60); // two seconds before counting, then 60 frames
+    }
 }

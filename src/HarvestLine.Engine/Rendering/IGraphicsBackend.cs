@@ -47,6 +47,12 @@ public interface IGraphicsBackend
     /// </summary>
     void Prepare(Sprite sprite) { }
 
+    /// <summary>
+    /// A picture that will not be drawn for a long while (a screen the game shows once): a backend that keeps a
+    /// copy of it may free that copy now, and makes it again if the picture is drawn after all.
+    /// </summary>
+    void Release(Texture texture) { }
+
     /// <summary>Restricts drawing to a screen rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();

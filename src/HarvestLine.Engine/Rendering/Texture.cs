@@ -72,8 +72,9 @@ public sealed class Texture
     {
         width = height = 0;
         Span<byte> header = stackalloc byte[24];
-        using var f = File.OpenRead(path);
-        if (f.Read(header) < 24) return false;
+        // A handle, not a stream: 24 bytes need no read buffer (the atlas reads some two hundred headers).
+        using var f = File.OpenHandle(path);
+        if (RandomAccess.Read(f, header, 0) < 24) return false;
         ReadOnlySpan<byte> signature = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
         if (!header[..8].SequenceEqual(signature)) return false;
         var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];

@@ -61,6 +61,8 @@ public static class TextureAtlas
     private static readonly Dictionary<string, (AtlasPage Page, AtlasPicture Picture)> byFile = new(StringComparer.Ordinal);
     [NoReset("packed from the shipped pictures; packed again when the Resources folder changes")]
     private static readonly List<AtlasPage> pages = new();
+    [NoReset("a lock")]
+    private static readonly object gate = new();
 
     public static IReadOnlyList<AtlasPage> Pages
     {
@@ -96,7 +98,15 @@ public static class TextureAtlas
     private static void EnsureBuilt()
     {
         var root = ResourceLoader.Root;
-        if (builtFor == root) return;
+        // The desktop packs the pages on a worker while its window opens; whoever comes first packs them.
+        lock (gate)
+        {
+            if (builtFor != root) Build(root);
+        }
+    }
+
+    private static void Build(string root)
+    {
         Reset();
         builtFor = root;
         var candidates = new List<(string Name, string File, int W, int H)>();

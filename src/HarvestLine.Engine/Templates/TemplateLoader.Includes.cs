@@ -15,7 +15,7 @@ public static partial class TemplateLoader
     /// <summary>An include that leads back to a template being built; reported once, by the outermost template.</summary>
     private sealed class IncludeCycle(string message) : Exception(message);
 
-    private static GameObject BuildInclude(JsonElement e, JsonElement include, Transform parent, Build build, string where, bool inInclude)
+    private static GameObject BuildInclude(JsonElement e, JsonElement include, Transform parent, Building build, string where, bool inInclude)
     {
         if (include.ValueKind != JsonValueKind.String || include.GetString() is not { Length: > 0 } includePath)
             throw new TemplateError($"an include under \"{Under(where)}\" does not name a template (\"include\": resource path)");
@@ -25,8 +25,7 @@ public static partial class TemplateLoader
             name = n.ValueKind == JsonValueKind.String ? n.GetString() : null;
             if (string.IsNullOrEmpty(name)) throw new TemplateError($"the include of \"{includePath}\" under \"{Under(where)}\" has an empty name");
         }
-        var piece = LoadInclude(includePath, name == null ? Under(where) : Join(where, name));
-        var go = GameObject.Instantiate(piece, parent);
+        var go = PlacePiece(includePath, parent, name == null ? Under(where) : Join(where, name));
         build.Root ??= go;
         if (name != null) go.Name = name;
         var path = Join(where, go.Name);
@@ -51,33 +50,32 @@ public static partial class TemplateLoader
     }
 
     /// <summary>
-    /// The built template an include copies. A template is built once and shared by everything that includes
-    /// it; one that cannot be built throws, so the including template is broken with the reason in its error.
+    /// The object an include starts from, placed under <paramref name="parent"/>: a copy of the included template
+    /// when that is loaded already, else the template built right there, as a copy of it would be (a template is
+    /// not built only to be copied once). One that cannot be built throws, so the including template is broken
+    /// with the reason in its error.
     /// </summary>
-    private static GameObject LoadInclude(string path, string where)
+    private static GameObject PlacePiece(string path, Transform parent, string where)
     {
         var at = loading.IndexOf(path);
         if (at >= 0) throw new IncludeCycle($"include cycle {string.Join(" -> ", loading.Skip(at).Append(path))} ({where})");
-        if (cache.TryGetValue(path, out var cached) && cached != null && cached.IsAlive) return cached;
+        if (cache.TryGetValue(path, out var loaded) && loaded != null && loaded.IsAlive) return GameObject.Instantiate(loaded, parent);
         var text = ResourceLoader.LoadText(path) ?? throw new TemplateError($"include \"{path}\" not found ({where})");
-        GameObject piece;
         try
         {
-            piece = BuildTemplate(text, path);
+            return BuildTemplate(text, path, parent);
         }
         catch (Exception e) when (e is not (OutOfMemoryException or IncludeCycle))
         {
             throw new TemplateError($"include \"{path}\" is broken ({where}): {Describe(e)}");
         }
-        cache[path] = piece;
-        return piece;
     }
 
     /// <summary>
     /// One change of an included object: "path/Component.field" sets a component's field, "path/rect" (or any
     /// other object key) changes the object; the path is under the include and left out for the include itself.
     /// </summary>
-    private static void ApplySet(GameObject include, string key, JsonElement value, Build build, string path)
+    private static void ApplySet(GameObject include, string key, JsonElement value, Building build, string path)
     {
         var slash = key.LastIndexOf('/');
         var objectPath = slash < 0 ? "" : key[..slash];

@@ -26,6 +26,8 @@ public static partial class TemplateLoader
     private static GameObject? holder;
 
     private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    [NoReset("fixed options")]
+    private static readonly JsonDocumentOptions jsonOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     internal static void RegisterWithLoader() => ResourceLoader.RegisterLoader<GameObject>(Load);
 
@@ -49,6 +51,26 @@ public static partial class TemplateLoader
     {
         var template = Load(path);
         return template == null ? null : GameObject.Instantiate(template, parent);
+    }
+
+    /// <summary>
+    /// Builds the template at <paramref name="path"/> straight into the scene under <paramref name="parent"/>,
+    /// placed and woken as a copy of it would be, without keeping the template: for what the scene holds once
+    /// (its canvas), which would otherwise be built and then copied. A template already loaded is copied. Null
+    /// when there is none or it is broken (logged once, as by <see cref="Load"/>).
+    /// </summary>
+    public static GameObject? Build(string path, Transform? parent = null)
+    {
+        if (cache.ContainsKey(path)) return Instantiate(path, parent);
+        var text = ResourceLoader.LoadText(path);
+        var built = text == null ? null : Parse(text, path);
+        if (built == null)
+        {
+            cache[path] = null;
+            return null;
+        }
+        built.Transform.SetParent(parent);
+        return built;
     }
 
     /// <summary>Forgets the built templates (they are built again on the next load).</summary>
@@ -79,16 +101,19 @@ public static partial class TemplateLoader
         }
     }
 
-    /// <summary>Builds a template or throws what is wrong with it; nothing of a failed build is left behind.</summary>
-    private static GameObject BuildTemplate(string json, string source)
+    /// <summary>
+    /// Builds a template under <paramref name="parent"/> (the inactive holder of templates when null) or throws what
+    /// is wrong with it; nothing of a failed build is left behind.
+    /// </summary>
+    private static GameObject BuildTemplate(string json, string source, Transform? parent = null)
     {
-        var build = new Build(source);
+        var build = new Building(source);
         loading.Add(source);
         try
         {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(json, jsonOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new TemplateError("the top level must be an object");
-            var root = BuildObject(doc.RootElement, Holder.Transform, build, "", inInclude: false);
+            var root = BuildObject(doc.RootElement, parent ?? Holder.Transform, build, "", inInclude: false);
             foreach (var fix in build.Fixups) fix();
             return root;
         }
@@ -120,7 +145,7 @@ public static partial class TemplateLoader
     }
 
     /// <summary>One template being built: its file, its root, and the references resolved once the whole tree stands.</summary>
-    private sealed class Build(string source)
+    private sealed class Building(string source)
     {
         public readonly string Source = source;
         public GameObject? Root;
@@ -131,7 +156,7 @@ public static partial class TemplateLoader
     /// Builds one object of a template under <paramref name="parent"/>; <paramref name="where"/> is the parent's
     /// path. <paramref name="inInclude"/>: the object is an extra child of an include and may say where it goes.
     /// </summary>
-    private static GameObject BuildObject(JsonElement e, Transform parent, Build build, string where, bool inInclude)
+    private static GameObject BuildObject(JsonElement e, Transform parent, Building build, string where, bool inInclude)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new TemplateError($"a child of \"{where}\" is not an object");
         if (e.TryGetProperty("include", out var include)) return BuildInclude(e, include, parent, build, where, inInclude);
@@ -173,7 +198,7 @@ public static partial class TemplateLoader
         }
     }
 
-    private static void AddComponentsAndChildren(JsonElement e, GameObject go, Build build, string path)
+    private static void AddComponentsAndChildren(JsonElement e, GameObject go, Building build, string path)
     {
         if (e.TryGetProperty("components", out var comps))
         {
@@ -213,7 +238,7 @@ public static partial class TemplateLoader
     private static Vector2 V2(JsonElement e, string path) => (Vector2)Vector(Numbers(e, path), typeof(Vector2));
     private static Vector3 V3(JsonElement e, string path) => (Vector3)Vector(Numbers(e, path), typeof(Vector3));
 
-    private static void AddComponent(GameObject go, JsonElement e, Build build, string path)
+    private static void AddComponent(GameObject go, JsonElement e, Building build, string path)
     {
         if (!e.TryGetProperty("component", out var typeName) || typeName.GetString() is not { Length: > 0 } tn)
             throw new TemplateError($"a component of \"{path}\" does not say which (\"component\": type name)");
@@ -226,17 +251,12 @@ public static partial class TemplateLoader
         }
     }
 
-    private static void SetMember(object target, string member, JsonElement value, Build build, string where)
+    private static void SetMember(object target, string member, JsonElement value, Building build, string where)
     {
         var type = target.GetType();
-        var (field, prop) = FindMember(type, member);
-        if (field == null && prop == null) throw new TemplateError($"{type.Name} has no field \"{member}\" ({where})");
-        var memberType = field?.FieldType ?? prop!.PropertyType;
-        void Set(object? v)
-        {
-            if (field != null) field.SetValue(target, v);
-            else prop!.SetValue(target, v);
-        }
+        var found = FindMember(type, member) ?? throw new TemplateError($"{type.Name} has no field \"{member}\" ({where})");
+        var memberType = found.Type;
+        void Set(object? v) => found.Set(target, v);
         if (IsReference(memberType, value))
         {
             var refPath = value.GetString()!;
@@ -265,34 +285,6 @@ public static partial class TemplateLoader
             return;
         }
         Set(Convert(value, memberType, build, where));
-    }
-
-    /// <summary>
-    /// The field or settable property a JSON key sets: the member of that exact name, else the public member
-    /// whose name is the key with a capital first letter (keys are written in camelCase: "fontSize" sets FontSize).
-    /// </summary>
-    private static (FieldInfo? Field, PropertyInfo? Property) FindMember(Type type, string key)
-    {
-        var field = FindField(type, key);
-        if (field != null) return (field, null);
-        var prop = type.GetProperty(key, BindingFlags.Instance | BindingFlags.Public);
-        if (prop is { CanWrite: true }) return (null, prop);
-        if (key.Length == 0 || !char.IsLower(key[0])) return (null, null);
-        var pascal = char.ToUpperInvariant(key[0]) + key[1..];
-        var publicField = type.GetField(pascal, BindingFlags.Instance | BindingFlags.Public);
-        if (publicField is { IsInitOnly: false, IsLiteral: false }) return (publicField, null);
-        prop = type.GetProperty(pascal, BindingFlags.Instance | BindingFlags.Public);
-        return prop is { CanWrite: true } ? (null, prop) : (null, null);
-    }
-
-    private static FieldInfo? FindField(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            var f = t.GetField(name, MemberFlags | BindingFlags.DeclaredOnly);
-            if (f != null && !f.IsInitOnly && !f.IsLiteral) return f;
-        }
-        return null;
     }
 
     private static bool IsSceneType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
@@ -330,7 +322,7 @@ public static partial class TemplateLoader
             ? $"template \"{path}\" not found ({where})"
             : $"template \"{path}\" is broken ({where})");
 
-    private static object? Convert(JsonElement v, Type t, Build build, string where)
+    private static object? Convert(JsonElement v, Type t, Building build, string where)
     {
         if (v.ValueKind == JsonValueKind.Null) return null;
         var underlying = Nullable.GetUnderlyingType(t);
@@ -386,10 +378,8 @@ public static partial class TemplateLoader
             var obj = Activator.CreateInstance(t)!;
             foreach (var p in v.EnumerateObject())
             {
-                var (f, prop) = FindMember(t, p.Name);
-                if (f != null) f.SetValue(obj, Convert(p.Value, f.FieldType, build, where));
-                else if (prop != null) prop.SetValue(obj, Convert(p.Value, prop.PropertyType, build, where));
-                else throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
+                var m = FindMember(t, p.Name) ?? throw new TemplateError($"{t.Name} has no field \"{p.Name}\" ({where})");
+                m.Set(obj, Convert(p.Value, m.Type, build, where));
             }
             return obj;
         }

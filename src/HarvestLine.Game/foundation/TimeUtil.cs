@@ -98,11 +98,42 @@ public static class TimeUtil
     public static DateTime StrToDate(string? str)
     {
         if (string.IsNullOrEmpty(str)) return DateTime.MinValue;
+        if (TryParseStoredDate(str.AsSpan().Trim(), out var stored)) return DateTime.SpecifyKind(stored, DateTimeKind.Local);
         if (DateTime.TryParseExact(str.Trim(), DateFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var dt)
             || DateTime.TryParse(str, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out dt))
             return DateTime.SpecifyKind(dt, DateTimeKind.Local);
         Debug2.LogWarning("Unable to parse: " + str);
         return DateTime.MinValue;
+    }
+
+    /// <summary>
+    /// The form the game writes its dates in, "yyyy-MM-dd HH:mm:ss" or "yyyy-MM-dd", read digit by digit: the
+    /// general parser sets up the culture's text comparison on first use, which costs the first frame ~10 ms.
+    /// </summary>
+    internal static bool TryParseStoredDate(ReadOnlySpan<char> s, out DateTime date)
+    {
+        date = default;
+        if (s.Length != 10 && s.Length != 19) return false;
+        if (s[4] != '-' || s[7] != '-') return false;
+        if (s.Length == 19 && (s[10] != ' ' || s[13] != ':' || s[16] != ':')) return false;
+        if (!Digits(s, 0, 4, out var year) || !Digits(s, 5, 2, out var month) || !Digits(s, 8, 2, out var day)) return false;
+        int hour = 0, minute = 0, second = 0;
+        if (s.Length == 19 && (!Digits(s, 11, 2, out hour) || !Digits(s, 14, 2, out minute) || !Digits(s, 17, 2, out second))) return false;
+        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month) ||
+            hour > 23 || minute > 59 || second > 59) return false;
+        date = new DateTime(year, month, day, hour, minute, second);
+        return true;
+    }
+
+    private static bool Digits(ReadOnlySpan<char> s, int start, int count, out int value)
+    {
+        value = 0;
+        for (var i = start; i < start + count; i++)
+        {
+            if (s[i] is < '0' or > '9') return false;
+            value = value * 10 + (s[i] - '0');
+        }
+        return true;
     }
 
     public static long StrToTimeStamp(string? str) => GetTimeStamp(StrToDate(str));

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HarvestLine.Game.Host;
 
@@ -10,14 +11,12 @@ namespace HarvestLine.Game.Host;
 /// </summary>
 public static class HostJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        MaxDepth = 16,
-    };
+    public static string Write<T>(T record) => JsonSerializer.Serialize(record, TypeInfo<T>());
 
-    public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
+    /// <summary>How a record of the coin server is read and written (its fields, by exact name).</summary>
+    private static JsonTypeInfo<T> TypeInfo<T>() =>
+        HostJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new NotSupportedException(typeof(T).Name + " is not a record of the coin server");
 
     public static bool TryReadCoinInfo(string json, [NotNullWhen(true)] out UserCoinInfo? info, out string reason)
     {
@@ -58,7 +57,7 @@ public static class HostJson
     {
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, Options);
+            value = JsonSerializer.Deserialize(json, TypeInfo<T>());
         }
         catch (Exception e) when (e is JsonException or ArgumentException or NotSupportedException or InvalidOperationException)
         {

@@ -122,7 +122,7 @@ public static class GameManager
         if (string.IsNullOrEmpty(json)) module = new DataSaveModule();
         else
         {
-            try { module = JsonSerializer.Deserialize<DataSaveModule>(json, JsonOptions); }
+            try { module = JsonSerializer.Deserialize(json, DataSaveJsonContext.Default.DataSaveModule); }
             catch (JsonException e)
             {
                 Debug2.LogWarning("Passed levels of " + currentGameName + " are unreadable", e.Message);
@@ -140,8 +140,6 @@ public static class GameManager
         if (module == null) return;
         dataSaveDict[currentGameName] = module;
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>Called after a level joined a passed list; the lists last for the run only.</summary>
     public static void SaveData() { }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
@@ -151,6 +152,13 @@ public sealed partial class ViewManager : Component
         PanelManager.ShowPanel("home");
         PanelManager.ShowPanel("soil");
         doStartGame();
+        ReleaseLoadScreen();
+    }
+
+    /// <summary>The load screen shows once a run: once it is hidden, its large pictures need not stay in memory.</summary>
+    private static void ReleaseLoadScreen()
+    {
+        if (PanelManager.GetPanel("load").gameObject is { ActiveInHierarchy: false } load) PictureRelease.Release(load);
     }
 
     public void doStartGame()

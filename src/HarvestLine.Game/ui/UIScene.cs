@@ -17,7 +17,8 @@ public static class UIScene
     {
         var existing = SceneTree.Find("Canvas");
         if (existing != null) return existing;
-        var canvas = TemplateLoader.Instantiate(CanvasTemplate);
+        // The scene has one canvas: it is built in place, not built as a template and then copied.
+        var canvas = TemplateLoader.Build(CanvasTemplate);
         if (canvas == null)
         {
             Log.Error("The UI canvas could not be built from " + CanvasTemplate);

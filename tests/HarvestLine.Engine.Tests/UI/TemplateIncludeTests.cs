@@ -125,6 +125,63 @@ public sealed class TemplateIncludeTests : EngineFixture, IDisposable
         Assert.Same(piece.GetComponent<Image>(), piece.GetComponent<Button>()!.TargetGraphic);
     }
 
+    [Fact]
+    public void ATemplateBuiltInPlaceIsWhatACopyOfItWouldBe()
+    {
+        File.WriteAllText(resources.File("Pieces/Dialog.json"), Dialog);
+        var canvas = UiTestScene.Canvas().Transform;
+
+        var built = TemplateLoader.Build("Pieces/Dialog", canvas)!;
+        var copy = TemplateLoader.Instantiate("Pieces/Dialog", canvas)!; // loads the template and copies it
+
+        Assert.NotSame(built, copy);
+        Assert.Same(canvas, built.Transform.Parent);
+        Assert.True(built.ActiveInHierarchy);
+        Assert.Equal(Describe(copy.Transform, copy.Transform), Describe(built.Transform, built.Transform));
+        Assert.Same(built.Transform.Find("ok/text")!.GameObject.GetComponent<Label>(), built.Transform.Find("cancel")!.GameObject.GetComponent<Button>()!.TargetGraphic);
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void ABrokenTemplateBuiltInPlaceLogsOnceAndYieldsNothing()
+    {
+        Assert.Null(TemplateLoader.Build("Pieces/BadField"));
+        Assert.Null(TemplateLoader.Build("Pieces/BadField"));
+        Assert.Null(TemplateLoader.Build("Pieces/Nope"));
+        Assert.Equal(["Template Pieces/BadField is broken: Image has no field \"colour\" (Bad Image.colour)"],
+            log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
+    }
+
+    [Fact]
+    public void ReadingAheadBuildsNothingAndLeavesTheFaultsToTheBuild()
+    {
+        File.WriteAllText(resources.File("Pieces/Dialog.json"), Dialog);
+        File.WriteAllText(resources.File("Pieces/Broken.json"), "{ \"name\": ");
+        foreach (var path in new[] { "Pieces/Dialog", "Pieces/CycleA", "Pieces/BadField", "Pieces/Broken", "Pieces/Nope" })
+            TemplateLoader.Preload(path);
+
+        Assert.Null(SceneTree.Find("[Templates]"));
+        Assert.Empty(log.Lines);
+        Assert.NotNull(TemplateLoader.Load("Pieces/Dialog"));
+        Assert.Null(TemplateLoader.Load("Pieces/BadField"));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>An object tree as lines: names, activity, places, colours, texts and where references point.</summary>
+    private static List<string> Describe(Transform t, Transform root)
+    {
+        string PathOf(Transform? x) => x == null ? "-" : x == root ? "@" : PathOf(x.Parent) + "/" + x.GameObject.Name;
+        var line = $"{PathOf(t)} active={t.GameObject.ActiveSelf} [{string.Join(",", t.GameObject.Components.Select(c => c.GetType().Name))}]";
+        if (t is RectTransform r) line += $" {r.AnchorMin} {r.AnchorMax} {r.SizeDelta} {r.LocalPosition}";
+        if (t.GameObject.GetComponent<Image>() is { } image) line += $" image {image.Color} {image.Type}";
+        if (t.GameObject.GetComponent<Label>() is { } label) line += $" label {label.Text}";
+        if (t.GameObject.GetComponent<Button>() is { } button) line += $" target {PathOf(button.TargetGraphic?.Transform)}";
+        if (t.GameObject.GetComponent<ScrollRect>() is { } scroll) line += $" content {PathOf(scroll.Content)}";
+        var lines = new List<string> { line };
+        foreach (var child in t.Children) lines.AddRange(Describe(child, root));
+        return lines;
+    }
+
     [Theory]
     [InlineData("""{ "name": "x", "rect": {}, "children": [ { "include": "Pieces/Nope", "name": "b" } ] }""",
         "include \"Pieces/Nope\" not found (x/b)")]

@@ -115,6 +115,32 @@ public sealed class TimeUtilTests : IDisposable
         Assert.True(TimeUtil.StrToTimeStamp("garbage") < -62_000_000_000_000L); // a day long past
     }
 
+    [Theory]
+    [InlineData("2021-03-06 10:20:30", true)]
+    [InlineData("2021-03-06", true)]
+    [InlineData("2024-02-29 23:59:59", true)]
+    [InlineData("0001-01-01 00:00:00", true)]
+    [InlineData("2023-02-29", false)]           // no such day
+    [InlineData("2021-13-06 10:20:30", false)]  // no such month
+    [InlineData("2021-03-06 24:00:00", false)]
+    [InlineData("2021-03-06 10:60:30", false)]
+    [InlineData("0000-03-06", false)]
+    [InlineData("2021-3-06 10:20:30", false)]
+    [InlineData("2021-03-06T10:20:30", false)]
+    [InlineData("2021/03/06 10:20:30", false)]
+    [InlineData("2021-03-06 10:20", false)]
+    [InlineData("2O21-03-06", false)]
+    public void TheGamesOwnDateFormReadsAsTheGeneralParserReadsIt(string text, bool readDigitByDigit)
+    {
+        string[] formats = { "yyyy-MM-dd HH:mm:ss", "yyyy-MM-dd", "yyyy-MM-dd HH:mm", "yyyy/MM/dd HH:mm:ss", "yyyy/MM/dd", "yyyy-MM-dd'T'HH:mm:ss" };
+        var general = DateTime.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var expected)
+                      || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out expected);
+
+        Assert.Equal(readDigitByDigit, TimeUtil.TryParseStoredDate(text, out var quick));
+        if (readDigitByDigit) Assert.Equal(expected, quick);
+        Assert.Equal(general ? DateTime.SpecifyKind(expected, DateTimeKind.Local) : DateTime.MinValue, TimeUtil.StrToDate(text));
+    }
+
     [Fact]
     public void LocalTextsConvertToUnixTimeInThePlayersZone()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Headless;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
@@ -43,6 +45,40 @@ public sealed class AppFlowTests : HomeTestBase
         Assert.Equal(order.OrderBy(i => i), order);
         Assert.DoesNotContain(-1, order);
         Assert.True(OneLineGameplayControl.instance is { IsActiveAndEnabled: true });
+    }
+
+    /// <summary>The headless backend, keeping which pictures it was told it may let go.</summary>
+    private sealed class ReleasingGraphics : IGraphicsBackend
+    {
+        private readonly HeadlessGraphics inner = new();
+        public readonly List<string> Released = new();
+        public Vector2 ScreenSize => inner.ScreenSize;
+        public void BeginFrame(Color clear) => inner.BeginFrame(clear);
+        public void EndFrame() => inner.EndFrame();
+        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => inner.DrawQuad(texture, source, tl, tr, br, bl, tint);
+        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) => inner.DrawTriangles(texture, vertices, tint);
+        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) => inner.DrawMaterialQuad(material, corners, tint);
+        public void DrawText(string text, Vector2 position, float fontSize, Color color) => inner.DrawText(text, position, fontSize, color);
+        public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
+        public void PushClip(RectF rect) => inner.PushClip(rect);
+        public void PopClip() => inner.PopClip();
+        public void Release(Texture texture) => Released.Add(texture.Name);
+    }
+
+    [Fact]
+    public void TheLoadScreensOwnPicturesAreLetGoWhenTheGameScreenShows()
+    {
+        var graphics = new ReleasingGraphics();
+        EngineLoop.Graphics = graphics;
+        TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(new GameStartupOptions());
+        HeadlessDriver.Step();
+        Assert.Empty(graphics.Released);
+
+        RunUntil(() => IsShown("game"), 10f);
+        Assert.Contains("UI/Load/bg", graphics.Released);
+        Assert.All(graphics.Released, name => Assert.StartsWith("UI/Load/", name));
+        Assert.Equal(graphics.Released.Distinct(), graphics.Released);
     }
 
     [Fact]

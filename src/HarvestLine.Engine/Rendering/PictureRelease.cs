@@ -1,0 +1,24 @@
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Engine.Rendering;
+
+/// <summary>Lets the graphics backend free its copies of the pictures a screen used that the game shows only once.</summary>
+public static class PictureRelease
+{
+    /// <summary>
+    /// Tells the backend that the pictures of their own (those not on an atlas page) that the images and sprite
+    /// renderers under <paramref name="root"/> show will not be drawn again for a long while: it may free its
+    /// copies, and makes them again if they are drawn after all. Returns how many pictures it was told of.
+    /// </summary>
+    public static int Release(GameObject root)
+    {
+        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.Sprite?.Texture is { Atlas: null } t) textures.Add(t);
+        foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            if (renderer.Sprite?.Texture is { Atlas: null } t) textures.Add(t);
+        foreach (var t in textures) EngineLoop.Graphics.Release(t);
+        return textures.Count;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Tests.UI;
+using HarvestLine.Engine.UI;
+
+namespace HarvestLine.Engine.Tests;
+
+public sealed class PictureReleaseTests : EngineFixture
+{
+    /// <summary>Keeps which pictures it was told it may let go.</summary>
+    private sealed class ReleasingGraphics : IGraphicsBackend
+    {
+        public readonly List<Texture> Released = new();
+        public Vector2 ScreenSize => new(720, 1280);
+        public void BeginFrame(Color clear) { }
+        public void EndFrame() { }
+        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) { }
+        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) { }
+        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { }
+        public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
+        public Vector2 MeasureText(string text, float fontSize) => Vector2.Zero;
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+        public void Release(Texture texture) => Released.Add(texture);
+    }
+
+    [Fact]
+    public void TheOwnPicturesOfAScreenAreLetGoOnceEachAndAtlasPagesStay()
+    {
+        var graphics = new ReleasingGraphics();
+        EngineLoop.Graphics = graphics;
+        var background = new Sprite(Texture.Solid("bg", 8, 8));
+        var page = TextureAtlasPage();
+        var onPage = new Sprite(page, new RectF(0, 0, 4, 4));
+        var screen = UiTestScene.Canvas();
+        UiTestScene.Picture("a", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = background;
+        UiTestScene.Picture("b", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = onPage;
+        var hidden = UiTestScene.Picture("c", screen.Transform, new Vector2(10, 10), Vector2.Zero);
+        hidden.Sprite = background;
+        hidden.GameObject.SetActive(false);
+        var world = new GameObject("world", screen.Transform).AddComponent<SpriteRenderer>();
+        world.Sprite = new Sprite(Texture.Solid("tree", 4, 4));
+
+        Assert.Equal(2, PictureRelease.Release(screen));
+        Assert.Equal(["bg", "tree"], graphics.Released.Select(t => t.Name).Order());
+    }
+
+    /// <summary>A texture standing for an atlas page (the release leaves pages alone, whatever is on them).</summary>
+    private static Texture TextureAtlasPage() => new AtlasPage("page", 8, 8, new List<AtlasPicture> { new("p", "p.png", 0, 0, 4, 4) }).Texture;
+}
