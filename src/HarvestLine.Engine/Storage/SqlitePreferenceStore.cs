@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using HarvestLine.Engine.Logging;
-using SQLitePCL;
+using Microsoft.Data.Sqlite;
 
 namespace HarvestLine.Engine.Storage;
 
@@ -9,8 +9,6 @@ namespace HarvestLine.Engine.Storage;
 /// The player's preference store in one SQLite file. Every setter is one committed transaction and has
 /// reached the disk when it returns (write-ahead log, full sync), so killing the process never loses an
 /// acknowledged value or leaves a half-written file. Values are read once at open and served from memory.
-/// The store talks to SQLite through its plain C interface: a handful of statements need no data-access
-/// layer, and the game starts without loading one.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -30,20 +28,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>A call into SQLite that failed: its result code and SQLite's own words.</summary>
-    private sealed class SqliteFailure(int code, string message) : Exception($"SQLite Error {code}: '{message}'.")
-    {
-        /// <summary>The primary result code (SQLITE_BUSY is 5).</summary>
-        public int Code { get; } = code & 0xFF;
-    }
-
-    static SqlitePreferenceStore() => Batteries_V2.Init();
-
     private readonly object gate = new();
     private readonly Dictionary<string, Entry> cache = new(StringComparer.Ordinal);
-    private readonly sqlite3 db;
-    private readonly sqlite3_stmt upsert;
-    private readonly sqlite3_stmt delete;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey, upsertKind, upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
     private bool disposed;
 
     public string FilePath { get; }
@@ -58,12 +49,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var dir = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
 
-        var rc = raw.sqlite3_open_v2(FilePath, out db, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // One connection for the life of the store; closing it must really close the file.
+            Pooling = false,
+            DefaultTimeout = 5,
+        }.ToString();
+        connection = new SqliteConnection(cs);
         try
         {
-            Check(rc);
-            // A store another running game is writing gets five seconds to be let go before a call gives up.
-            raw.sqlite3_busy_timeout(db, 5000);
+            connection.Open();
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=FULL;");
             var check = Scalar("PRAGMA quick_check;");
@@ -71,15 +68,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 throw new InvalidDataException("integrity check failed: " + check);
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
             LoadAll();
-            upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) " +
-                             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;");
-            delete = Prepare("DELETE FROM prefs WHERE key = ?1;");
+
+            upsert = connection.CreateCommand();
+            upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+                                 "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+            upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+            upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+            upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+            upsertValue.Value = DBNull.Value;
+            upsertKey.Value = "";
+            upsertKind.Value = 0L;
+            upsert.Prepare();
+
+            delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM prefs WHERE key = $key;";
+            deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+            deleteKey.Value = "";
+            delete.Prepare();
         }
         catch
         {
-            upsert?.Dispose();
-            delete?.Dispose();
-            db.Dispose();
+            connection.Dispose();
             throw;
         }
     }
@@ -98,12 +107,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             return new SqlitePreferenceStore(filePath);
         }
-        catch (SqliteFailure e) when (IsInUse(e))
+        catch (SqliteException e) when (IsInUse(e))
         {
             Log.Error($"The preference store {filePath} is locked by another running game; this run's progress is kept in memory only. ({e.Message})");
             return new MemoryPreferenceStore();
         }
-        catch (Exception e) when (e is SqliteFailure or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             string aside;
             try
@@ -120,7 +129,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 return new SqlitePreferenceStore(filePath);
             }
-            catch (Exception again) when (again is SqliteFailure or InvalidDataException or IOException or UnauthorizedAccessException)
+            catch (Exception again) when (again is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"A new preference store cannot be created at {filePath} ({again.Message}); this run's progress is kept in memory only.");
                 return new MemoryPreferenceStore();
@@ -128,11 +137,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static bool IsInUse(SqliteFailure e) => e.Code is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+    private static bool IsInUse(SqliteException e) => e.SqliteErrorCode is 5 or 6; // SQLITE_BUSY, SQLITE_LOCKED
 
     /// <summary>Renames the damaged file and its journal files to "&lt;name&gt;.damaged-yyyyMMdd-HHmmss"; returns the new name.</summary>
     private static string MoveAside(string filePath)
     {
+        SqliteConnection.ClearAllPools();
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var suffix = ".damaged-" + stamp;
         for (var n = 2; File.Exists(filePath + suffix) || Directory.Exists(filePath + suffix); n++)
@@ -145,71 +155,56 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return aside;
     }
 
-    /// <summary>Throws what SQLite said when a call did not succeed.</summary>
-    private void Check(int rc)
+    private void Execute(string sql)
     {
-        if (rc is raw.SQLITE_OK or raw.SQLITE_ROW or raw.SQLITE_DONE) return;
-        var message = db == null ? raw.sqlite3_errstr(rc).utf8_to_string() : raw.sqlite3_errmsg(db).utf8_to_string();
-        throw new SqliteFailure(rc, message ?? "unknown error");
-    }
-
-    private void Execute(string sql) => Check(raw.sqlite3_exec(db, sql));
-
-    private sqlite3_stmt Prepare(string sql)
-    {
-        var rc = raw.sqlite3_prepare_v2(db, sql, out var stmt);
-        if (rc == raw.SQLITE_OK) return stmt;
-        stmt?.Dispose();
-        Check(rc);
-        throw new SqliteFailure(rc, "the statement was not prepared");
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
     }
 
     private string? Scalar(string sql)
     {
-        using var stmt = Prepare(sql);
-        var rc = raw.sqlite3_step(stmt);
-        Check(rc);
-        return rc == raw.SQLITE_ROW ? raw.sqlite3_column_text(stmt, 0).utf8_to_string() : null;
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
     private void LoadAll()
     {
-        using var stmt = Prepare("SELECT key, kind, value FROM prefs;");
-        int rc;
-        while ((rc = raw.sqlite3_step(stmt)) == raw.SQLITE_ROW)
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT key, kind, value FROM prefs;";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
         {
-            if (raw.sqlite3_column_type(stmt, 0) == raw.SQLITE_NULL) continue;
-            var key = raw.sqlite3_column_text(stmt, 0).utf8_to_string();
-            if (TryDecode(stmt, out var entry)) cache[key] = entry;
+            if (reader.IsDBNull(0)) continue;
+            var key = reader.GetString(0);
+            if (TryDecode(reader, out var entry)) cache[key] = entry;
             else Log.Warning($"Preference \"{key}\" holds an unreadable value; it reads as its default.");
         }
-        Check(rc);
     }
 
-    /// <summary>The value of the row the statement stands on, as the kind its row says.</summary>
-    private static bool TryDecode(sqlite3_stmt row, out Entry entry)
+    private static bool TryDecode(SqliteDataReader reader, out Entry entry)
     {
         entry = default;
-        var kind = raw.sqlite3_column_type(row, 1) == raw.SQLITE_NULL ? 0 : raw.sqlite3_column_int64(row, 1);
-        var type = raw.sqlite3_column_type(row, 2);
+        var kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+        var value = reader.GetValue(2);
         switch ((Kind)kind)
         {
-            case Kind.Int when type == raw.SQLITE_INTEGER && raw.sqlite3_column_int64(row, 2) is >= int.MinValue and <= int.MaxValue:
-                entry = new Entry(Kind.Int, i: (int)raw.sqlite3_column_int64(row, 2));
+            case Kind.Int when value is long l && l is >= int.MinValue and <= int.MaxValue:
+                entry = new Entry(Kind.Int, i: (int)l);
                 return true;
-            case Kind.Float when type == raw.SQLITE_NULL:
+            case Kind.Float when value is DBNull:
                 entry = new Entry(Kind.Float, f: float.NaN);
                 return true;
-            case Kind.Float when type is raw.SQLITE_FLOAT or raw.SQLITE_INTEGER:
-                entry = new Entry(Kind.Float, f: (float)raw.sqlite3_column_double(row, 2));
+            case Kind.Float when value is double or long:
+                entry = new Entry(Kind.Float, f: (float)Convert.ToDouble(value, CultureInfo.InvariantCulture));
                 return true;
-            case Kind.String when type == raw.SQLITE_TEXT:
-                entry = new Entry(Kind.String, text: raw.sqlite3_column_text(row, 2).utf8_to_string());
+            case Kind.String when value is string s:
+                entry = new Entry(Kind.String, text: s);
                 return true;
-            case Kind.IntArray when type == raw.SQLITE_BLOB && raw.sqlite3_column_bytes(row, 2) % 4 == 0:
-                var bytes = raw.sqlite3_column_blob(row, 2);
-                var arr = new int[bytes.Length / 4];
-                for (var i = 0; i < arr.Length; i++) arr[i] = BinaryPrimitives.ReadInt32LittleEndian(bytes.Slice(i * 4));
+            case Kind.IntArray when value is byte[] b && b.Length % 4 == 0:
+                var arr = new int[b.Length / 4];
+                for (var i = 0; i < arr.Length; i++) arr[i] = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(i * 4));
                 entry = new Entry(Kind.IntArray, array: arr);
                 return true;
             default:
@@ -243,18 +238,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return cache.TryGetValue(key, out var e) && e.Kind == Kind.IntArray ? (int[])e.Array!.Clone() : Array.Empty<int>();
     }
 
-    public void SetInt(string key, int value) =>
-        Put(key, new Entry(Kind.Int, i: value), stmt => raw.sqlite3_bind_int64(stmt, 3, value));
+    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, i: value), value);
 
     public void SetFloat(string key, float value) =>
         // SQLite has no NaN; it is kept as NULL and read back as NaN.
-        Put(key, new Entry(Kind.Float, f: value),
-            stmt => float.IsNaN(value) ? raw.sqlite3_bind_null(stmt, 3) : raw.sqlite3_bind_double(stmt, 3, value));
+        Put(key, new Entry(Kind.Float, f: value), float.IsNaN(value) ? DBNull.Value : (double)value);
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        Put(key, new Entry(Kind.String, text: value), stmt => raw.sqlite3_bind_text(stmt, 3, value));
+        Put(key, new Entry(Kind.String, text: value), value);
     }
 
     public void SetIntArray(string key, int[] values)
@@ -262,10 +255,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var copy = (int[])(values ?? Array.Empty<int>()).Clone();
         var blob = new byte[copy.Length * 4];
         for (var i = 0; i < copy.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(blob.AsSpan(i * 4), copy[i]);
-        Put(key, new Entry(Kind.IntArray, array: copy), stmt => raw.sqlite3_bind_blob(stmt, 3, blob));
+        Put(key, new Entry(Kind.IntArray, array: copy), blob);
     }
 
-    private void Put(string key, Entry entry, Func<sqlite3_stmt, int> bindValue)
+    private void Put(string key, Entry entry, object dbValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
@@ -273,27 +266,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             try
             {
-                Check(raw.sqlite3_bind_text(upsert, 1, key));
-                Check(raw.sqlite3_bind_int64(upsert, 2, (long)entry.Kind));
-                Check(bindValue(upsert));
-                Run(upsert);
+                upsertKey.Value = key;
+                upsertKind.Value = (long)entry.Kind;
+                upsertValue.Value = dbValue;
+                upsert.ExecuteNonQuery();
             }
-            catch (SqliteFailure e)
+            catch (SqliteException e)
             {
                 Log.Error($"Cannot save preference \"{key}\" to {FilePath}: {e.Message}");
             }
             // The running game keeps the value either way; only the disk copy may lag after a failed save.
             cache[key] = entry;
         }
-    }
-
-    /// <summary>Runs a prepared statement to its end and makes it ready for the next use.</summary>
-    private void Run(sqlite3_stmt stmt)
-    {
-        var rc = raw.sqlite3_step(stmt);
-        raw.sqlite3_reset(stmt);
-        raw.sqlite3_clear_bindings(stmt);
-        if (rc != raw.SQLITE_DONE) Check(rc == raw.SQLITE_ROW ? raw.SQLITE_MISUSE : rc);
     }
 
     public void DeleteKey(string key)
@@ -303,10 +287,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             try
             {
-                Check(raw.sqlite3_bind_text(delete, 1, key));
-                Run(delete);
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
             }
-            catch (SqliteFailure e)
+            catch (SqliteException e)
             {
                 Log.Error($"Cannot delete preference \"{key}\" from {FilePath}: {e.Message}");
             }
@@ -320,7 +304,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             try { Execute("DELETE FROM prefs;"); }
-            catch (SqliteFailure e) { Log.Error($"Cannot clear preferences in {FilePath}: {e.Message}"); }
+            catch (SqliteException e) { Log.Error($"Cannot clear preferences in {FilePath}: {e.Message}"); }
             cache.Clear();
         }
     }
@@ -333,7 +317,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             disposed = true;
             upsert.Dispose();
             delete.Dispose();
-            db.Dispose();
+            connection.Dispose();
         }
     }
 }
