@@ -217,20 +217,27 @@ public static class CoinPopupPainter
         canvas.Restore();
     }
 
-    /// <summary>The scratch-card popup's plate: a festive red face in a gold rim, a light band for the cards.</summary>
-    public static void CardPlate(SKCanvas canvas, int w, int h)
+    /// <summary>A plate in a gold rim over a soft shadow; returns the face inside the rim, filled top to bottom.</summary>
+    private static SKRect GoldRimmedPlate(SKCanvas canvas, SKRect body, float r, SKColor shadowColor, SKColor faceTop, SKColor faceBottom, SKColor line)
     {
-        var body = new SKRect(4, 4, w - 4, h - 10);
-        const float r = 44;
-        using (var shadow = Ink.Blurred(new SKColor(60, 10, 0, 100), 4f))
+        using (var shadow = Ink.Blurred(shadowColor, 4f))
             canvas.DrawRoundRect(new SKRect(body.Left + 2, body.Top + 8, body.Right - 2, body.Bottom + 6), r, r, shadow);
         using (var rim = Ink.Vertical(Palette.GoldLight, Palette.GoldDark, body.Top, body.Bottom))
         using (var shape = Shapes.RoundRect(body, r))
             Shapes.Sticker(canvas, shape, rim, 5f);
         var face = new SKRect(body.Left + 14, body.Top + 14, body.Right - 14, body.Bottom - 16);
-        using (var fill = Ink.Vertical(Ink.Hex("#F2543F"), Ink.Hex("#C8261B"), face.Top, face.Bottom))
+        using (var fill = Ink.Vertical(faceTop, faceBottom, face.Top, face.Bottom))
         using (var shape = Shapes.RoundRect(face, r - 12))
-            Shapes.Sticker(canvas, shape, fill, 3f, EnvelopeLine);
+            Shapes.Sticker(canvas, shape, fill, 3f, line);
+        return face;
+    }
+
+    /// <summary>The scratch-card popup's plate: a festive red face in a gold rim, a light band for the cards.</summary>
+    public static void CardPlate(SKCanvas canvas, int w, int h)
+    {
+        var body = new SKRect(4, 4, w - 4, h - 10);
+        const float r = 44;
+        var face = GoldRimmedPlate(canvas, body, r, new SKColor(60, 10, 0, 100), Ink.Hex("#F2543F"), Ink.Hex("#C8261B"), EnvelopeLine);
         var band = new SKRect(face.Left + 18, h * 0.34f, face.Right - 18, h * 0.74f);
         Clouds(canvas, face, band.Bottom + 10);
         using (var shape = Shapes.RoundRect(band, 22))
@@ -295,15 +302,7 @@ public static class CoinPopupPainter
         Shapes.Glow(canvas, w / 2f, 150, w * 0.42f, Ink.Hex("#FFF6C8").WithAlpha(230));
         var body = new SKRect(30, 130, w - 30, h - 12);
         const float r = 40;
-        using (var shadow = Ink.Blurred(new SKColor(70, 40, 0, 100), 4f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 2, body.Top + 8, body.Right - 2, body.Bottom + 6), r, r, shadow);
-        using (var rim = Ink.Vertical(Palette.GoldLight, Palette.GoldDark, body.Top, body.Bottom))
-        using (var shape = Shapes.RoundRect(body, r))
-            Shapes.Sticker(canvas, shape, rim, 5f);
-        var face = new SKRect(body.Left + 14, body.Top + 14, body.Right - 14, body.Bottom - 16);
-        using (var fill = Ink.Vertical(Ink.Hex("#FFFDF0"), Ink.Hex("#FFEFC4"), face.Top, face.Bottom))
-        using (var shape = Shapes.RoundRect(face, r - 12))
-            Shapes.Sticker(canvas, shape, fill, 3f, Palette.GoldDark);
+        var face = GoldRimmedPlate(canvas, body, r, new SKColor(70, 40, 0, 100), Ink.Hex("#FFFDF0"), Ink.Hex("#FFEFC4"), Palette.GoldDark);
         using (var light = Ink.Stroke(SKColors.White.WithAlpha(150), 3f))
             canvas.DrawRoundRect(new SKRect(body.Left + 5, body.Top + 5, body.Right - 5, body.Bottom - 5), r - 4, r - 4, light);
         // A stack of coins rising out of the top edge.
