@@ -70,7 +70,8 @@ public static class BackgroundPainter
         canvas.DrawCircle(x, y, r * 0.6f, heart);
     }
 
-    private static void Bush(SKCanvas canvas, float x, float y, float s)
+    /// <summary>A round berry bush on its ground shadow, its foot at (x, y).</summary>
+    public static void Bush(SKCanvas canvas, float x, float y, float s)
     {
         Ink.GroundShadow(canvas, x, y + 4 * s, 46 * s, 10 * s, 70);
         using var shape = new SKPath();

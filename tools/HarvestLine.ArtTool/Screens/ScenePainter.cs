@@ -38,8 +38,8 @@ public static class ScenePainter
         FenceRow(canvas, 990, 0.9f);
         Path(canvas, 980);
         Flowers(canvas, 95, 1000, 1280);
-        Bush(canvas, 90, 1230, 1.1f);
-        Bush(canvas, 640, 1250, 1.2f);
+        BackgroundPainter.Bush(canvas, 90, 1230, 1.1f);
+        BackgroundPainter.Bush(canvas, 640, 1250, 1.2f);
         Vignette(canvas);
     }
 
@@ -79,8 +79,8 @@ public static class ScenePainter
         Tufts(canvas, 690, Height, 40, 99);
         Flowers(canvas, 17, 1180, 1270);
         Flowers(canvas, 23, 520, 690);
-        Bush(canvas, 60, 1275, 1f);
-        Bush(canvas, 670, 1270, 1.05f);
+        BackgroundPainter.Bush(canvas, 60, 1275, 1f);
+        BackgroundPainter.Bush(canvas, 670, 1270, 1.05f);
         Vignette(canvas);
     }
 
@@ -294,25 +294,6 @@ public static class ScenePainter
         canvas.Scale(1.2f * s);
         IconPainter.Barn(canvas);
         canvas.Restore();
-    }
-
-    public static void Bush(SKCanvas canvas, float x, float y, float s)
-    {
-        Ink.GroundShadow(canvas, x, y + 4 * s, 46 * s, 10 * s, 70);
-        using var shape = new SKPath();
-        shape.AddCircle(x - 26 * s, y - 14 * s, 24 * s);
-        shape.AddCircle(x + 26 * s, y - 14 * s, 24 * s);
-        shape.AddCircle(x, y - 30 * s, 30 * s);
-        shape.AddRoundRect(new SKRect(x - 46 * s, y - 20 * s, x + 46 * s, y + 2 * s), 10 * s, 10 * s);
-        using var merged = shape.Simplify() ?? shape;
-        using (var outline = Ink.Stroke(Ink.Darker(Palette.LeafDark, 0.35f), 4f))
-            canvas.DrawPath(merged, outline);
-        using (var fill = Ink.Radial(Palette.LeafLight, Palette.LeafDark, x - 10 * s, y - 40 * s, 70 * s))
-            canvas.DrawPath(merged, fill);
-        using var berry = Ink.Fill(Ink.Hex("#F2566B"));
-        canvas.DrawCircle(x - 18 * s, y - 20 * s, 4 * s, berry);
-        canvas.DrawCircle(x + 14 * s, y - 32 * s, 4 * s, berry);
-        canvas.DrawCircle(x + 30 * s, y - 10 * s, 4 * s, berry);
     }
 
     private static void Flowers(SKCanvas canvas, int seed, float top, float bottom)
