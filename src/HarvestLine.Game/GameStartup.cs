@@ -1,3 +1,4 @@
+using HarvestLine.Engine;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
@@ -49,12 +50,21 @@ public static class GameStartup
     /// </summary>
     public static void Prepare()
     {
+        TextureAtlas.OwnTextureFolders = PortraitFolders;
         _ = TextureAtlas.Pages;
         TemplateLoader.Preload(UIScene.CanvasTemplate);
     }
 
+    /// <summary>
+    /// The wives' portraits stay off the atlas pages, as the rank figures and the houses do by their size: home
+    /// shows one wife, the wife list all nine once in a while, and on a page they would hold memory on every screen.
+    /// </summary>
+    [NoReset("a fixed list")]
+    private static readonly string[] PortraitFolders = { "Texture/Wife" };
+
     public static void Start(GameStartupOptions options)
     {
+        TextureAtlas.OwnTextureFolders = PortraitFolders;
         var canvas = UIScene.Build();
         StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");

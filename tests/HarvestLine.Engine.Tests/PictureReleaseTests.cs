@@ -47,6 +47,24 @@ public sealed class PictureReleaseTests : EngineFixture
         Assert.Equal(["bg", "tree"], graphics.Released.Select(t => t.Name).Order());
     }
 
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(720, 640, true)]    // half the screen
+    [InlineData(720, 639, false)]
+    [InlineData(300, 260, false)]
+    public void OnlyPicturesCoveringHalfTheScreenCountAsBackgrounds(int width, int height, bool released)
+    {
+        var graphics = new ReleasingGraphics();
+        EngineLoop.Graphics = graphics;
+        var screen = UiTestScene.Canvas();
+        UiTestScene.Picture("a", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = new Sprite(Texture.Solid("pic", width, height));
+        UiTestScene.Picture("b", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = new Sprite(TextureAtlasPage(2048, 1024)); // pages stay, however large
+
+        Assert.Equal(released ? 1 : 0, PictureRelease.ReleaseBackgrounds(screen));
+        Assert.Equal(released ? ["pic"] : [], graphics.Released.Select(t => t.Name));
+    }
+
     /// <summary>A texture standing for an atlas page (the release leaves pages alone, whatever is on them).</summary>
-    private static Texture TextureAtlasPage() => new AtlasPage("page", 8, 8, new List<AtlasPicture> { new("p", "p.png", 0, 0, 4, 4) }).Texture;
+    private static Texture TextureAtlasPage(int width = 8, int height = 8) =>
+        new AtlasPage("page", width, height, new List<AtlasPicture> { new("p", "p.png", 0, 0, 4, 4) }).Texture;
 }

@@ -15,6 +15,7 @@ public sealed class TextureAtlasTests : IDisposable
     public void Dispose()
     {
         ResourceLoader.Root = previousRoot;
+        TextureAtlas.OwnTextureFolders = Array.Empty<string>();
         TextureAtlas.Reset();
         root.Dispose();
     }
@@ -65,6 +66,22 @@ public sealed class TextureAtlasTests : IDisposable
         var background = Sprite.Load($"Texture/{id}/background")!;
         Assert.Null(background.Texture.Atlas);
         Assert.Equal((720, 1280), (background.Texture.Width, background.Texture.Height));
+    }
+
+    [Fact]
+    public void Pictures_of_a_folder_named_to_keep_their_own_textures_stay_off_the_pages()
+    {
+        var id = Guid.NewGuid().ToString("N");
+        Png($"Texture/{id}/tile", 128, 128);
+        Png($"Texture/{id}/Wife/nv1", 200, 200);
+        Png($"Texture/{id}/Wifely/nv1", 200, 200); // a folder whose name only starts the same
+        Assert.Equal(3, Assert.Single(TextureAtlas.Pages).Pictures.Count);
+
+        TextureAtlas.OwnTextureFolders = [$"Texture/{id}/Wife"];
+        Assert.Equal([$"Texture/{id}/Wifely/nv1", $"Texture/{id}/tile"], Assert.Single(TextureAtlas.Pages).Pictures.Select(p => p.Name).Order(StringComparer.Ordinal));
+        var portrait = Sprite.Load($"Texture/{id}/Wife/nv1")!;
+        Assert.Null(portrait.Texture.Atlas);
+        Assert.Equal((200, 200), (portrait.Texture.Width, portrait.Texture.Height));
     }
 
     [Fact]

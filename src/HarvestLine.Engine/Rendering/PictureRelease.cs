@@ -11,14 +11,29 @@ public static class PictureRelease
     /// renderers under <paramref name="root"/> show will not be drawn again for a long while: it may free its
     /// copies, and makes them again if they are drawn after all. Returns how many pictures it was told of.
     /// </summary>
-    public static int Release(GameObject root)
+    public static int Release(GameObject root) => Release(root, 0);
+
+    /// <summary>
+    /// As <see cref="Release(GameObject)"/>, for the backgrounds only: the pictures that cover at least half the
+    /// screen. A screen that is put away for another keeps its small pictures (they cost little and come back
+    /// at once) and lets its background go; showing it again reads the background again.
+    /// </summary>
+    public static int ReleaseBackgrounds(GameObject root)
+    {
+        var screen = EngineLoop.Graphics.ScreenSize;
+        return Release(root, (int)(screen.X * screen.Y / 2));
+    }
+
+    private static int Release(GameObject root, int minPixels)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
-            if (image.Sprite?.Texture is { Atlas: null } t) textures.Add(t);
+            if (image.Sprite?.Texture is { Atlas: null } t && Covers(t, minPixels)) textures.Add(t);
         foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-            if (renderer.Sprite?.Texture is { Atlas: null } t) textures.Add(t);
+            if (renderer.Sprite?.Texture is { Atlas: null } t && Covers(t, minPixels)) textures.Add(t);
         foreach (var t in textures) EngineLoop.Graphics.Release(t);
         return textures.Count;
     }
+
+    private static bool Covers(Texture t, int minPixels) => minPixels <= 0 || (long)t.Width * t.Height >= minPixels;
 }

@@ -54,6 +54,8 @@ public static class TextureAtlas
     public const int Padding = 2;
     [NoReset("a fixed list")]
     private static readonly string[] folders = { "Texture", "UI" };
+    [NoReset("the game sets the same list at every start")]
+    private static string[] ownTextureFolders = Array.Empty<string>();
 
     [NoReset("packed from the shipped pictures; packed again when the Resources folder changes")]
     private static string? builtFor;
@@ -63,6 +65,25 @@ public static class TextureAtlas
     private static readonly List<AtlasPage> pages = new();
     [NoReset("a lock")]
     private static readonly object gate = new();
+
+    /// <summary>
+    /// Folders under Resources ("/"-separated) whose pictures keep textures of their own whatever their size:
+    /// pictures a screen shows one of at a time, which on a page would hold their place in memory on every
+    /// screen. Changing the list packs the pages again at the next look-up.
+    /// </summary>
+    public static IReadOnlyList<string> OwnTextureFolders
+    {
+        get => ownTextureFolders;
+        set
+        {
+            lock (gate)
+            {
+                if (ownTextureFolders.AsSpan().SequenceEqual(value.ToArray())) return;
+                ownTextureFolders = value.ToArray();
+                builtFor = null;
+            }
+        }
+    }
 
     public static IReadOnlyList<AtlasPage> Pages
     {
@@ -118,6 +139,7 @@ public static class TextureAtlas
             {
                 if (!Texture.TryReadPngSize(file, out var w, out var h) || w > MaxPictureSide || h > MaxPictureSide) continue;
                 var name = Path.ChangeExtension(Path.GetRelativePath(root, file), null).Replace('\\', '/');
+                if (Array.Exists(ownTextureFolders, f => name.StartsWith(f + "/", StringComparison.Ordinal))) continue;
                 candidates.Add((name, Path.GetFullPath(file), w, h));
             }
         }

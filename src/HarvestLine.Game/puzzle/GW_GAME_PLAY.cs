@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
@@ -93,7 +94,10 @@ public sealed class GW_GAME_PLAY : Component
 
     protected override void OnDisable()
     {
-        if (OneLineGameplay != null && OneLineGameplay.IsAlive) OneLineGameplay.SetActive(false);
+        if (OneLineGameplay == null || !OneLineGameplay.IsAlive) return;
+        OneLineGameplay.SetActive(false);
+        // The meadow is read again when the board comes back; the other screens need not hold it meanwhile.
+        PictureRelease.ReleaseBackgrounds(OneLineGameplay);
     }
 
     /// <summary>The board's free area in design-screen pixels from the top left; empty without one.</summary>

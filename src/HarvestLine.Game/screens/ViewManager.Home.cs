@@ -1,5 +1,6 @@
 using System.Globalization;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
@@ -96,6 +97,12 @@ public sealed partial class ViewManager
         EventStrMa.Register("guideShowSign", OnGuideShowSign);
         EventStrMa.Register<bool, bool>("UpdateCoin", OnUpdateCoin);
         EventStrMa.Register<bool, bool>("FlyCoinEnd", OnFlyCoinEnd);
+    }
+
+    /// <summary>Home put away for the board: its background is read again when home comes back.</summary>
+    public void OnDisableHome(PanelModule module, object? initParam)
+    {
+        if (module.gameObject is { } home) PictureRelease.ReleaseBackgrounds(home);
     }
 
     public void OnEnableHome(PanelModule module, object? initParam)

@@ -77,8 +77,29 @@ public sealed class AppFlowTests : HomeTestBase
 
         RunUntil(() => IsShown("game"), 10f);
         Assert.Contains("UI/Load/bg", graphics.Released);
-        Assert.All(graphics.Released, name => Assert.StartsWith("UI/Load/", name));
+        // Besides the load screen's pictures, only the background of home, which was built and put away unseen.
+        Assert.Equal(["UI/Home/bg"], graphics.Released.Where(name => !name.StartsWith("UI/Load/", StringComparison.Ordinal)));
         Assert.Equal(graphics.Released.Distinct(), graphics.Released);
+    }
+
+    [Fact]
+    public void AScreenPutAwayLetsItsBackgroundGoAndKeepsItsSmallPictures()
+    {
+        var graphics = new ReleasingGraphics();
+        EngineLoop.Graphics = graphics;
+        StartGame(level: 5);
+        graphics.Released.Clear();
+
+        Press("game", "bBack");
+        Assert.True(IsShown("home"));
+        Assert.NotEmpty(graphics.Released);
+        Assert.All(graphics.Released, name => Assert.StartsWith("Texture/Background/bg", name));
+        Assert.True(graphics.Released.Count <= 4, string.Join(", ", graphics.Released)); // the meadow and its three decorations
+        graphics.Released.Clear();
+
+        Press("home", "btnStartGame");
+        Assert.True(IsShown("game"));
+        Assert.Equal(["UI/Home/bg"], graphics.Released);   // the figures, the house and the plates stay
     }
 
     [Fact]
