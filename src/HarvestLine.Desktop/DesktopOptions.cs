@@ -22,7 +22,7 @@ internal sealed record DesktopOptions
     public string? Font { get; init; }
     /// <summary>Draw this many cells of the level's solution with a scripted pointer.</summary>
     public int? AutoPlay { get; init; }
-    /// <summary>A UI demo for screenshots ("toasts", "coins", "guide").</summary>
+    /// <summary>A UI demo for screenshots ("toasts", "coins", "guide", or a popup's panel name).</summary>
     public string? Demo { get; init; }
     /// <summary>Frames as fast as they go, whatever rate the game asks for (measurements).</summary>
     public bool Uncapped { get; init; }
@@ -69,7 +69,7 @@ internal static class DesktopOptionsParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep the player's data in this folder.", HelpName = "DIR" };
         var level = new Option<int?>("--level") { Description = "Start at level N.", HelpName = "N" };
         var autoplay = new Option<int?>("--autoplay") { Description = "Drag N cells of the level's solution by script (demos, screenshots).", HelpName = "N" };
-        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts, coins or guide.", HelpName = "NAME" };
+        var demo = new Option<string?>("--demo") { Description = "Show a UI demo for screenshots: toasts, coins, guide, or the popup coinSilver, coinDouble, coinMoney or rewardVideo.", HelpName = "NAME" };
         demo.AcceptOnlyFromAmong(HarvestLine.Game.UI.UIDemo.Modes);
         var uncapped = new Option<bool>("--uncapped") { Description = "No frame cap: frames as fast as they go (measurements)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frame times, allocations and draw counts when the program ends." };

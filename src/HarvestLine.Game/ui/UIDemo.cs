@@ -9,13 +9,15 @@ namespace HarvestLine.Game.UI;
 /// <summary>
 /// A debug scene for pictures of the UI (screenshots of the docs), switched on by the desktop's --demo option:
 /// "toasts" shows three stacked toasts, "coins" flies coins into a gold counter, "guide" puts the tutorial
-/// spotlight on one of two buttons below the board.
+/// spotlight on one of two buttons below the board. A panel's name ("coinSilver", "coinDouble", "coinMoney",
+/// "rewardVideo") opens that popup over the board: popups the shipped tables and switches never open, and one that
+/// opens only after a run of presses.
 /// </summary>
 public sealed class UIDemo : Component
 {
     /// <summary>The demos there are.</summary>
     [NoReset("a fixed list")]
-    public static readonly string[] Modes = { "toasts", "coins", "guide" };
+    public static readonly string[] Modes = { "toasts", "coins", "guide", "coinSilver", "coinDouble", "coinMoney", "rewardVideo" };
 
     public string mode = "";
     public float delay = 0.5f;
@@ -27,7 +29,7 @@ public sealed class UIDemo : Component
     {
         if (string.IsNullOrWhiteSpace(mode)) return;
         var demo = new GameObject("UIDemo").AddComponent<UIDemo>();
-        demo.mode = mode.Trim().ToLowerInvariant();
+        demo.mode = Array.Find(Modes, m => string.Equals(m, mode.Trim(), StringComparison.OrdinalIgnoreCase)) ?? mode.Trim();
         // the spotlight takes about a second to close: start early so that it has closed in the picture
         if (demo.mode == "guide") demo.delay = 0.1f;
     }
@@ -58,6 +60,9 @@ public sealed class UIDemo : Component
                 BuildButton("btnReplay", "重玩", new Vector2(-150, -470));
                 var hint = BuildButton("btnHint", "提示", new Vector2(150, -470));
                 if (hint != null) GameUtil.Instance?.ShowGuideMask(hint, 0.2f);
+                break;
+            default:
+                if (PanelManager.panelArr.ContainsKey(mode)) PanelManager.ShowPanel(mode);
                 break;
         }
     }

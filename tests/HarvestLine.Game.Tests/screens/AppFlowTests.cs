@@ -102,6 +102,18 @@ public sealed class AppFlowTests : HomeTestBase
         Assert.Equal(["UI/Home/bg"], graphics.Released);   // the figures, the house and the plates stay
     }
 
+    [Theory]
+    [InlineData("coinSilver")]
+    [InlineData("coinMoney")]
+    [InlineData("rewardVideo")]
+    public void AScreenshotDemoNamingAPopupOpensItOverTheBoard(string panel)
+    {
+        StartGame(level: 5);
+        UIDemo.Attach(panel);
+        RunUntil(() => IsShown(panel), 2f);
+        Assert.True(IsShown("game"));
+    }
+
     [Fact]
     public void ALoadScreenThatCannotBeHadDoesNotKeepTheGameFromStarting()
     {
