@@ -18,16 +18,6 @@ public sealed partial class ViewManager
 
     public const string FromOpenBox = "openbox";
 
-    private bool boxPopupRegistered;
-
-    /// <summary>Answers the board's "OpenBox" from now on (once, however often it is asked).</summary>
-    public void RegisterBoxPopup()
-    {
-        if (boxPopupRegistered) return;
-        boxPopupRegistered = true;
-        EventStrMa.Register("OpenBox", OnOpenBox);
-    }
-
     /// <summary>Whether a box filled at <paramref name="level"/> opens as a scratch card (else as a red envelope).</summary>
     public static bool BoxOpensCard(int level, int lastBoxType) =>
         level == GameConfig.FirstCardLv || level == GameConfig.FirstCardLv2

@@ -121,21 +121,13 @@ public sealed partial class ViewManager
             // The gift pays nothing more here: the toast names what the gift itself paid.
             home.SetVar(VarLastGetReward, GoldRewardToast(home.GetVar<float>(VarLastGetGold)));
         }
-        float wait;
-        if (flight)
-        {
-            AnimManager.PlayCoinEffect(FlyCoinOrig, FlightTarget("flyCoinTargetGold"), true, false);
-            wait = tsAddCoinWaiting;
-        }
-        else
-        {
-            wait = tsAddCoinWaitingShort;
-        }
-        Timer.Schedule(wait, () =>
+        void Close()
         {
             home.SetVar(VarIsDoubleRewarded, true);
             module.ClosePanel(false);
-        });
+        }
+        if (flight) FlyCoinsThen(true, Close);
+        else Timer.Schedule(tsAddCoinWaitingShort, Close);
         if (placement != ADID.FREE) TalSDKManager.Instance.Track("rv_double_suc_" + placement, reason);
     }
 }

@@ -95,9 +95,8 @@ public sealed partial class ViewManager
             home.SetVar(VarLastGetGold, amount);
             if (!GameManager.EnableDouble && RewardPending(home)) home.SetVar(VarLastGetReward, GoldRewardToast(amount));
         });
-        AnimManager.PlayCoinEffect(FlyCoinOrig, FlightTarget("flyCoinTargetGold"), true, false);
         TalSDKManager.Instance.Track("rv_hongbao_suc_" + placement, reason);
-        Timer.Schedule(tsAddCoinWaiting, () => FinishHongbao(module, from));
+        FlyCoinsThen(true, () => FinishHongbao(module, from));
     }
 
     /// <summary>The envelope has paid: it reports to its opener and closes, or hands over to its doubling popup.</summary>

@@ -19,8 +19,7 @@ public sealed partial class ViewManager
             var n = GameConfig.GetSilverBoxCount(GameManager.currentLevel);
             GameManager.AddSilver(n);
             RewardHome.SetVar(VarLastGetReward, (float)-n);
-            AnimManager.PlayCoinEffect(FlyCoinOrig, FlightTarget("flyCoinTargetSilver"), false, false);
-            Timer.Schedule(tsAddCoinWaiting, () => module.ClosePanel(false));
+            FlyCoinsThen(false, () => module.ClosePanel(false));
         }, true);
     }
 

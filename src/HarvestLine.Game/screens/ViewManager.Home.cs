@@ -105,9 +105,12 @@ public sealed partial class ViewManager
         if (module.gameObject is { } home) PictureRelease.ReleaseBackgrounds(home);
     }
 
+    /// <summary>The banner placement, shown on home and when the next level starts.</summary>
+    private static readonly int BannerPlacement = int.Parse(ADID.BANNER, CultureInfo.InvariantCulture);
+
     public void OnEnableHome(PanelModule module, object? initParam)
     {
-        TalSDKManager.Instance.ShowBanner(int.Parse(ADID.BANNER, CultureInfo.InvariantCulture), null, null);
+        TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         var level = GameManager.currentLevel;
         if (level == 4 && module.GetVar<int>("guideIdx") == 3)
         {

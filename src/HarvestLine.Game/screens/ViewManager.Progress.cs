@@ -49,7 +49,7 @@ public sealed partial class ViewManager
     /// neither flag: after a win) the completed level is animated first; without <paramref name="ignorePop"/> its
     /// reward popup opens, and the bar is drawn for the new level once it has closed.
     /// </summary>
-    partial void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
+    private void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
     {
         if (TalSDKManager.Instance.AuditMode()) return;
         if (!module.GetVar<bool>("showHand"))
@@ -184,7 +184,7 @@ public sealed partial class ViewManager
         {
             if (closed) return;
             closed = true;
-            callCbkDelay(cbk, 0f);
+            cbk?.Invoke();
             if (GameManager.gameState == GameState.PAUSING) GameManager.gameState = saved;
         }
 

@@ -36,6 +36,16 @@ public sealed partial class ViewManager
     /// <summary>A world position the common bar stored for coin flights (its centre of the screen when it has none).</summary>
     private Vector3 FlightTarget(string varName) => FlightTargets.GetVar<Vector3>(varName);
 
+    /// <summary>The bar's gold or silver counter, where won coins fly.</summary>
+    private Vector3 CoinTarget(bool gold) => FlightTarget(gold ? "flyCoinTargetGold" : "flyCoinTargetSilver");
+
+    /// <summary>Coins fly from the middle of the screen into the bar's gold or silver counter; <paramref name="then"/> runs once they are in.</summary>
+    private void FlyCoinsThen(bool gold, Action then)
+    {
+        AnimManager.PlayCoinEffect(FlyCoinOrig, CoinTarget(gold), gold, false);
+        Timer.Schedule(tsAddCoinWaiting, then);
+    }
+
     /// <summary>
     /// The slot of the card block a won card flies into: the object the common bar keeps for it, else the
     /// card block's own slot (the bar is not built yet).

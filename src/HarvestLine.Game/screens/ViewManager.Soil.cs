@@ -264,7 +264,7 @@ public sealed partial class ViewManager
     /// <summary>The farm's silver bar: the player's silver against what the first withdrawal step needs.</summary>
     public void updateSoilCoin(PanelModule module)
     {
-        if (module == PanelManager.EmptyModule || module.IsEmpty()) return;
+        if (module.IsEmpty()) return;
         var silver = PlayerData.I.gold2;
         var have = (silver / 10000f).ToString("F1", CultureInfo.InvariantCulture) + "万/";
         var step = TalSDKManager.Instance.GetSilverAmount(0);

@@ -63,12 +63,11 @@ public sealed partial class ViewManager
         {
             homeModule.SetVar(VarLastGetReward, NotReturnReward2);
             TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, OnSilverAdded);
-            AnimManager.PlayCoinEffect(FlyCoinOrig, commonUIModule.GetVar<Vector3>("flyCoinTargetSilver"), false, false);
-            callCbkDelay(() =>
+            FlyCoinsThen(false, () =>
             {
                 offlineStart();
                 updateOfflineStatus(-1, true);
-            }, tsAddCoinWaiting);
+            });
             TalSDKManager.Instance.Track("rv_offline_suc_1730", "点击老婆领奖成功");
         });
     }

@@ -114,8 +114,7 @@ public sealed partial class ViewManager
     /// <summary>Coins fly from the harvested path into the bar's counter; the flight's end leads to the summary.</summary>
     private void FlyHarvest(bool isGold)
     {
-        var target = commonUIModule.GetVar<Vector3>(isGold ? "flyCoinTargetGold" : "flyCoinTargetSilver");
-        Board?.FlyCoinWin(target, isGold);
+        Board?.FlyCoinWin(CoinTarget(isGold), isGold);
     }
 
     /// <summary>"btnSilver": the silver option pays no coins; the summary follows at once.</summary>

@@ -22,13 +22,7 @@ public sealed partial class ViewManager
     public const string BalanceFormat = "余额：{0:0.00} 元";
     public const string BalanceTipsFormat = "再赚 {0:0.00} 元即可提现";
 
-    /// <summary>Banner placement shown when the next level starts.</summary>
-    public const int NextLevelBanner = 1612;
-
     private PanelModule win2Module = PanelManager.EmptyModule;
-
-    /// <summary>The game panel's stage bar: redrawn for the level now played, after animating the one just won.</summary>
-    partial void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop);
 
     public void OnInitWin2(PanelModule module, object? param)
     {
@@ -38,7 +32,7 @@ public sealed partial class ViewManager
             PanelManager.ClosePanel("win2");
             Board?.NextLevel();
             showProgress(PanelManager.GetPanel("game"), false, false);
-            TalSDKManager.Instance.ShowBanner(NextLevelBanner, null, null);
+            TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         });
         module.Find("Reward/#BtnReturn").OnClick(static () =>
         {
