@@ -40,7 +40,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private sealed class Page
     {
         public Texture2D Texture;
-        public readonly ShelfPacker Packer = new(PageSize);
+        public readonly HarvestLine.Engine.Rendering.ShelfPacker Packer = new(PageSize);
     }
 
     private readonly List<FontFace> faces;

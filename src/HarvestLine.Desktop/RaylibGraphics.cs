@@ -516,6 +516,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         }
     }
 
+    /// <summary>True when every RGBA pixel is fully opaque (the bytes read as little-endian words: alpha is the top byte).</summary>
     private static bool RowIsOpaque(ReadOnlySpan<byte> rgba)
     {
         foreach (var p in System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba))
@@ -528,11 +529,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 or PixelFormat.UncompressedGrayscale) return true;
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
-        var px = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        // RGBA bytes read as little-endian words: alpha is the top byte.
-        foreach (var p in px)
-            if (p < 0xFF000000u) return false;
-        return true;
+        return RowIsOpaque(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
     }
 
     public void Dispose()

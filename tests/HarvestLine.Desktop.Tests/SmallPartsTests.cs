@@ -1,3 +1,4 @@
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Mathx;
 
 namespace HarvestLine.Desktop.Tests;

@@ -69,8 +69,8 @@ public sealed class WorldRaycaster : IRaycaster
         {
             var c = candidates[i];
             var go = c.GameObject;
-            if (FirstOf<BoxCollider2D>(go) != c || !c.ContainsWorld(world)) continue;
-            var order = FirstOf<Renderer>(go)?.SortingOrder ?? 0;
+            if (go.GetComponent<BoxCollider2D>() != c || !c.ContainsWorld(world)) continue;
+            var order = go.GetComponent<Renderer>()?.SortingOrder ?? 0;
             if (best == null || order > bestOrder
                 || (order == bestOrder && Transform.CompareTreeOrder(go.Transform, best.Transform) > 0))
             {
@@ -80,13 +80,5 @@ public sealed class WorldRaycaster : IRaycaster
         }
         candidates.Clear();
         return best;
-    }
-
-    private static T? FirstOf<T>(GameObject go) where T : Component
-    {
-        var comps = go.ComponentList;
-        for (var i = 0; i < comps.Count; i++)
-            if (!comps[i].Destroyed && comps[i] is T t) return t;
-        return null;
     }
 }

@@ -154,26 +154,15 @@ public static class TextureAtlas
         while (start < candidates.Count)
         {
             var placed = new List<AtlasPicture>();
-            int x = 0, y = 0, row = 0, width = 0;
+            var packer = new ShelfPacker(MaxPageSide);
             var i = start;
             for (; i < candidates.Count; i++)
             {
                 var (name, file, w, h) = candidates[i];
-                var cw = w + Padding * 2;
-                var ch = h + Padding * 2;
-                if (x + cw > MaxPageSide)
-                {
-                    x = 0;
-                    y += row;
-                    row = 0;
-                }
-                if (y + ch > MaxPageSide) break;
+                if (!packer.TryPlace(w + Padding * 2, h + Padding * 2, out var x, out var y)) break;
                 placed.Add(new AtlasPicture(name, file, x + Padding, y + Padding, w, h));
-                x += cw;
-                row = Math.Max(row, ch);
-                width = Math.Max(width, x);
             }
-            var page = new AtlasPage($"atlas page {pages.Count + 1}", width, y + row, placed);
+            var page = new AtlasPage($"atlas page {pages.Count + 1}", packer.UsedWidth, packer.UsedHeight, placed);
             pages.Add(page);
             foreach (var p in placed) byFile[p.FilePath] = (page, p);
             start = i;
