@@ -42,7 +42,7 @@ public class StaticStateTests
         EventStrMa.Register("UpdateCoin", () => calls++);
         GameManager.EnableDouble = true;
         var canvas = UIScene.Build()!;
-        PanelManager.Init(new object(), new Dictionary<string, string[]>(), canvas.Transform, canvas.Transform);
+        PanelManager.Init(new object(), Array.Empty<PanelEntry>(), canvas.Transform, canvas.Transform);
         GameTestReset.All();
         EventStrMa.Notify("UpdateCoin");
         Assert.Equal(0, calls);

@@ -18,13 +18,13 @@ public sealed class GoldHandler : ITalCoinDelegate
         {
             case "A":
                 PlayerData.I.Gold = userCoinInfo.coin;
-                EventStrMa.Notify("UpdateCoin", true, true);
+                GameEvents.UpdateCoin.Notify(true, true);
                 // The balance goes out first: listeners still see the old rate with it.
                 if (userCoinInfo.convertCoin > 0) CoinRates.Gold = userCoinInfo.convertCoin;
                 break;
             case "C":
                 PlayerData.I.Gold2 = userCoinInfo.coin;
-                EventStrMa.Notify("UpdateCoin", false, true);
+                GameEvents.UpdateCoin.Notify(false, true);
                 if (userCoinInfo.convertCoin > 0) CoinRates.Gold2 = userCoinInfo.convertCoin;
                 break;
         }

@@ -48,8 +48,8 @@ public sealed partial class TalSDKManager
         channel.GetCoin();
         Timer.Schedule(RefreshNotifyDelay, static () =>
         {
-            EventStrMa.Notify("UpdateCoin", true, false);
-            EventStrMa.Notify("UpdateCoin", false, false);
+            GameEvents.UpdateCoin.Notify(true, false);
+            GameEvents.UpdateCoin.Notify(false, false);
         });
     }
 

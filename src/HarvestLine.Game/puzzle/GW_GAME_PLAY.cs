@@ -67,7 +67,7 @@ public sealed class GW_GAME_PLAY : Component
         Bind(bResetLevel, ResetLevel);
         Bind(bSaveLevel, SaveLevel);
         if (bShowBoard != null) bShowBoard.GameObject.SetActive(false);
-        EventStrMa.Register("GetHints", ShowHintPoupup);
+        GameEvents.GetHints.Register(ShowHintPoupup);
         PlayerData.I.OnHintCount += ShowHintCount;
     }
 
@@ -75,7 +75,7 @@ public sealed class GW_GAME_PLAY : Component
 
     protected override void OnDestroy()
     {
-        EventStrMa.Unregister("GetHints", ShowHintPoupup);
+        GameEvents.GetHints.Unregister(ShowHintPoupup);
         PlayerData.I.OnHintCount -= ShowHintCount;
         if (instance == this) instance = null;
     }

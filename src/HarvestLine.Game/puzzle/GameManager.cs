@@ -244,7 +244,7 @@ public static class GameManager
     {
         if (PlayerData.I.silver < value) return false;
         PlayerData.I.Silver -= value;
-        EventStrMa.Notify("UpdateCoin", false, false);
+        GameEvents.UpdateCoin.Notify(false, false);
         return true;
     }
 

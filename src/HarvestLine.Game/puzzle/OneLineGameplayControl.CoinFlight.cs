@@ -41,6 +41,6 @@ public sealed partial class OneLineGameplayControl
         }
         Debug2.Log("fly", listBlocks.Count, cntFlyCoin);
         yield return new WaitForSeconds(tsFlyCoinWaitEnd);
-        EventStrMa.Notify("FlyCoinEnd", isGold, true);
+        GameEvents.FlyCoinEnd.Notify(isGold, true);
     }
 }

@@ -492,7 +492,7 @@ public sealed partial class OneLineGameplayControl : Component
         tsLastBox = (float)GameClock.RealtimeSinceStartup;
         lastBoxLv = GameManager.currentLevel;
         GameManager.gameState = GameState.PAUSING;
-        Timer.Schedule(0.15f, static () => EventStrMa.Notify("OpenBox"));
+        Timer.Schedule(0.15f, static () => GameEvents.OpenBox.Notify());
     }
 
     public void BoxEnd()

@@ -47,7 +47,7 @@ public sealed class PopupRewardVideo : Component
         PlayerData.I.HintCount = PlayerData.I.hintCount + 1;
         // The hint popup opens only over a board in play.
         GameManager.gameState = GameState.PLAYING;
-        EventStrMa.Notify("GetHints");
+        GameEvents.GetHints.Notify();
     }
 
     /// <summary>A video that failed, was skipped or is showing pays nothing (yet); the board plays on.</summary>

@@ -27,7 +27,7 @@ public sealed partial class ViewManager
         module.Find("BtnSet").OnClick(static () => PanelManager.ShowPanel("set"), true);
         module.Find("playBtns/bHint").OnClick(HintForVideo, true);
         module.Find("playBtns/bSkip").OnClick(SkipForVideo, true);
-        EventStrMa.Register("OpenBox", OnOpenBox);
+        GameEvents.OpenBox.Register(OnOpenBox);
         module.Find("playBtns/#BtnCollect").OnClick(static () =>
         {
             PanelManager.ShowPanel("debris");

@@ -94,9 +94,9 @@ public sealed partial class ViewManager
         updateGradeStatus(-1, level);
         GameManager.UpdateFruitSprite(level);
 
-        EventStrMa.Register("guideShowSign", OnGuideShowSign);
-        EventStrMa.Register<bool, bool>("UpdateCoin", OnUpdateCoin);
-        EventStrMa.Register<bool, bool>("FlyCoinEnd", OnFlyCoinEnd);
+        GameEvents.GuideShowSign.Register(OnGuideShowSign);
+        GameEvents.UpdateCoin.Register(OnUpdateCoin);
+        GameEvents.FlyCoinEnd.Register(OnFlyCoinEnd);
     }
 
     /// <summary>Home put away for the board: its background is read again when home comes back.</summary>

@@ -1,3 +1,5 @@
+using HarvestLine.Game.UI;
+
 namespace HarvestLine.Game.Screens;
 
 public sealed partial class ViewManager
@@ -7,36 +9,36 @@ public sealed partial class ViewManager
     /// root "Canvas/PanelRootStatic"), whether it is a window, whether it is stuck to its window. The panel
     /// manager adds "modal" itself.
     /// </summary>
-    public static Dictionary<string, string[]> BuildPanelTable() => new(StringComparer.Ordinal)
-    {
-        ["home"] = new[] { "GW_HOME", "true" },
-        ["game"] = new[] { "GW_GAME_PLAY", "true" },
-        ["common"] = new[] { "CommonUI", "false" },
-        ["gameSelect"] = new[] { "GW_GAME_SELECT", "true" },
-        ["levelPack"] = new[] { "GW_LEVEL_PACK", "true" },
-        ["levelSelect"] = new[] { "GW_LEVEL_SELECT", "true" },
-        ["win"] = new[] { "Prefabs/UI/PopupWin", "false" },
-        ["win2"] = new[] { "Prefabs/UI/PopupWin2", "false" },
-        ["hint"] = new[] { "Prefabs/UI/PopupHint", "false" },
-        ["rewardVideo"] = new[] { "Prefabs/UI/PopupRewardVideo", "false" },
-        ["upgrade"] = new[] { "Prefabs/UI/UpgradeAward", "true" },
-        ["wife"] = new[] { "Prefabs/UI/WifeList", "false" },
-        ["house"] = new[] { "Prefabs/UI/HouseList", "false" },
-        ["debris"] = new[] { "Prefabs/UI/UIDebris", "false" },
-        ["sign"] = new[] { "Prefabs/UI/UISign", "false" },
-        ["signMoney"] = new[] { "Prefabs/UI/UISignMoney", "false" },
-        ["load"] = new[] { "Prefabs/UI/UILoad", "true" },
-        ["unlockWife"] = new[] { "Prefabs/UI/UnlockWife", "false" },
-        ["unlockHouse"] = new[] { "Prefabs/UI/UnlockHouse", "false" },
-        ["coinHongbao"] = new[] { "Prefabs/UI/CoinHongbao", "false" },
-        ["coinCard"] = new[] { "Prefabs/UI/CoinCard", "false" },
-        ["coinSilver"] = new[] { "Prefabs/UI/CoinSilver", "false" },
-        ["coinMoney"] = new[] { "Prefabs/UI/CashHongbao", "false" },
-        ["coinDouble"] = new[] { "Prefabs/UI/CoinDouble", "false" },
-        ["soil"] = new[] { "GW_HOME/Soil", "false", "true" },
-        ["set"] = new[] { "Prefabs/UI/UISet", "false" },
-        ["withdraw"] = new[] { "Prefabs/UI/PopupWithdraw", "false" },
-        ["3Days"] = new[] { "Prefabs/UI/UI3Days", "false" },
-        ["cardBlock"] = new[] { "GW_GAME_PLAY/CardBlock", "false", "true" },
-    };
+    public static PanelEntry[] BuildPanelTable() =>
+    [
+        new("home", "GW_HOME", IsWindow: true),
+        new("game", "GW_GAME_PLAY", IsWindow: true),
+        new("common", "CommonUI"),
+        new("gameSelect", "GW_GAME_SELECT", IsWindow: true),
+        new("levelPack", "GW_LEVEL_PACK", IsWindow: true),
+        new("levelSelect", "GW_LEVEL_SELECT", IsWindow: true),
+        new("win", "Prefabs/UI/PopupWin"),
+        new("win2", "Prefabs/UI/PopupWin2"),
+        new("hint", "Prefabs/UI/PopupHint"),
+        new("rewardVideo", "Prefabs/UI/PopupRewardVideo"),
+        new("upgrade", "Prefabs/UI/UpgradeAward", IsWindow: true),
+        new("wife", "Prefabs/UI/WifeList"),
+        new("house", "Prefabs/UI/HouseList"),
+        new("debris", "Prefabs/UI/UIDebris"),
+        new("sign", "Prefabs/UI/UISign"),
+        new("signMoney", "Prefabs/UI/UISignMoney"),
+        new("load", "Prefabs/UI/UILoad", IsWindow: true),
+        new("unlockWife", "Prefabs/UI/UnlockWife"),
+        new("unlockHouse", "Prefabs/UI/UnlockHouse"),
+        new("coinHongbao", "Prefabs/UI/CoinHongbao"),
+        new("coinCard", "Prefabs/UI/CoinCard"),
+        new("coinSilver", "Prefabs/UI/CoinSilver"),
+        new("coinMoney", "Prefabs/UI/CashHongbao"),
+        new("coinDouble", "Prefabs/UI/CoinDouble"),
+        new("soil", "GW_HOME/Soil", IsStuck: true),
+        new("set", "Prefabs/UI/UISet"),
+        new("withdraw", "Prefabs/UI/PopupWithdraw"),
+        new("3Days", "Prefabs/UI/UI3Days"),
+        new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true),
+    ];
 }

@@ -74,7 +74,7 @@ public sealed partial class ViewManager
 
         module.Find("btnAccelerate").OnClick(onClickAccelerate, false);
         module.Find("panelCoin/btnGet").OnClick(static () => PanelManager.ShowPanel("withdraw"), true);
-        EventStrMa.Register("UpdateSoilCoin", () => updateSoilCoin(soilModule));
+        GameEvents.UpdateSoilCoin.Register(() => updateSoilCoin(soilModule));
     }
 
     /// <summary>A plot's growth is over: it is ripe, and only it is redrawn.</summary>

@@ -41,7 +41,7 @@ public sealed partial class ViewManager
         }, true);
         if (TalSDKManager.Instance.AuditMode()) module.Find("Reward/#BtnReturn").SetActive(false);
         // A balance stored while the summary shows (a late coin answer) is shown at once.
-        EventStrMa.Register<bool, bool>("UpdateCoin", OnWin2CoinUpdate);
+        GameEvents.UpdateCoin.Register(OnWin2CoinUpdate);
     }
 
     public void OnEnableWin2(PanelModule module, object? param)

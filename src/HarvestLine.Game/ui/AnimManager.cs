@@ -157,7 +157,7 @@ public static class AnimManager
         if (!isBatch)
         {
             yield return new WaitForSeconds(1.0f);
-            EventStrMa.Notify("FlyCoinEnd", isGold, false);
+            GameEvents.FlyCoinEnd.Notify(isGold, false);
             yield return new WaitForSeconds(0.3f);
         }
         else

@@ -9,18 +9,17 @@ namespace HarvestLine.Game.UI;
 /// Turns a panel name into a live screen. Panels are created on first use from the panel table (an object
 /// already in the scene under the static root, or a template instantiated under the dynamic root), kept
 /// for the run, shown and hidden. The manager keeps the window in front, the one before it, and the stack
-/// of open popups, and calls the screen controller's handlers named "OnInit", "OnEnable", "OnDisable" and
-/// "OnResume" + the capitalised panel name.
+/// of open popups, and calls the panel's handlers named "OnInit", "OnEnable", "OnDisable" and "OnResume" +
+/// the capitalised panel name: on the controller its table entry names, else on the context.
 /// </summary>
 public static class PanelManager
 {
     static PanelManager() => StaticState.Register(Reset);
 
     public static object? context;
-    public static Type? ctxType;
     public static Transform? panelRoot;
     public static Transform? panelRootStatic;
-    public static Dictionary<string, string[]> panelArr = new(StringComparer.Ordinal);
+    public static Dictionary<string, PanelEntry> panelArr = new(StringComparer.Ordinal);
     public static Dictionary<string, PanelModule> panelModules = new(StringComparer.Ordinal);
     public static List<PanelModule> panelStack = new();
     public static PanelModule? openingWindow;
@@ -33,14 +32,23 @@ public static class PanelManager
     /// <summary>Stands for a panel that cannot be had; every operation on it does nothing.</summary>
     public static PanelModule EmptyModule { get; private set; } = PanelModule.Empty();
 
-    public static void Init(object pContext, Dictionary<string, string[]> pPanelArr, Transform? pPanelRoot, Transform? pPanelRootStatic)
+    /// <summary>
+    /// Takes the panel table and binds every panel to its handlers (see <see cref="PanelHandlers"/>); a
+    /// controller with a missing or misnamed handler stops the start here, naming it.
+    /// </summary>
+    public static void Init(object pContext, IEnumerable<PanelEntry> table, Transform? pPanelRoot, Transform? pPanelRootStatic)
     {
+        var rows = new Dictionary<string, PanelEntry>(StringComparer.Ordinal);
+        foreach (var entry in table)
+        {
+            if (!rows.TryAdd(entry.Name, entry)) throw new InvalidOperationException($"Panel \"{entry.Name}\" is in the table twice");
+        }
+        rows.TryAdd("modal", new PanelEntry("modal", "Prefabs/UI/PopupModal"));
+        PanelHandlers.Bind(pContext, rows.Values);
         context = pContext;
-        ctxType = pContext.GetType();
-        panelArr = pPanelArr;
+        panelArr = rows;
         panelRoot = pPanelRoot;
         panelRootStatic = pPanelRootStatic;
-        if (!panelArr.ContainsKey("modal")) panelArr["modal"] = new[] { "Prefabs/UI/PopupModal", "false" };
         panelModules = new Dictionary<string, PanelModule>(StringComparer.Ordinal);
         panelStack = new List<PanelModule>();
         EmptyModule = PanelModule.Empty();
@@ -52,9 +60,8 @@ public static class PanelManager
     public static void Reset()
     {
         context = null;
-        ctxType = null;
         panelRoot = panelRootStatic = null;
-        panelArr = new Dictionary<string, string[]>(StringComparer.Ordinal);
+        panelArr = new Dictionary<string, PanelEntry>(StringComparer.Ordinal);
         panelModules = new Dictionary<string, PanelModule>(StringComparer.Ordinal);
         panelStack = new List<PanelModule>();
         openingWindow = lastWindow = openingPanel = null;
@@ -82,7 +89,7 @@ public static class PanelManager
             Debug2.LogWarning("Panel " + name + " not config.");
             return false;
         }
-        if (row == null || row.Length == 0 || string.IsNullOrEmpty(row[0]))
+        if (row == null || string.IsNullOrEmpty(row.Path))
         {
             Debug2.LogWarning("Panel " + name + " config error.");
             return false;
@@ -90,15 +97,13 @@ public static class PanelManager
         return true;
     }
 
-    private static bool Flag(string[] row, int index) => row.Length > index && bool.TryParse(row[index], out var b) && b;
-
     public static PanelModule ShowPanel(string name, object? param = null, bool initOnly = false)
     {
         if (!envCheck(name)) return EmptyModule;
         var row = panelArr[name];
-        var path = row[0];
-        var isWindow = Flag(row, 1);
-        var isStick = Flag(row, 2);
+        var path = row.Path;
+        var isWindow = row.IsWindow;
+        var isStick = row.IsStuck;
 
         // The object of a new panel is found first: a window that cannot be had must not close the popups
         // and hide the window in front, which would leave nothing on screen.
@@ -136,14 +141,11 @@ public static class PanelManager
         else
         {
             module = new PanelModule(name, go, isWindow, isStick, param);
-            var nc = name.Capitalize();
-            if (ctxType != null)
-            {
-                module.memberInit = PanelHandlers.Find2(context!, ctxType, "OnInit" + nc);
-                module.memberEnable = PanelHandlers.Find2(context!, ctxType, "OnEnable" + nc);
-                module.memberDisable = PanelHandlers.Find2(context!, ctxType, "OnDisable" + nc);
-                module.memberResume = PanelHandlers.Find4(context!, ctxType, "OnResume" + nc);
-            }
+            var handlers = row.Handlers;
+            module.memberInit = handlers.Init;
+            module.memberEnable = handlers.Enable;
+            module.memberDisable = handlers.Disable;
+            module.memberResume = handlers.Resume;
             panelModules[name] = module;
             doInit(module);
         }
@@ -217,7 +219,7 @@ public static class PanelManager
     {
         if (envCheck(name) && panelRootStatic != null)
         {
-            var go = panelRootStatic.Find(panelArr[name][0])?.GameObject;
+            var go = panelRootStatic.Find(panelArr[name].Path)?.GameObject;
             go?.SetActive(false);
         }
         disabledPanels = disabledPanels.SetVal(name);

@@ -69,7 +69,7 @@ public sealed class GameUtilTests : UiFixture
     public void TheModalDialogCentresItsButtonAloneAndShowsTheNamedIcon()
     {
         var canvas = Canvas;
-        PanelManager.Init(new PanelTestController(), new Dictionary<string, string[]>(), canvas.Transform.Find("PanelRoot"), canvas.Transform.Find("PanelRootStatic"));
+        PanelManager.Init(new PanelTestController(), Array.Empty<PanelEntry>(), canvas.Transform.Find("PanelRoot"), canvas.Transform.Find("PanelRootStatic"));
         var m = PanelManager.ShowModal("确定退出？", true, "gold");
         Assert.False(m.IsEmpty());
         Assert.Equal("确定退出？", m.Find("desc").txtComp!.Text);

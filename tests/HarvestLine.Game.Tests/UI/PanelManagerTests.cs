@@ -20,19 +20,19 @@ public sealed class PanelManagerTests : UiFixture
         Rect("Soil", staticRoot.Find("GW_HOME")!, new Vector2(100, 100));
         Rect("CardBlock", staticRoot.Find("GW_GAME_PLAY")!, new Vector2(100, 100));
         AddButton("buttonClose", staticRoot.Find("P1")!);
-        PanelManager.Init(ctl, new Dictionary<string, string[]>
+        PanelManager.Init(ctl, new PanelEntry[]
         {
-            ["home"] = new[] { "GW_HOME", "true" },
-            ["game"] = new[] { "GW_GAME_PLAY", "true" },
-            ["levelPack"] = new[] { "GW_LEVEL_PACK", "true" },
-            ["p1"] = new[] { "P1", "false" },
-            ["p2"] = new[] { "P2" },
-            ["p3"] = new[] { "P3", "false" },
-            ["soil"] = new[] { "GW_HOME/Soil", "false", "true" },
-            ["cardBlock"] = new[] { "GW_GAME_PLAY/CardBlock", "false", "true" },
-            ["broken"] = Array.Empty<string>(),
-            ["missing"] = new[] { "Prefabs/UI/NoSuchPopup" },
-            ["missingWindow"] = new[] { "Prefabs/UI/NoSuchWindow", "true" },
+            new("home", "GW_HOME", IsWindow: true),
+            new("game", "GW_GAME_PLAY", IsWindow: true),
+            new("levelPack", "GW_LEVEL_PACK", IsWindow: true),
+            new("p1", "P1"),
+            new("p2", "P2"),
+            new("p3", "P3"),
+            new("soil", "GW_HOME/Soil", IsStuck: true),
+            new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true),
+            new("broken", ""),
+            new("missing", "Prefabs/UI/NoSuchPopup"),
+            new("missingWindow", "Prefabs/UI/NoSuchWindow", IsWindow: true),
         }, dynamicRoot, staticRoot);
     }
 

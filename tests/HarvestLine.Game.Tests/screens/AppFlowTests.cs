@@ -119,7 +119,7 @@ public sealed class AppFlowTests : HomeTestBase
     {
         TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions());
-        PanelManager.panelArr["load"] = new[] { "Prefabs/UI/NoSuchLoadScreen", "true" };
+        PanelManager.panelArr["load"] = PanelManager.panelArr["load"] with { Path = "Prefabs/UI/NoSuchLoadScreen" };
         HeadlessDriver.Step(3);
         Assert.True(IsShown("game"));
         Assert.True(log.Contains("The load screen has no bar", Engine.Logging.LogLevel.Warning));
@@ -206,7 +206,7 @@ public sealed class AppFlowTests : HomeTestBase
         var root = PanelManager.panelRootStatic!;
         var go = GameObject.Create<RectTransform>("StandIn_" + panel, root);
         go.SetActive(false);
-        PanelManager.panelArr[panel] = new[] { "StandIn_" + panel, "false" };
+        PanelManager.panelArr[panel] = PanelManager.panelArr[panel] with { Path = "StandIn_" + panel, IsWindow = false };
     }
 
     [Fact]
