@@ -5,15 +5,15 @@ namespace HarvestLine.Game.Screens;
 public sealed partial class ViewManager
 {
     /// <summary>
-    /// Every panel of the game: name → path (a template under "Prefabs/", else an object under the static
-    /// root "Canvas/PanelRootStatic"), whether it is a window, whether it is stuck to its window. The panel
-    /// manager adds "modal" itself.
+    /// Every panel of the game: its name, its path (a template under "Prefabs/", else an object under the static
+    /// root "Canvas/PanelRootStatic"), whether it is a window, whether it is stuck to its window, and the
+    /// controller that owns it. The panel manager adds "modal" itself.
     /// </summary>
-    public static PanelEntry[] BuildPanelTable() =>
+    private PanelEntry[] BuildPanelTable(ScreenContext c) =>
     [
-        new("home", "GW_HOME", IsWindow: true),
+        new("home", "GW_HOME", IsWindow: true, Controller: c.Add(new HomeScreen(c))),
         new("game", "GW_GAME_PLAY", IsWindow: true),
-        new("common", "CommonUI"),
+        new("common", "CommonUI", Controller: c.Add(new CommonBar(c))),
         new("gameSelect", "GW_GAME_SELECT", IsWindow: true),
         new("levelPack", "GW_LEVEL_PACK", IsWindow: true),
         new("levelSelect", "GW_LEVEL_SELECT", IsWindow: true),
@@ -33,9 +33,9 @@ public sealed partial class ViewManager
         new("coinHongbao", "Prefabs/UI/CoinHongbao"),
         new("coinCard", "Prefabs/UI/CoinCard"),
         new("coinSilver", "Prefabs/UI/CoinSilver"),
-        new("coinMoney", "Prefabs/UI/CashHongbao"),
+        new("coinMoney", "Prefabs/UI/CashHongbao", Controller: c.Add(new CashPopup(c))),
         new("coinDouble", "Prefabs/UI/CoinDouble"),
-        new("soil", "GW_HOME/Soil", IsStuck: true),
+        new("soil", "GW_HOME/Soil", IsStuck: true, Controller: c.Add(new FarmPlots(c))),
         new("set", "Prefabs/UI/UISet"),
         new("withdraw", "Prefabs/UI/PopupWithdraw"),
         new("3Days", "Prefabs/UI/UI3Days"),

@@ -1,58 +1,44 @@
 using System.Numerics;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The reward bookkeeping the coin popups share with the win summary and the home screen's reward toast:
-// variables of the home panel, and the coin-flight targets the common bar keeps.
+// Until the remaining panels have controllers of their own: what their handlers still read here.
 public sealed partial class ViewManager
 {
-    public const string VarLastGetGold = "lastGetGold";
-    public const string VarLastGetGoldDouble = "lastGetGoldDouble";
-    public const string VarLastGetReward = "lastGetReward";
-    public const string VarLastSellType = "lastSellType";
-    public const string VarIsDoubleRewarded = "isDoubleRewarded";
+    public const string VarLastGetGold = HomeRewardVars.VarLastGetGold;
+    public const string VarLastGetGoldDouble = HomeRewardVars.VarLastGetGoldDouble;
+    public const string VarLastGetReward = HomeRewardVars.VarLastGetReward;
+    public const string VarLastSellType = HomeRewardVars.VarLastSellType;
+    public const string VarIsDoubleRewarded = HomeRewardVars.VarIsDoubleRewarded;
     public const string VarHongbaoDisableCbk = "hongbao_disable_cbk";
+    public const string NotReturnReward = HomeRewardVars.NotReturnReward;
+    public const string NotReturnReward2 = HomeRewardVars.NotReturnReward2;
+    public const string NoToast = HomeRewardVars.NoToast;
 
-    /// <summary>"lastGetReward": gold is being paid and its amount is not known yet.</summary>
-    public const string NotReturnReward = "NotReturnReward";
+    /// <summary>Wait after a coin flight before a screen moves on (the length of the flight).</summary>
+    public const float tsAddCoinWaiting = CommonBar.FlightLength;
 
-    /// <summary>"lastGetReward": silver is being paid and its amount is not known yet.</summary>
-    public const string NotReturnReward2 = "NotReturnReward2";
+    private static int BannerPlacement => HomeScreen.BannerPlacement;
 
-    /// <summary>"lastGetReward": the end of the coin flight shows no toast.</summary>
-    public const string NoToast = "NoToast";
+    private PanelModule RewardHome => PanelManager.GetPanel("home");
 
-    /// <summary>
-    /// The home panel, whose variables hold the reward bookkeeping: the module the home screen kept, else
-    /// the one the panel manager made for it; the empty module (which keeps nothing) before either exists.
-    /// </summary>
-    private PanelModule RewardHome => homeModule.IsEmpty() ? PanelManager.GetPanel("home") : homeModule;
+    private CommonBar Bar => Context.Get<CommonBar>();
 
-    /// <summary>The common currency bar, which keeps the coin-flight targets; the empty module before it is built.</summary>
-    private PanelModule FlightTargets => commonUIModule.IsEmpty() ? PanelManager.GetPanel("common") : commonUIModule;
+    /// <summary>The common bar's panel (the empty module before it is built).</summary>
+    private static PanelModule FlightTargets => PanelManager.GetPanel("common");
 
-    /// <summary>A world position the common bar stored for coin flights (its centre of the screen when it has none).</summary>
-    private Vector3 FlightTarget(string varName) => FlightTargets.GetVar<Vector3>(varName);
+    private Vector3 CoinTarget(bool gold) => Bar.CoinTarget(gold);
 
-    /// <summary>The bar's gold or silver counter, where won coins fly.</summary>
-    private Vector3 CoinTarget(bool gold) => FlightTarget(gold ? "flyCoinTargetGold" : "flyCoinTargetSilver");
-
-    /// <summary>Coins fly from the middle of the screen into the bar's gold or silver counter; <paramref name="then"/> runs once they are in.</summary>
     private void FlyCoinsThen(bool gold, Action then)
     {
-        AnimManager.PlayCoinEffect(FlyCoinOrig, CoinTarget(gold), gold, false);
+        AnimManager.PlayCoinEffect(CommonBar.FlyCoinOrig, CoinTarget(gold), gold, false);
         Timer.Schedule(tsAddCoinWaiting, then);
     }
 
-    /// <summary>
-    /// The slot of the card block a won card flies into: the object the common bar keeps for it, else the
-    /// card block's own slot (the bar is not built yet).
-    /// </summary>
-    private GameObject? CardTarget(string key) =>
-        FlightTargets.GetVar<GameObject>("flyCoinTargetCard" + key)
-        ?? PanelManager.GetPanel("cardBlock").Find("cards/" + key).gameObject;
+    private GameObject? CardTarget(string key) => Bar.CardTarget(key);
 
     /// <summary>The text "from" a coin popup was opened with ("" when it was opened without one).</summary>
     private static string FromOf(object? param) => param as string ?? "";

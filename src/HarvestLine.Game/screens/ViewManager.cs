@@ -9,6 +9,7 @@ using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
@@ -26,15 +27,6 @@ public sealed partial class ViewManager : Component
 
     public static ViewManager? instance;
 
-    public static readonly Color ColorWhite = new(1f, 1f, 1f, 1f);
-    public static readonly Color ColorGray = new(0.5f, 0.5f, 0.5f, 0.5f);
-
-    /// <summary>World point from which coin flights without an on-screen source start.</summary>
-    public static readonly Vector3 FlyCoinOrig = new(0f, 2f, 0f);
-
-    /// <summary>Wait after a coin flight before a screen moves on (the length of the flight).</summary>
-    public const float tsAddCoinWaiting = 1.6f;
-
     /// <summary>The shorter wait when the flight animation is skipped.</summary>
     public const float tsAddCoinWaitingShort = 0.5f;
 
@@ -50,8 +42,11 @@ public sealed partial class ViewManager : Component
     /// <summary>The camera of "Canvas/UICamera": converts UI world positions to screen positions.</summary>
     public UICamera? uiCamera;
 
-    public PanelModule homeModule = PanelManager.EmptyModule;
-    public PanelModule commonUIModule = PanelManager.EmptyModule;
+    /// <summary>The book of what is being paid into the currency bar.</summary>
+    public RewardLedger Ledger { get; } = new();
+
+    /// <summary>What the screen controllers share; made when the controller wakes.</summary>
+    public ScreenContext Context { get; private set; } = null!;
 
     /// <summary>The load screen's fill while the bar is filling; cleared when loading is done.</summary>
     public Image? loadProgress;
@@ -78,7 +73,8 @@ public sealed partial class ViewManager : Component
         if (oneLineControl != null) oneLineControl.isLevelEditor = false;
         var canvas = SceneTree.Find("Canvas");
         uiCamera = canvas?.Transform.Find("UICamera")?.GameObject.GetComponent<UICamera>();
-        PanelManager.Init(this, BuildPanelTable(), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
+        Context = new ScreenContext(this, Ledger);
+        PanelManager.Init(this, BuildPanelTable(Context), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.BackPressed += OnBackPressed;
@@ -129,6 +125,9 @@ public sealed partial class ViewManager : Component
         // The only place that drives the named countdowns.
         CountDownManager.Update();
     }
+
+    /// <summary>The controller of the table of the given type.</summary>
+    public T Controller<T>() where T : ScreenController => Context.Get<T>();
 
     // ---- the load screen ----
 

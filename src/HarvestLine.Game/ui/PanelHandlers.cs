@@ -60,7 +60,7 @@ internal static class PanelHandlers
             if (entry == null)
             {
                 throw new InvalidOperationException(
-                    $"{type.Name}.{m.Name} is shaped like a panel handler but {type.Name} owns no panel \"{panel.Camelize()}\" " +
+                    $"{type.Name}.{m.Name} is shaped like a panel handler but {type.Name} owns no panel \"{char.ToLowerInvariant(panel[0])}{panel[1..]}\" " +
                     $"(it owns {string.Join(", ", entries.Select(e => "\"" + e.Name + "\""))}): misnamed, or the table gives the panel another controller");
             }
             var arity = moment == Resume ? 4 : 2;

@@ -23,6 +23,9 @@ public sealed class PanelModule
     public Action<PanelModule, object?, string, bool>? memberResume;
     public Dictionary<string, PanelNode> panelNodes = new(StringComparer.Ordinal);
     public Dictionary<string, object?> panelVars = new(StringComparer.Ordinal);
+
+    /// <summary>Variables that stand for typed state kept elsewhere: read and written through it.</summary>
+    private Dictionary<string, (Func<object?> Get, Action<object?> Set)>? views;
     public bool isInited;
     public List<Action<PanelModule, object?>> onEnable = new();
     public List<Action<PanelModule, object?>> onDisable = new();
@@ -65,13 +68,29 @@ public sealed class PanelModule
     /// <summary>Stores or replaces a variable. The empty module keeps none: it stands for every missing panel at once.</summary>
     public void SetVar(string key, object? val)
     {
-        if (!IsEmpty()) panelVars[key] = val;
+        if (IsEmpty()) return;
+        if (views != null && views.TryGetValue(key, out var view)) view.Set(val);
+        else panelVars[key] = val;
+    }
+
+    /// <summary>
+    /// Makes the variable a view of state the game keeps typed elsewhere: reading it reads that state, writing
+    /// it writes there. Layouts and older readers keep the variable's name and its values.
+    /// </summary>
+    public void BindVar(string key, Func<object?> get, Action<object?> set)
+    {
+        if (IsEmpty()) return;
+        (views ??= new Dictionary<string, (Func<object?>, Action<object?>)>(StringComparer.Ordinal))[key] = (get, set);
+        panelVars.Remove(key);
     }
 
     /// <summary>The variable as <typeparamref name="T"/>; the type's default when absent. A value that cannot be converted throws.</summary>
     public T? GetVar<T>(string key)
     {
-        if (!panelVars.TryGetValue(key, out var v) || v == null) return default;
+        object? v;
+        if (views != null && views.TryGetValue(key, out var view)) v = view.Get();
+        else if (!panelVars.TryGetValue(key, out v)) return default;
+        if (v == null) return default;
         if (v is T t) return t;
         var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
         if (v is IConvertible && typeof(IConvertible).IsAssignableFrom(target))

@@ -23,8 +23,7 @@ public abstract class CoinPopupTestBase : ScreenTestBase
     protected void StartAt(int level)
     {
         StartGame(level);
-        if (Screens.homeModule.IsEmpty()) Screens.homeModule = PanelManager.GetPanel("home");
-        if (Screens.commonUIModule.IsEmpty()) Screens.initCommonUI();
+        Screens.Controller<CommonBar>().initCommonUI();
         if (TalSDKManager.Instance.coinDelegate == null) TalSDKManager.Init(new GoldHandler());
         Tutorial.Follow();
     }

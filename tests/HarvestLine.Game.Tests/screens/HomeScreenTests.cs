@@ -95,7 +95,7 @@ public sealed class HomeScreenTests : HomeTestBase
     public void ThePlayerButtonShowsTitleFigureAndTheTipForTheNextStep(int grade, int level, bool tip, string title, int figure)
     {
         StartAtHome();
-        Screens.updateGradeStatus(grade, level);
+        Screens.Controller<HomeScreen>().updateGradeStatus(grade, level);
         Assert.Equal(tip, Active("home", "BtnPlayer/#BtnMan/RewardTips"));
         Assert.Equal(title, Text("home", "BtnPlayer/#BtnMan/bg/name"));
         var shown = Enumerable.Range(1, 7).Where(p => Active("home", "BtnPlayer/#BtnMan/players/MainPlayer_" + p)).ToArray();
@@ -134,7 +134,7 @@ public sealed class HomeScreenTests : HomeTestBase
         StartAtHome(level: 20);
         Assert.True(Active("home", "BtnHouse/#House/RewardTips"));   // house 2 (土坯房, level 18) is still unclaimed
         PlayerData.I.SetHouseList(3);
-        Screens.updateHouseStatus(-1);
+        Screens.Controller<HomeScreen>().updateHouseStatus(-1);
         Assert.False(Active("home", "BtnHouse/#House/RewardTips"));
     }
 
@@ -149,7 +149,7 @@ public sealed class HomeScreenTests : HomeTestBase
 
         Assert.Equal(1, Player.curWife);
         Assert.Equal("Texture/Wife/nv1", Node("home", "BtnWife/#BtnWife/WifeShadow/#BtnWife").GetComponent<Image>()!.Sprite!.Name);
-        Assert.Equal(ViewManager.ColorWhite, Node("home", "BtnWife/#BtnWife/WifeShadow/#BtnWife").GetComponent<Image>()!.Color);
+        Assert.Equal(PanelColors.White, Node("home", "BtnWife/#BtnWife/WifeShadow/#BtnWife").GetComponent<Image>()!.Color);
         Assert.False(Active("home", "BtnWife/#BtnWife/Unlock"));
         Assert.True(Active("home", "BtnWife/#BtnWife/Countdown"));
         Assert.False(Active("home", "BtnWife/#BtnWife/Ads"));
@@ -181,7 +181,7 @@ public sealed class HomeScreenTests : HomeTestBase
         Assert.Equal(0, phone.CountOf("AddCoinNew"));
         VideoPays("1730");
         Assert.Single(phone.Calls, c => c.Method == "AddCoinNew" && c.Args[2].Text == "C" && c.Args[3].Int == 10046);
-        Assert.Equal(ViewManager.NotReturnReward2, Panel("home").GetVar<string>("lastGetReward"));
+        Assert.Equal(HomeRewardVars.NotReturnReward2, Panel("home").GetVar<string>("lastGetReward"));
         CoinAdded("C", 5000f, 5000f);
         Assert.Equal(-5000f, Panel("home").GetVar<float>("lastGetReward"));
         Assert.Equal("0.0万", Text("common", "Silver/number"));             // the flight's end redraws
@@ -190,7 +190,7 @@ public sealed class HomeScreenTests : HomeTestBase
         Assert.Equal(new[] { "获得5000银币" }, toasts.Where(t => t.StartsWith("获得", StringComparison.Ordinal)));
         Assert.Equal("0.5万", Text("common", "Silver/number"));
         Assert.True(Active("home", "BtnWife/#BtnWife/Countdown"));          // and the next ten minutes begin
-        Assert.True(Screens.offline_cd!.IsRunning());
+        Assert.True(Screens.Controller<HomeScreen>().Wife.offline_cd!.IsRunning());
         Assert.Contains(phone.Calls, c => c.Method == "Track" && c.Args[0].Text == "rv_offline_suc_1730");
     }
 
@@ -221,7 +221,7 @@ public sealed class HomeScreenTests : HomeTestBase
     [InlineData("lots", null)]
     public void TheRewardToastReadsWhatTheLastRewardLeft(string reward, string? toast)
     {
-        Assert.Equal(toast, ViewManager.RewardToast(reward));
+        Assert.Equal(toast, HomeRewardVars.Decode(new RewardLedger(), reward)?.ToastText());
     }
 
     [Fact]

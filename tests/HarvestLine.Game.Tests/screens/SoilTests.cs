@@ -184,7 +184,7 @@ public sealed class SoilTests : HomeTestBase
         var phone = UsePhoneHost();
         StartAtHome(phone: phone);
         Accelerate();
-        var acc = CountDownManager.Get(ViewManager.AccCountdown)!;
+        var acc = CountDownManager.Get(FarmPlots.AccCountdown)!;
         Assert.True(acc.IsRunning());
         Assert.True(Active("soil", "btnAccelerate/time"));
         Assert.True(Active("soil", "btnAccelerate/time_desc"));
@@ -224,7 +224,7 @@ public sealed class SoilTests : HomeTestBase
 
         Accelerate();
         Assert.Equal(20, GameManager.GetAccCount());
-        Assert.False(CountDownManager.Get(ViewManager.AccCountdown)!.IsRunning());
+        Assert.False(CountDownManager.Get(FarmPlots.AccCountdown)!.IsRunning());
         Assert.Equal("全体加速x0", Text("soil", "btnAccelerate/acc_all"));
         Assert.True(Active("soil", "btnAccelerate/acc_all"));
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -9,13 +8,12 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The home screen: its buttons, the balances on the common bar, the toast after a coin flight and the
-// player's title and figure.
-public sealed partial class ViewManager
+/// <summary>
+/// The home screen (panel "home"): its buttons, the balances on the common bar as coins land, the toast of
+/// what was won, the player's title and figure, the house of the player's level and the wife button.
+/// </summary>
+public sealed class HomeScreen : ScreenController
 {
-    public const string ManySilverToast = "又获得了大量银币";
-    public const string ManyGoldToast = "又获得了大量金币";
-
     /// <summary>Child of "playerAll" that shows the player's figure: this + the figure number (1 to 7).</summary>
     public const string MainPlayerPrefix = "MainPlayer_";
 
@@ -23,23 +21,43 @@ public sealed partial class ViewManager
     public const int GradeStepsPerRow = 4;
     public const int GradeStepLevels = 5;
 
+    /// <summary>The home panel's variable of the tutorial's step.</summary>
+    public const string VarGuideIdx = "guideIdx";
+
+    /// <summary>The banner placement, shown on home and when the next level starts.</summary>
+    public static readonly int BannerPlacement = int.Parse(ADID.BANNER, CultureInfo.InvariantCulture);
+
+    private PanelModule home = PanelManager.EmptyModule;
+
+    public HomeScreen(ScreenContext context) : base(context) => Wife = new WifeButton(context);
+
+    /// <summary>The wife button and its ten-minute reward.</summary>
+    public WifeButton Wife { get; }
+
+    /// <summary>The home panel (the empty module until it is built).</summary>
+    public PanelModule Module => home;
+
+    private CommonBar Bar => Get<CommonBar>();
+
     public void OnInitHome(PanelModule module, object? initParam)
     {
         Debug2.Log("screen: home");
         TalSDKManager.Init(new GoldHandler());
         if (TalSDKManager.Instance.AuditMode()) GameManager.EnableDouble = false;
-        initCommonUI();
-        homeModule = module;
+        Bar.initCommonUI();
+        home = module;
+        HomeRewardVars.Bind(module, Ledger);
 
-        module.Find("btnEditor").SetActive(oneLineControl != null && oneLineControl.isLevelEditor);
+        var board = Board;
+        module.Find("btnEditor").SetActive(board != null && board.isLevelEditor);
         module.Find("btnStartGame").OnClick(() =>
         {
-            doStartGame();
+            Context.StartGame();
             TalSDKManager.Instance.Track("startgame_click", "main");
         }, true);
         module.Find("btnEditor").OnClick(() =>
         {
-            if (oneLineControl != null) oneLineControl.isLevelEditor = true;
+            if (Board is { } b) b.isLevelEditor = true;
             GameManager.gameState = GameState.SELECT_LEVEL;
             PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
         }, true);
@@ -63,7 +81,7 @@ public sealed partial class ViewManager
         }, true);
         module.Find("Top/#BtnCollect_1").OnClick(() =>
         {
-            if (oneLineControl != null) oneLineControl.isLevelEditor = false;
+            if (Board is { } b) b.isLevelEditor = false;
             GameUtil.Instance?.HideGuideMask();
             PanelManager.ShowPanel("sign");
             TalSDKManager.Instance.Track("sign_click", "main");
@@ -77,7 +95,7 @@ public sealed partial class ViewManager
         module.Alias("playerAll", "BtnPlayer/#BtnMan/players");
         module.Alias("houseRewardTips", "BtnHouse/#House/RewardTips");
 
-        initWifeBtn();
+        Wife.Init(module);
 
         var data = PlayerData.I;
         data.OnCurLevel += OnCurLevelChanged;
@@ -86,10 +104,10 @@ public sealed partial class ViewManager
         data.OnGold += static v => Debug2.Log("gold updated, cur: " + v.ToString(CultureInfo.InvariantCulture));
         data.OnSilver += static v => Debug2.Log("silver updated, cur: " + v.ToString(CultureInfo.InvariantCulture));
 
-        updateGoldStatus(data.gold, true);
-        updateGoldStatus(data.gold2, false);
+        Bar.ShowBalance(RewardCurrency.Gold);
+        Bar.ShowBalance(RewardCurrency.Silver);
         var level = GameManager.currentLevel;
-        updateOfflineStatus(-1, true);
+        Wife.updateOfflineStatus(-1, true);
         updateHouseStatus(level);
         updateGradeStatus(-1, level);
         GameManager.UpdateFruitSprite(level);
@@ -102,22 +120,19 @@ public sealed partial class ViewManager
     /// <summary>Home put away for the board: its background is read again when home comes back.</summary>
     public void OnDisableHome(PanelModule module, object? initParam)
     {
-        if (module.gameObject is { } home) PictureRelease.ReleaseBackgrounds(home);
+        if (module.gameObject is { } go) PictureRelease.ReleaseBackgrounds(go);
     }
-
-    /// <summary>The banner placement, shown on home and when the next level starts.</summary>
-    private static readonly int BannerPlacement = int.Parse(ADID.BANNER, CultureInfo.InvariantCulture);
 
     public void OnEnableHome(PanelModule module, object? initParam)
     {
         TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         var level = GameManager.currentLevel;
-        if (level == 4 && module.GetVar<int>("guideIdx") == 3)
+        if (level == 4 && module.GetVar<int>(VarGuideIdx) == 3)
         {
             // The first plot: a tap on it ends the guide.
-            var target = PanelManager.GetPanel("soil").Find(PlotPath(0)).gameObject;
+            var target = PanelManager.GetPanel("soil").Find(FarmPlots.PlotPath(0)).gameObject;
             if (target != null) GameUtil.Instance?.ShowGuideMask(target, 0f);
-            module.SetVar("guideIdx", 4);
+            module.SetVar(VarGuideIdx, 4);
         }
         if (level <= 2) TalSDKManager.Instance.PreloadVideo(ADID.GUIDE);
         TalSDKManager.Instance.PreloadVideo(ADID.ACC_SOIL);
@@ -132,103 +147,37 @@ public sealed partial class ViewManager
         PanelManager.ShowPanel("soil");
     }
 
-    private void OnCurWifeChanged(int wife) => updateOfflineStatus(wife, true);
+    private void OnCurWifeChanged(int wife) => Wife.updateOfflineStatus(wife, true);
 
     private void OnCurGradeIdxChanged(int grade) => updateGradeStatus(grade, -1);
 
     private void OnGuideShowSign()
     {
-        var target = homeModule.Find("Top/#BtnCollect_1").gameObject;
+        var target = home.Find("Top/#BtnCollect_1").gameObject;
         if (target != null) GameUtil.Instance?.ShowGuideMask(target, 0.2f);
     }
 
     // ---- balances ----
 
-    /// <summary>Writes one balance into the common bar: gold with its cash value, or the player's silver.</summary>
-    public void updateGoldStatus(float val, bool isGold)
-    {
-        var bar = commonUIModule;
-        if (isGold)
-        {
-            bar.Find("goldNumber").SetText(val.ToString("F3", CultureInfo.InvariantCulture));
-            bar.Find("goldCash").SetText("¥" + (val / GameManager.CoinRate).ToString("F2", CultureInfo.InvariantCulture));
-            return;
-        }
-        var text = TalSDKManager.Instance.AuditMode()
-            ? PlayerData.I.silver.ToString(CultureInfo.InvariantCulture)
-            : (val / 10000f).ToString("F1", CultureInfo.InvariantCulture) + "万";
-        bar.Find("silverNumber").SetText(text);
-        updateSoilCoin(PanelManager.GetPanel("soil"));
-    }
-
-    /// <summary>A new balance; while a coin flight is on its way its end redraws instead.</summary>
+    /// <summary>A new balance shows at once, unless coins of its currency are on their way: their landing shows it.</summary>
     private void OnUpdateCoin(bool isGold, bool isUpdateBalance)
     {
-        if (isUpdateBalance && !IsEmptyReward(homeModule.GetVar<object>(VarLastGetReward))) return;
-        updateGoldStatus(isGold ? PlayerData.I.gold : PlayerData.I.gold2, isGold);
+        var currency = isGold ? RewardCurrency.Gold : RewardCurrency.Silver;
+        if (isUpdateBalance && Ledger.Awaiting(currency)) return;
+        Bar.ShowBalance(currency);
     }
 
-    /// <summary>Coins arrived: the balance is redrawn, the summary follows a win's flight, and the toast says what was won.</summary>
+    /// <summary>Coins arrived: the balance is shown and the toast says what was won.</summary>
     private void OnFlyCoinEnd(bool isGold, bool isBatch)
     {
-        updateGoldStatus(isGold ? PlayerData.I.gold : PlayerData.I.gold2, isGold);
-        if (isBatch) callCbkDelay(static () => PanelManager.ShowPanel("win2"), 0.5f);
-        var reward = homeModule.GetVar<object>(VarLastGetReward);
-        if (IsEmptyReward(reward)) return;
-        var toast = RewardToast(reward);
+        var currency = isGold ? RewardCurrency.Gold : RewardCurrency.Silver;
+        var toast = Ledger.Land(currency);
+        Bar.ShowBalance(currency);
+        if (isBatch) Context.After(0.5f, static () => PanelManager.ShowPanel("win2"));
         if (toast != null) GameUtil.ShowToast(toast);
-        homeModule.SetVar(VarLastGetReward, "");
     }
 
-    private static bool IsEmptyReward(object? reward) => reward == null || reward is string { Length: 0 };
-
-    /// <summary>
-    /// The toast for what "lastGetReward" holds: a marker, a gold amount, or a silver amount stored as its negative.
-    /// An amount of 0 added nothing and says nothing.
-    /// </summary>
-    public static string? RewardToast(object? reward)
-    {
-        switch (reward)
-        {
-            case NoToast: return null;
-            case NotReturnReward2: return ManySilverToast;
-            case NotReturnReward: return ManyGoldToast;
-        }
-        double x;
-        if (reward is string s)
-        {
-            if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out x))
-            {
-                Log.Warning("Reward toast: unreadable amount " + s + ", nothing shown");
-                return null;
-            }
-        }
-        else if (reward is IConvertible c)
-        {
-            x = c.ToDouble(CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            Log.Warning("Reward toast: unreadable amount of type " + reward?.GetType().Name + ", nothing shown");
-            return null;
-        }
-        if (x == 0 || !double.IsFinite(x)) return null;
-        return x < 0
-            ? "获得" + (-x).ToString("F0", CultureInfo.InvariantCulture) + "银币"
-            : "获得" + x.ToString("F3", CultureInfo.InvariantCulture) + "金币";
-    }
-
-    /// <summary>
-    /// The answer to a silver coin add: the amount goes to the toast only while the flight still waits for
-    /// it; an add of nothing makes the toast say nothing rather than claim a gain.
-    /// </summary>
-    private void OnSilverAdded(float amount)
-    {
-        if (homeModule.GetVar<object>(VarLastGetReward) is not NotReturnReward2) return;
-        homeModule.SetVar(VarLastGetReward, amount > 0f ? -amount : NoToast);
-    }
-
-    // ---- the player's grade ----
+    // ---- the ladders: grade, house, first wife ----
 
     /// <summary>
     /// The player's title, figure and reward tip for grade <paramref name="g"/> at level
@@ -238,7 +187,7 @@ public sealed partial class ViewManager
     {
         if (g < 0) g = PlayerData.I.curGradeIdx;
         if (curLv < 0) curLv = GameManager.currentLevel;
-        var m = homeModule;
+        var m = home;
         var rows = GameConfig.UpgradeList;
 
         // The next step exists: a row's four steps, only the big one in the last row.
@@ -270,5 +219,35 @@ public sealed partial class ViewManager
         show.GameObject.SetActive(true);
         if (current.Length > 0) all.transform.Find(current)?.GameObject.SetActive(false);
         m.SetVar("curHouseName", wanted);
+    }
+
+    /// <summary>
+    /// The home house button at level <paramref name="curLv"/> (negative: the current level): the last house
+    /// unlocked, and the reward tip while an unlocked house's envelope is unclaimed.
+    /// </summary>
+    public void updateHouseStatus(int curLv)
+    {
+        if (curLv < 0) curLv = GameManager.currentLevel;
+        var houses = GameConfig.HouseList;
+        var active = GameConfig.GetCurActive(curLv, "house");
+        var n = active != null ? houses.IndexOf(active) + 1 : 1;
+        home.Find("btnHouse").SetSprite(GameConfig.HouseSprite + n);
+
+        // House 0 has no envelope; the walk stops at the first house still locked.
+        var unclaimed = false;
+        for (var i = 1; i < houses.Count && GameConfig.LevelOf(houses[i]) < curLv; i++)
+        {
+            if (PlayerData.I.GetHouseList(i + 1) >= 1) continue;
+            unclaimed = true;
+            break;
+        }
+        home.Find("houseRewardTips").SetActive(unclaimed);
+    }
+
+    /// <summary>The first wife comes by herself once a wife row is unlocked at <paramref name="curLv"/>.</summary>
+    public static void checkFirstWifeUnlock(int curLv)
+    {
+        if (PlayerData.I.curWife > 0 || GameConfig.GetCurActive(curLv, "wife") == null) return;
+        PlayerData.I.CurWife = 1;
     }
 }

@@ -12,9 +12,11 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The farm under the home screen: six plots that grow a vegetable for silver, the accelerate button and
-// the silver bar towards a withdrawal.
-public sealed partial class ViewManager
+/// <summary>
+/// The farm under the home screen (panel "soil"): six plots that grow a vegetable for silver, the accelerate
+/// button and the silver bar towards a withdrawal.
+/// </summary>
+public sealed class FarmPlots : ScreenController
 {
     public const int SoilCount = 6;
     public const string AccCountdown = "acc_cd";
@@ -44,7 +46,9 @@ public sealed partial class ViewManager
 
     private static string SoilName(int i) => "soil_" + i.ToString(CultureInfo.InvariantCulture);
 
-    private static string PlotPath(int i) => "soils/" + i.ToString(CultureInfo.InvariantCulture);
+    public FarmPlots(ScreenContext context) : base(context) { }
+
+    public static string PlotPath(int i) => "soils/" + i.ToString(CultureInfo.InvariantCulture);
 
     public void OnInitSoil(PanelModule module, object? initParam)
     {
@@ -166,13 +170,13 @@ public sealed partial class ViewManager
     {
         var path = PlotPath(i);
         harvestFailed[i] = false;
-        homeModule.SetVar(VarLastGetReward, NotReturnReward2);
+        var reward = Ledger.Begin(RewardCurrency.Silver, RewardSource.Harvest, announce: true);
         module.SetVar(SoilName(i), false);
         module.Find(path + "/hongbao").SetActive(false);
         module.Find(path + "/tips").SetActive(false);
         TalSDKManager.Instance.AddCoin("C", (int)GOLDID.SOIL_SILVER, 0f, "soil_silver", null, amount =>
         {
-            OnSilverAdded(amount);
+            Ledger.Settle(reward, amount);
             if (amount <= 0f) KeepRipe(module, i);
         });
         if (!harvestFailed[i])
@@ -181,12 +185,12 @@ public sealed partial class ViewManager
             var target = module.Find("panelCoin/iconCoin").transform;
             if (plot != null && target != null) AnimManager.PlayCoinEffect(PlotWorldPoint(plot), target.Position, false, false);
         }
-        callCbkDelay(() =>
+        Context.After(CommonBar.FlightLength, () =>
         {
             if (harvestFailed[i]) return;
             CountDownManager.Start(SoilName(i));
             PanelManager.ShowPanel("soil");
-        }, tsAddCoinWaiting);
+        });
         TalSDKManager.Instance.Track("soil_hongbao_got", SoilName(i));
     }
 
@@ -203,7 +207,7 @@ public sealed partial class ViewManager
     /// <summary>The point of the board's world under a plot's centre on the screen, where its coins burst out.</summary>
     private Vector3 PlotWorldPoint(Transform plot)
     {
-        var screen = plot is RectTransform rt ? UIScreenPosition.Of(rt) : RectTransformUtility.WorldToScreenPoint(uiCamera, plot.Position);
+        var screen = plot is RectTransform rt ? UIScreenPosition.Of(rt) : RectTransformUtility.WorldToScreenPoint(Context.UICamera, plot.Position);
         return Camera.Main?.ScreenToWorldPoint(screen) ?? new Vector3(screen, 0f);
     }
 

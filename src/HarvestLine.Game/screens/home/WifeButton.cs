@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Collections;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -7,26 +7,31 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The wife button on the home screen and the silver it pays by video every ten minutes of play.
-public sealed partial class ViewManager
+/// <summary>The wife button on the home screen and the silver it pays by video every ten minutes of play.</summary>
+public sealed class WifeButton
 {
     public const string OfflineCountdown = "offline";
 
-    private const string WifeButton = "BtnWife/#BtnWife";
+    private const string Path = "BtnWife/#BtnWife";
+
+    private readonly ScreenContext context;
+    private PanelModule home = PanelManager.EmptyModule;
+
+    public WifeButton(ScreenContext context) => this.context = context;
 
     /// <summary>The wife reward's countdown ("offline", 600 s).</summary>
     public CountDown? offline_cd;
 
     /// <summary>Binds the wife button (the portrait opens the wife list, the plate and the envelope take the reward) and makes its countdown.</summary>
-    public void initWifeBtn()
+    public void Init(PanelModule m)
     {
-        var m = homeModule;
-        m.Alias("btnWife", WifeButton + "/WifeShadow/#BtnWife").OnClick(static () => PanelManager.ShowPanel("wife"), true);
-        m.Find(WifeButton + "/bg").OnClick(takeOfflineReward, true);
-        m.Find(WifeButton + "/Ads/Hongbao").OnClick(takeOfflineReward, true);
-        var countdown = m.Alias("wifeCountdown", WifeButton + "/Countdown");
-        m.Alias("wifeUnlock", WifeButton + "/Unlock");
-        m.Alias("wifeAds", WifeButton + "/Ads");
+        home = m;
+        m.Alias("btnWife", Path + "/WifeShadow/#BtnWife").OnClick(static () => PanelManager.ShowPanel("wife"), true);
+        m.Find(Path + "/bg").OnClick(takeOfflineReward, true);
+        m.Find(Path + "/Ads/Hongbao").OnClick(takeOfflineReward, true);
+        var countdown = m.Alias("wifeCountdown", Path + "/Countdown");
+        m.Alias("wifeUnlock", Path + "/Unlock");
+        m.Alias("wifeAds", Path + "/Ads");
         var time = countdown.Find("time").GetComponent<Label>();
         offline_cd = CountDownManager.Add(OfflineCountdown, GameConfig.OfflineCD, time != null ? new CountDownText(time) : null,
             _ => updateOfflineStatus(-1, false));
@@ -39,10 +44,10 @@ public sealed partial class ViewManager
     public void updateOfflineStatus(int curWife, bool autoStart)
     {
         if (curWife < 0) curWife = PlayerData.I.curWife;
-        var m = homeModule;
+        var m = home;
         if (curWife > 0)
         {
-            m.Find("btnWife").SetColor(ColorWhite).SetSprite(GameConfig.WifeSprite + curWife);
+            m.Find("btnWife").SetColor(PanelColors.White).SetSprite(GameConfig.WifeSprite + curWife);
             if (autoStart) offlineStart();
         }
         var running = offline_cd != null && offline_cd.IsRunning();
@@ -59,16 +64,20 @@ public sealed partial class ViewManager
     {
         if (PlayerData.I.curWife <= 0 || (offline_cd != null && offline_cd.IsRunning())) return;
         TalSDKManager.Instance.Track("rv_offline_click_1730", "点击老婆领奖");
-        ShowVideo(ADID.OFFLINE, () =>
+        context.ShowVideo(ADID.OFFLINE, () =>
         {
-            homeModule.SetVar(VarLastGetReward, NotReturnReward2);
-            TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, OnSilverAdded);
-            FlyCoinsThen(false, () =>
-            {
-                offlineStart();
-                updateOfflineStatus(-1, true);
-            });
+            context.Run(PaySilver());
             TalSDKManager.Instance.Track("rv_offline_suc_1730", "点击老婆领奖成功");
-        });
+        }, null);
+    }
+
+    /// <summary>The video paid: silver is asked of the coin server and flies into the bar, then the next ten minutes begin.</summary>
+    private IEnumerator PaySilver()
+    {
+        var reward = context.Ledger.Begin(RewardCurrency.Silver, RewardSource.Wife, announce: true);
+        TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, amount => context.Ledger.Settle(reward, amount));
+        yield return context.Get<CommonBar>().FlyIntoBar(false);
+        offlineStart();
+        updateOfflineStatus(-1, true);
     }
 }

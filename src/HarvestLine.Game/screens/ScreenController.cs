@@ -1,0 +1,48 @@
+using System.Collections;
+using HarvestLine.Engine.Routines;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Screens;
+
+/// <summary>
+/// The controller of one panel of the table (or of a panel and the parts stuck to it): it holds the panel's
+/// state and its "OnInit…", "OnEnable…", "OnDisable…" handlers, which the panel manager binds by name when the
+/// table is handed over. What every controller needs comes with the context it is made with.
+/// </summary>
+public abstract class ScreenController
+{
+    private readonly List<Coroutine> routines = new();
+
+    protected ScreenController(ScreenContext context) => Context = context;
+
+    protected ScreenContext Context { get; }
+
+    /// <summary>The book of what is being paid into the bar.</summary>
+    protected RewardLedger Ledger => Context.Ledger;
+
+    /// <summary>The board of the play window.</summary>
+    protected OneLineGameplayControl? Board => Context.Board;
+
+    /// <summary>Another controller of the table, for the few things one screen asks of another.</summary>
+    protected T Get<T>() where T : ScreenController => Context.Get<T>();
+
+    /// <summary>A rewarded video: the reward runs only when the host reports that it paid.</summary>
+    protected void ShowVideo(string placement, Action? reward, Action? failed = null) => Context.ShowVideo(placement, reward, failed);
+
+    /// <summary>Runs a routine on the game's clock, owned by this controller (see <see cref="StopRoutines"/>).</summary>
+    protected Coroutine StartRoutine(IEnumerator routine)
+    {
+        routines.RemoveAll(static r => r.IsFinished);
+        var co = Context.Run(routine);
+        if (!co.IsFinished) routines.Add(co);
+        return co;
+    }
+
+    /// <summary>Stops the routines this controller started that still run.</summary>
+    protected void StopRoutines()
+    {
+        foreach (var co in routines) Context.Stop(co);
+        routines.Clear();
+    }
+}
