@@ -22,7 +22,7 @@ public sealed class BotLedger
 
     public void Begin()
     {
-        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ViewManager.CardKeys[i]);
+        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(CardPopup.CardKeys[i]);
         cardCash0 = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f);
         if (watching) return;
         watching = true;
@@ -40,7 +40,7 @@ public sealed class BotLedger
 
     private void OnCard(string key, int count)
     {
-        var i = Array.IndexOf(ViewManager.CardKeys, key);
+        var i = Array.IndexOf(CardPopup.CardKeys, key);
         if (i < 0) return;
         var d = count - last[i];
         if (d > 0) won[i] += d;
@@ -65,7 +65,7 @@ public sealed class BotLedger
             Log.Error("Bot: the record's server silver " + F(p.gold2) + " is not the coin server's " + F(serverSilver));
         for (var i = 0; i < 5; i++)
         {
-            var key = ViewManager.CardKeys[i];
+            var key = CardPopup.CardKeys[i];
             var held = p.GetCardList(key);
             if (held != start[i] + won[i] - spent[i] || held < 0 || spent[i] != cashed)
                 Log.Error("Bot: card " + key + " held " + held + " after " + start[i] + " + " + won[i] + " won - " + spent[i] + " spent, with " + cashed + " sets cashed");
@@ -75,7 +75,7 @@ public sealed class BotLedger
     /// <summary>"cards 3/2/4/1/2 (won 17, sets cashed 2, card cash +11.000)".</summary>
     public string Line()
     {
-        var held = string.Join("/", ViewManager.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
+        var held = string.Join("/", CardPopup.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
         var cash = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f) - cardCash0;
         return "cards " + held + " (won " + won.Sum() + ", sets cashed " + cashed + ", card cash +" + F(cash) + ")";
     }

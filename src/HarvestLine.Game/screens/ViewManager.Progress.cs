@@ -159,7 +159,7 @@ public sealed partial class ViewManager
         GameConfig.GetIdxAndType(conf, out var type);
         return type switch
         {
-            "gold" => ("coinHongbao", FromAch),
+            "gold" => ("coinHongbao", CoinPopups.FromAch),
             "silver" => ("coinSilver", ""),
             "wife" => ("unlockWife", conf),
             _ => ("unlockHouse", conf),
