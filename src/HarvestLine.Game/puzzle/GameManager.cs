@@ -289,9 +289,8 @@ public static class GameManager
     /// <summary>The fruit that ripens on the board: the vegetable row in force at a level, apple when none is.</summary>
     public static void UpdateFruitSprite(int curLv)
     {
-        var row = GameConfig.GetCurActive(curLv, "fruit");
-        var name = row != null && row.Count > 4 && !string.IsNullOrEmpty(row[4]) ? row[4] : "apple";
-        CurFruitSprite = Util.LoadRes<Sprite>("Texture/Vegetable/" + name);
+        var row = GameConfig.GetCurActive(curLv, RewardKind.Fruit);
+        CurFruitSprite = Util.LoadRes<Sprite>(row?.Picture ?? GameConfig.FruitSprite + "apple");
     }
 
     /// <summary>Each of red, green and blue loses 20 on the 0..255 scale (never below 0); alpha stays.</summary>

@@ -246,10 +246,10 @@ public sealed partial class ViewManager
         var r = next / GradeStepsPerRow;
         var j = next % GradeStepsPerRow;
         var exists = r < rows.Count && (r < rows.Count - 1 || j == 0);
-        m.Find("playerRewardTips").SetActive(exists && GameConfig.LevelOf(rows[r]) + GradeStepLevels * j < curLv);
+        m.Find("playerRewardTips").SetActive(exists && rows[r].Level + GradeStepLevels * j < curLv);
 
         var row = GameConfig.GetCurUpgradeConf(g, out var p);
-        m.Find("playerName").SetText(row[GameConfig.NamePos]);
+        m.Find("playerName").SetText(row.Name);
 
         var all = m.Find("playerAll");
         if (all.IsEmpty()) return;

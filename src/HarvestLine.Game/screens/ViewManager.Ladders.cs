@@ -14,13 +14,13 @@ public sealed partial class ViewManager
     {
         if (curLv < 0) curLv = GameManager.currentLevel;
         var houses = GameConfig.HouseList;
-        var active = GameConfig.GetCurActive(curLv, "house");
-        var n = active != null ? houses.IndexOf(active) + 1 : 1;
+        var active = GameConfig.GetCurActive(curLv, RewardKind.House);
+        var n = active != null ? active.Index + 1 : 1;
         homeModule.Find("btnHouse").SetSprite(GameConfig.HouseSprite + n);
 
         // House 0 has no envelope; the walk stops at the first house still locked.
         var unclaimed = false;
-        for (var i = 1; i < houses.Count && GameConfig.LevelOf(houses[i]) < curLv; i++)
+        for (var i = 1; i < houses.Count && houses[i].Level < curLv; i++)
         {
             if (PlayerData.I.GetHouseList(i + 1) >= 1) continue;
             unclaimed = true;
@@ -32,7 +32,7 @@ public sealed partial class ViewManager
     /// <summary>The first wife comes by herself once a wife row is unlocked at <paramref name="curLv"/>.</summary>
     public void checkFirstWifeUnlock(int curLv)
     {
-        if (PlayerData.I.curWife > 0 || GameConfig.GetCurActive(curLv, "wife") == null) return;
+        if (PlayerData.I.curWife > 0 || GameConfig.GetCurActive(curLv, RewardKind.Wife) == null) return;
         PlayerData.I.CurWife = 1;
     }
 }
