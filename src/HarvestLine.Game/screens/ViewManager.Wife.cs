@@ -62,7 +62,7 @@ public sealed partial class ViewManager
         ShowVideo(ADID.OFFLINE, () =>
         {
             homeModule.SetVar(VarLastGetReward, NotReturnReward2);
-            TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, OnSilverAdded);
+            TalSDKManager.Instance.AddCoin(CoinSystem.ServerSilver, (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, OnSilverAdded);
             FlyCoinsThen(false, () =>
             {
                 offlineStart();
