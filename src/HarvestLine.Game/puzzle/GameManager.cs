@@ -141,10 +141,10 @@ public static class GameManager
         dataSaveDict[currentGameName] = module;
     }
 
-    /// <summary>Called after a level joined a passed list; the lists last for the run only.</summary>
-    public static void SaveData() { }
-
-    /// <summary>The passed list of the current pack type (the argument is not consulted); null for an unknown type.</summary>
+    /// <summary>
+    /// The passed list of the current pack type (the argument is not consulted); null for an unknown type. The lists
+    /// last for the run: the store's entry of a game type is only ever read.
+    /// </summary>
     public static void GetListLevelPassed(PackType type, out List<int>? list)
     {
         dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
@@ -237,7 +237,8 @@ public static class GameManager
     public static float GoldToMoney(float gold) => gold / CoinRate;
     public static float GoldToMoney2(float gold) => gold / CoinRate2;
 
-    public static int GetSilver(int value) => PlayerData.I.silver;
+    /// <summary>The local silver balance (the one audit mode pays in).</summary>
+    public static int GetSilver() => PlayerData.I.silver;
     public static void AddSilver(int value) => PlayerData.I.Silver += value;
 
     public static bool UseSilver(int value)
