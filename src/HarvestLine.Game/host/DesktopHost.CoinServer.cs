@@ -35,15 +35,21 @@ public sealed partial class DesktopHost
         return 0f;
     }
 
-    /// <summary>The balances of "A" and "C" with their rates, then every withdrawal list, whichever balance is asked.</summary>
+    /// <summary>The balances of gold and server silver with their rates, then every withdrawal list, whichever balance is asked.</summary>
     private void SendBalances(string receiver, string method)
     {
-        Deliver(receiver, method, "A|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins(CoinSystem.Gold), convertCoin = 1f }));
-        Deliver(receiver, method, "C|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins(CoinSystem.ServerSilver), convertCoin = 1000000f }));
-        Deliver(receiver, "OnWithdrawList", "suc|B|" + SignMoneyTiers);
-        Deliver(receiver, "OnWithdrawList", "suc|C|" + SilverTiers);
-        Deliver(receiver, "OnWithdrawList", "suc|D|" + CardTiers);
+        SendBalance(receiver, method, CoinSystem.Gold, 1f);
+        SendBalance(receiver, method, CoinSystem.ServerSilver, 1000000f);
+        SendTiers(receiver, CoinSystem.SignMoney, SignMoneyTiers);
+        SendTiers(receiver, CoinSystem.ServerSilver, SilverTiers);
+        SendTiers(receiver, CoinSystem.CardCash, CardTiers);
     }
+
+    private void SendBalance(string receiver, string method, CoinSystem sysCode, float coinsPerYuan) =>
+        Deliver(receiver, method, sysCode.Letter() + "|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins(sysCode), convertCoin = coinsPerYuan }));
+
+    private void SendTiers(string receiver, CoinSystem sysCode, string tiers) =>
+        Deliver(receiver, "OnWithdrawList", "suc|" + sysCode.Letter() + "|" + tiers);
 
     /// <summary>
     /// Adds to an account and answers with the new balance. A count above 0 is an amount the game names, the gold
