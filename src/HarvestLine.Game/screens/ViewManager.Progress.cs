@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
