@@ -67,7 +67,7 @@ public sealed partial class ViewManager
     /// <summary>The video paid: the set's cash goes to the card account, then out as the account's tier.</summary>
     private void CashCards(PanelModule module)
     {
-        TalSDKManager.Instance.AddCoin("D", (int)GOLDID.CARD, 0f, "card", null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.CardCash, (int)GOLDID.CARD, 0f, "card", null, amount =>
         {
             if (amount <= 0f)
             {
@@ -83,7 +83,7 @@ public sealed partial class ViewManager
                 return;
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
-            TalSDKManager.Instance.WithdrawSection("D", 0, () =>
+            TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
                 if (cardWithdrawing) OnCardsWithdrawn(module);
             }, msg =>

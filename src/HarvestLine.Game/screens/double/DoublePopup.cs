@@ -99,7 +99,7 @@ public sealed class DoublePopup : ScreenController
         if (coinId is { } id)
         {
             var reward = flight ? Ledger.Begin(RewardCurrency.Gold, RewardSource.Double, announce: true) : null;
-            TalSDKManager.Instance.AddCoin("A", id, Ledger.LastGold, reason, null, amount =>
+            TalSDKManager.Instance.AddCoin(CoinSystem.Gold, id, Ledger.LastGold, reason, null, amount =>
             {
                 Ledger.LastGoldDouble = amount;
                 if (reward != null) Ledger.Settle(reward, amount);

@@ -81,7 +81,7 @@ public sealed class HongbaoPopup : ScreenController
         LockPayout(module, true);
         // With doubling on, the toast is the doubling popup's to name.
         var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Hongbao, announce: !GameManager.EnableDouble);
-        TalSDKManager.Instance.AddCoin("A", coinId, 0f, reason, null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, coinId, 0f, reason, null, amount =>
         {
             Ledger.LastGold = amount;
             Ledger.Settle(reward, amount);
