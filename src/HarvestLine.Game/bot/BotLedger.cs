@@ -2,7 +2,6 @@ using System.Globalization;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
-using HarvestLine.Game.Screens;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
@@ -22,7 +21,7 @@ public sealed class BotLedger
 
     public void Begin()
     {
-        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ViewManager.CardKeys[i]);
+        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ScratchCards.Keys[i]);
         cardCash0 = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f);
         if (watching) return;
         watching = true;
@@ -40,7 +39,7 @@ public sealed class BotLedger
 
     private void OnCard(string key, int count)
     {
-        var i = Array.IndexOf(ViewManager.CardKeys, key);
+        var i = Array.IndexOf(ScratchCards.Keys, key);
         if (i < 0) return;
         var d = count - last[i];
         if (d > 0) won[i] += d;
@@ -50,7 +49,7 @@ public sealed class BotLedger
 
     private void OnToast(string text)
     {
-        if (text == ViewManager.CardWithdrawnToast) cashed++;
+        if (text == ScratchCards.WithdrawnToast) cashed++;
     }
 
     /// <summary>Logs an error for each way the record disagrees with the server or with the cards' history.</summary>
@@ -65,7 +64,7 @@ public sealed class BotLedger
             Log.Error("Bot: the record's server silver " + F(p.gold2) + " is not the coin server's " + F(serverSilver));
         for (var i = 0; i < 5; i++)
         {
-            var key = ViewManager.CardKeys[i];
+            var key = ScratchCards.Keys[i];
             var held = p.GetCardList(key);
             if (held != start[i] + won[i] - spent[i] || held < 0 || spent[i] != cashed)
                 Log.Error("Bot: card " + key + " held " + held + " after " + start[i] + " + " + won[i] + " won - " + spent[i] + " spent, with " + cashed + " sets cashed");
@@ -75,7 +74,7 @@ public sealed class BotLedger
     /// <summary>"cards 3/2/4/1/2 (won 17, sets cashed 2, card cash +11.000)".</summary>
     public string Line()
     {
-        var held = string.Join("/", ViewManager.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
+        var held = string.Join("/", ScratchCards.Keys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
         var cash = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f) - cardCash0;
         return "cards " + held + " (won " + won.Sum() + ", sets cashed " + cashed + ", card cash +" + F(cash) + ")";
     }

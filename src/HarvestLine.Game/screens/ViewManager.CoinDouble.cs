@@ -32,7 +32,7 @@ public sealed partial class ViewManager
         FromSellFruit => ((int)GOLDID.COMP_D, ADID.COMP_D, "sellFruitDouble", false),
         FromAch => ((int)GOLDID.ACH_D, ADID.ACH_D, "achHongbaoDouble", true),
         From3Days => (null, ADID.FREE, "3days", true),
-        FromOpenBox => ((int)GOLDID.POP_D, ADID.BOX_D, "openbox", true),
+        BoxOpener.FromOpenBox => ((int)GOLDID.POP_D, ADID.BOX_D, "openbox", true),
         FromUpgrade => ((int)GOLDID.UPGRADE_D, ADID.UPGRADE_D, "upgrade", true),
         FromHouse => ((int)GOLDID.POP_D, ADID.HOUSE_D, "house", true),
         _ => ((int)GOLDID.POP_D, ADID.POP_D, "popHongbaoDouble", true),
@@ -43,7 +43,7 @@ public sealed partial class ViewManager
     {
         FromSellFruit => ADID.COMP_D,
         FromAch => ADID.ACH_D,
-        FromOpenBox => GameManager.currentLevel == 1 && PlayerData.I.gold <= 80f ? ADID.BOX : ADID.BOX_D,
+        BoxOpener.FromOpenBox => GameManager.currentLevel == 1 && PlayerData.I.gold <= 80f ? ADID.BOX : ADID.BOX_D,
         From3Days or FromUpgrade or FromHouse => null,
         _ => ADID.POP_D,
     };

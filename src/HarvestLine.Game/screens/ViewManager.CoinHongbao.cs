@@ -22,7 +22,7 @@ public sealed partial class ViewManager
 
     /// <summary>The tutorial envelope: the board box of level 2, opened without a video mark.</summary>
     private static bool IsTutorialHongbao(string from) =>
-        GameManager.currentLevel == GameConfig.FirstHongbaoLv && from == FromOpenBox;
+        GameManager.currentLevel == GameConfig.FirstHongbaoLv && from == BoxOpener.FromOpenBox;
 
     /// <summary>The coin id, ad placement and reason an envelope pays with, by where it comes from.</summary>
     public static (int coinId, string placement, string reason) HongbaoPayment(string from)
@@ -31,7 +31,7 @@ public sealed partial class ViewManager
         {
             case FromAch: return ((int)GOLDID.ACH, ADID.ACH, "achHongbao");
             case FromBig: return ((int)GOLDID.BIG, ADID.BIG, "bigHongbao");
-            case FromOpenBox:
+            case BoxOpener.FromOpenBox:
                 if (GameManager.currentLevel == GameConfig.FirstHongbaoLv)
                     return (PlayerData.I.gold <= 20f ? (int)GOLDID.GUIDE : (int)GOLDID.POP, ADID.GUIDE, "openbox");
                 return ((int)GOLDID.POP, ADID.BOX, "openbox");
@@ -103,7 +103,7 @@ public sealed partial class ViewManager
     private void FinishHongbao(PanelModule module, string from)
     {
         var doubling = GameManager.EnableDouble && from != FromBig
-                       && !(GameManager.currentLevel == 1 && from == FromOpenBox);
+                       && !(GameManager.currentLevel == 1 && from == BoxOpener.FromOpenBox);
         var home = RewardHome;
         var handlers = module.onClose.ToArray();
         Action<bool, bool>? parked = null;

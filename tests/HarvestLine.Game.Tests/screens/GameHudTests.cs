@@ -135,7 +135,7 @@ public sealed class GameHudTests : HudTestBase
         Press("home", "btnStartGame");
         Wait(0.1f);
         Assert.Null(Tutorial.SpotlightTarget);
-        Assert.Equal(4, Panel("home").GetVar<int>(ViewManager.VarGuideIdx));
+        Assert.Equal(4, Panel("home").GetVar<int>(HomeScreen.VarGuideIdx));
         SolveLevel();
     }
 
@@ -161,19 +161,19 @@ public sealed class GameHudTests : HudTestBase
         NoBoxes();
         UseLevelText(Snake3x3, 5, 6, 7, 8);
         StartGame(level: 5);
-        Assert.False(Active("game", ViewManager.HandAnimPath));
+        Assert.False(Active("game", GameHud.HandAnimPath));
         VideosToday(9);
 
         Press("game", "playBtns/bHint");   // the tenth video of the day
         Assert.Equal(10, PlayerData.I.videoCount);
-        Assert.False(Active("game", ViewManager.HandAnimPath), "shown on the next entry, not at once");
+        Assert.False(Active("game", GameHud.HandAnimPath), "shown on the next entry, not at once");
         WinAndGoOn();
-        Assert.True(Active("game", ViewManager.HandAnimPath));
+        Assert.True(Active("game", GameHud.HandAnimPath));
 
         Press("game", "playBtns/#BtnSignMoney");
-        Assert.False(Active("game", ViewManager.HandAnimPath));
+        Assert.False(Active("game", GameHud.HandAnimPath));
         WinAndGoOn();
-        Assert.False(Active("game", ViewManager.HandAnimPath), "once decided, it is not shown again in this run");
+        Assert.False(Active("game", GameHud.HandAnimPath), "once decided, it is not shown again in this run");
     }
 
     [Fact]
