@@ -24,12 +24,12 @@ public sealed class GameHud : ScreenController
         "playBtns/#BtnCollect", "playBtns/#BtnSignMoney", "playBtns/#BtnSoil", "bBack", "progress", "playBtns/bHint", "playBtns/bSkip",
     };
 
+    /// <summary>The stage bar above the board.</summary>
+    private readonly StageBar stage;
+
     private PanelModule game = PanelManager.EmptyModule;
 
-    public GameHud(ScreenContext context) : base(context) => Stage = new StageBar(context);
-
-    /// <summary>The stage bar above the board.</summary>
-    public StageBar Stage { get; }
+    public GameHud(ScreenContext context) : base(context) => stage = new StageBar(context);
 
     public void OnInitGame(PanelModule module, object? param)
     {
@@ -51,7 +51,7 @@ public sealed class GameHud : ScreenController
             TalSDKManager.Instance.Track("signmoney_click", "game");
             GameUtil.Instance?.HideGuideMask();
         }, true);
-        Stage.initProgressItems(module);
+        stage.initProgressItems(module);
 
         if (!TalSDKManager.Instance.AuditMode())
         {
@@ -64,7 +64,7 @@ public sealed class GameHud : ScreenController
 
     public void OnEnableGame(PanelModule module, object? param)
     {
-        Stage.showProgress(module, false, true);
+        stage.showProgress(module, false, true);
         PanelManager.ShowPanel("cardBlock");
     }
 
@@ -75,7 +75,7 @@ public sealed class GameHud : ScreenController
     /// Redraws the stage bar for the level now played. After a win (both flags false) the completed level is
     /// played on the bar first and its reward popup opens; <paramref name="ignorePop"/> alone is a plain redraw.
     /// </summary>
-    public void ShowProgress(bool isLvCompleted, bool ignorePop) => Stage.showProgress(game, isLvCompleted, ignorePop);
+    public void ShowProgress(bool isLvCompleted, bool ignorePop) => stage.showProgress(game, isLvCompleted, ignorePop);
 
     private static bool LevelInPlay => GameManager.gameState == GameState.PLAYING;
 
