@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Engine.Logging;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
@@ -22,7 +21,7 @@ public sealed class BotLedger
     public void Begin()
     {
         for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ScratchCards.Keys[i]);
-        cardCash0 = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f);
+        cardCash0 = DesktopHost.StoredBalance(CoinSystem.CardCash);
         if (watching) return;
         watching = true;
         PlayerData.I.OnCardList += OnCard;
@@ -56,10 +55,10 @@ public sealed class BotLedger
     public void Check()
     {
         var p = PlayerData.I;
-        var serverGold = Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f);
+        var serverGold = DesktopHost.StoredBalance(CoinSystem.Gold);
         if (MathF.Abs(p.gold - serverGold) > 0.001f)
             Log.Error("Bot: the record's gold " + F(p.gold) + " is not the coin server's " + F(serverGold));
-        var serverSilver = Prefs.Store.GetFloat(DesktopHost.CoinKey + "C", 0f);
+        var serverSilver = DesktopHost.StoredBalance(CoinSystem.ServerSilver);
         if (MathF.Abs(p.gold2 - serverSilver) > 0.5f)
             Log.Error("Bot: the record's server silver " + F(p.gold2) + " is not the coin server's " + F(serverSilver));
         for (var i = 0; i < 5; i++)
@@ -75,7 +74,7 @@ public sealed class BotLedger
     public string Line()
     {
         var held = string.Join("/", ScratchCards.Keys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
-        var cash = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f) - cardCash0;
+        var cash = DesktopHost.StoredBalance(CoinSystem.CardCash) - cardCash0;
         return "cards " + held + " (won " + won.Sum() + ", sets cashed " + cashed + ", card cash +" + F(cash) + ")";
     }
 

@@ -65,7 +65,6 @@ public sealed class PopupWin : Component
         isShowBoard = true;
         SetWindowButtons(false);
         RecordPassedLevel();
-        GameManager.SaveData();
     }
 
     protected override void OnDisable()
@@ -108,6 +107,4 @@ public sealed class PopupWin : Component
         OneLineGameplayControl.instance?.NextLevel();
         PopupPanels.Hide(this, PanelName);
     }
-
-    public void SelectLevel() { }
 }

@@ -109,7 +109,7 @@ public sealed partial class ViewManager
         if (flight) home.SetVar(VarLastGetReward, NotReturnReward);
         if (coinId is { } id)
         {
-            TalSDKManager.Instance.AddCoin("A", id, home.GetVar<float>(VarLastGetGold), reason, null, amount =>
+            TalSDKManager.Instance.AddCoin(CoinSystem.Gold, id, home.GetVar<float>(VarLastGetGold), reason, null, amount =>
             {
                 home.SetVar(VarLastGetGoldDouble, amount);
                 if (from == FromSellFruit) home.SetVar(VarLastGetReward, NoToast);

@@ -90,7 +90,7 @@ public sealed partial class ViewManager
         LockPayout(module, true);
         var home = RewardHome;
         if (!GameManager.EnableDouble) home.SetVar(VarLastGetReward, NotReturnReward);
-        TalSDKManager.Instance.AddCoin("A", coinId, 0f, reason, null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, coinId, 0f, reason, null, amount =>
         {
             home.SetVar(VarLastGetGold, amount);
             if (!GameManager.EnableDouble && RewardPending(home)) home.SetVar(VarLastGetReward, GoldRewardToast(amount));

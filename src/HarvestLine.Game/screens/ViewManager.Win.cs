@@ -74,7 +74,7 @@ public sealed partial class ViewManager
             StartSale(module);
             var home = RewardHome;
             home.SetVar(VarLastSellType, "gold");
-            TalSDKManager.Instance.AddCoin("A", SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(amount));
+            TalSDKManager.Instance.AddCoin(CoinSystem.Gold, SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(amount));
             if (tracked) TalSDKManager.Instance.Track("rv_salegold_suc_" + ad, SellFruitCoinId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             callCbkDelay(() => CloseWinAndFly(true), tsAddCoinWaitingShort);
         });

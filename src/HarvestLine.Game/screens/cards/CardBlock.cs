@@ -75,7 +75,7 @@ public sealed class CardBlock : ScreenController
     /// <summary>The video paid: the set's cash goes to the card account, then out as the account's tier.</summary>
     private void CashCards()
     {
-        TalSDKManager.Instance.AddCoin("D", (int)GOLDID.CARD, 0f, "card", null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.CardCash, (int)GOLDID.CARD, 0f, "card", null, amount =>
         {
             if (amount <= 0f)
             {
@@ -91,7 +91,7 @@ public sealed class CardBlock : ScreenController
                 return;
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
-            TalSDKManager.Instance.WithdrawSection("D", 0, () =>
+            TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
                 if (cardWithdrawing) OnCardsWithdrawn();
             }, msg =>
