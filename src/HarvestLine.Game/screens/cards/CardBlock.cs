@@ -9,7 +9,7 @@ namespace HarvestLine.Game.Screens;
 
 /// <summary>
 /// The card block below the board (panel "cardBlock", stuck to the play window): the five scratch cards held
-/// so far, and the cash withdrawal of a full set after a video (the card cash account "D", then the payout
+/// so far, and the cash withdrawal of a full set after a video (into the card cash account, then the payout
 /// of its tier).
 /// </summary>
 public sealed class CardBlock : ScreenController
