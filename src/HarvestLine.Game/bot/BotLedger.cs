@@ -1,7 +1,6 @@
 using System.Globalization;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Game.Host;
-using HarvestLine.Game.Screens;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
@@ -21,7 +20,7 @@ public sealed class BotLedger
 
     public void Begin()
     {
-        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(CardPopup.CardKeys[i]);
+        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ScratchCards.Keys[i]);
         cardCash0 = DesktopHost.StoredBalance(CoinSystem.CardCash);
         if (watching) return;
         watching = true;
@@ -39,7 +38,7 @@ public sealed class BotLedger
 
     private void OnCard(string key, int count)
     {
-        var i = Array.IndexOf(CardPopup.CardKeys, key);
+        var i = Array.IndexOf(ScratchCards.Keys, key);
         if (i < 0) return;
         var d = count - last[i];
         if (d > 0) won[i] += d;
@@ -49,7 +48,7 @@ public sealed class BotLedger
 
     private void OnToast(string text)
     {
-        if (text == ViewManager.CardWithdrawnToast) cashed++;
+        if (text == ScratchCards.WithdrawnToast) cashed++;
     }
 
     /// <summary>Logs an error for each way the record disagrees with the server or with the cards' history.</summary>
@@ -64,7 +63,7 @@ public sealed class BotLedger
             Log.Error("Bot: the record's server silver " + F(p.gold2) + " is not the coin server's " + F(serverSilver));
         for (var i = 0; i < 5; i++)
         {
-            var key = CardPopup.CardKeys[i];
+            var key = ScratchCards.Keys[i];
             var held = p.GetCardList(key);
             if (held != start[i] + won[i] - spent[i] || held < 0 || spent[i] != cashed)
                 Log.Error("Bot: card " + key + " held " + held + " after " + start[i] + " + " + won[i] + " won - " + spent[i] + " spent, with " + cashed + " sets cashed");
@@ -74,7 +73,7 @@ public sealed class BotLedger
     /// <summary>"cards 3/2/4/1/2 (won 17, sets cashed 2, card cash +11.000)".</summary>
     public string Line()
     {
-        var held = string.Join("/", CardPopup.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
+        var held = string.Join("/", ScratchCards.Keys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
         var cash = DesktopHost.StoredBalance(CoinSystem.CardCash) - cardCash0;
         return "cards " + held + " (won " + won.Sum() + ", sets cashed " + cashed + ", card cash +" + F(cash) + ")";
     }

@@ -12,7 +12,7 @@ public sealed partial class ViewManager
     private PanelEntry[] BuildPanelTable(ScreenContext c) =>
     [
         new("home", "GW_HOME", IsWindow: true, Controller: c.Add(new HomeScreen(c))),
-        new("game", "GW_GAME_PLAY", IsWindow: true),
+        new("game", "GW_GAME_PLAY", IsWindow: true, Controller: c.Add(new GameHud(c))),
         new("common", "CommonUI", Controller: c.Add(new CommonBar(c))),
         new("gameSelect", "GW_GAME_SELECT", IsWindow: true),
         new("levelPack", "GW_LEVEL_PACK", IsWindow: true),
@@ -39,6 +39,6 @@ public sealed partial class ViewManager
         new("set", "Prefabs/UI/UISet"),
         new("withdraw", "Prefabs/UI/PopupWithdraw"),
         new("3Days", "Prefabs/UI/UI3Days"),
-        new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true),
+        new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true, Controller: c.Add(new CardBlock(c))),
     ];
 }

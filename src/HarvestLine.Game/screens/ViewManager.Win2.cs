@@ -31,7 +31,7 @@ public sealed partial class ViewManager
         {
             PanelManager.ClosePanel("win2");
             Board?.NextLevel();
-            showProgress(PanelManager.GetPanel("game"), false, false);
+            Controller<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
             TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         });
         module.Find("Reward/#BtnReturn").OnClick(static () =>

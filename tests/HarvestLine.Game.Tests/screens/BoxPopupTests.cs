@@ -40,9 +40,7 @@ public class BoxPopupTests : CoinPopupTestBase
             Assert.Equal(GameState.PAUSING, GameManager.gameState);
 
             Press(popup, press);
-            Wait(2f);
-            Assert.False(IsShown(popup));
-            Assert.NotEqual(GameState.PAUSING, GameManager.gameState);
+            RunUntil(() => !IsShown(popup) && GameManager.gameState != GameState.PAUSING, 5f);
             Assert.Equal(level, PlayerData.I.lastBoxLv);
             Assert.Equal(popup == "coinCard" ? 1 : 0, PlayerData.I.lastBoxType);
             lastLv = PlayerData.I.lastBoxLv;
@@ -78,8 +76,7 @@ public class BoxPopupTests : CoinPopupTestBase
         Assert.Equal(45.5f, HomeVar<float>("lastGetGold"));
         Assert.Equal(45.5f, HomeVar<object>("lastGetReward"));
 
-        Wait(1.7f);
-        Assert.False(IsShown("coinHongbao"));
+        RunUntil(() => !IsShown("coinHongbao"), 5f);
         Assert.Equal(GameState.WIN, GameManager.gameState); // the box was the last cell
         Assert.Equal(2, PlayerData.I.lastBoxLv);
     }

@@ -28,8 +28,7 @@ public sealed class GameHudTests : HudTestBase
         Assert.Equal(1, FilledCount());    // nothing before the video has paid
 
         AnswerVideo("1730", "reward");
-        Wait(1f);
-        Assert.Equal(4, FilledCount());    // the start and the three cells of the hint
+        RunUntil(() => FilledCount() == 4, 2f); // the start and the three cells of the hint
         Assert.Equal(1, Tracked("rv_hint_suc_1730", "7"));
         Assert.False(IsShown("hint"), "the video hint needs no hint popup");
 
@@ -78,8 +77,7 @@ public sealed class GameHudTests : HudTestBase
         StartGame(level: 5);
         Press("game", "playBtns/bHint");
         AnswerVideo("1730", "reward");
-        Wait(0.35f);                       // the hint has drawn two cells of three
-        Assert.Equal(3, FilledCount());
+        RunUntil(() => FilledCount() == 3, 1f); // the hint has drawn two cells of three
         Press("game", "playBtns/bSkip");
         AnswerVideo("1730", "reward");
         Assert.True(IsShown("win2"));
@@ -103,7 +101,7 @@ public sealed class GameHudTests : HudTestBase
         Assert.Null(Tutorial.SpotlightTarget);
 
         WinAndPressNext();
-        Wait(0.1f);
+        RunUntil(() => Tutorial.SpotlightTarget != null, 1f);
         Assert.Same(Node("common", "Gold"), Tutorial.SpotlightTarget);
         HeadlessDriver.DragThrough(Board.hintList.Select(b => b.GameObject).ToArray());
         Assert.Equal(1, FilledCount());    // the spotlight lets nothing through but its target
@@ -112,7 +110,7 @@ public sealed class GameHudTests : HudTestBase
         Assert.Single(phone.Calls, c => c.Method == "LaunchSDKActivity" && c.Args[0].Text == "withdraw");
 
         WinAndPressNext();
-        Wait(0.1f);
+        RunUntil(() => Tutorial.SpotlightTarget != null, 1f);
         Assert.Same(Node("game", "playBtns/#BtnSignMoney"), Tutorial.SpotlightTarget);
         Press("game", "playBtns/#BtnSignMoney");
         Assert.Null(Tutorial.SpotlightTarget);
@@ -123,11 +121,11 @@ public sealed class GameHudTests : HudTestBase
         Assert.Null(Tutorial.SpotlightTarget);
 
         WinAndPressNext();
-        Wait(0.1f);
+        RunUntil(() => Tutorial.SpotlightTarget != null, 1f);
         Assert.Same(Node("game", "playBtns/#BtnSoil"), Tutorial.SpotlightTarget);
         Press("game", "playBtns/#BtnSoil"); // the farm lies on the home screen, where its first plot is pointed at
         Assert.True(IsShown("home"));
-        Wait(0.1f);
+        RunUntil(() => Tutorial.SpotlightTarget != null, 1f);
         Assert.Same(Node("soil", "soils/0"), Tutorial.SpotlightTarget);
         Press("soil", "soils/0");
         Assert.Null(Tutorial.SpotlightTarget);
@@ -135,7 +133,7 @@ public sealed class GameHudTests : HudTestBase
         Press("home", "btnStartGame");
         Wait(0.1f);
         Assert.Null(Tutorial.SpotlightTarget);
-        Assert.Equal(4, Panel("home").GetVar<int>(ViewManager.VarGuideIdx));
+        Assert.Equal(4, Panel("home").GetVar<int>(HomeScreen.VarGuideIdx));
         SolveLevel();
     }
 
@@ -144,7 +142,7 @@ public sealed class GameHudTests : HudTestBase
     {
         NoBoxes();
         StartGame(level: 3);
-        Wait(0.1f);
+        RunUntil(() => Tutorial.SpotlightTarget != null, 1f);
         Assert.NotNull(Tutorial.SpotlightTarget);
         Press("game", "bBack");            // under the spotlight only its target takes a tap
         Assert.True(IsShown("game"));
@@ -161,19 +159,19 @@ public sealed class GameHudTests : HudTestBase
         NoBoxes();
         UseLevelText(Snake3x3, 5, 6, 7, 8);
         StartGame(level: 5);
-        Assert.False(Active("game", ViewManager.HandAnimPath));
+        Assert.False(Active("game", GameHud.HandAnimPath));
         VideosToday(9);
 
         Press("game", "playBtns/bHint");   // the tenth video of the day
         Assert.Equal(10, PlayerData.I.videoCount);
-        Assert.False(Active("game", ViewManager.HandAnimPath), "shown on the next entry, not at once");
+        Assert.False(Active("game", GameHud.HandAnimPath), "shown on the next entry, not at once");
         WinAndGoOn();
-        Assert.True(Active("game", ViewManager.HandAnimPath));
+        Assert.True(Active("game", GameHud.HandAnimPath));
 
         Press("game", "playBtns/#BtnSignMoney");
-        Assert.False(Active("game", ViewManager.HandAnimPath));
+        Assert.False(Active("game", GameHud.HandAnimPath));
         WinAndGoOn();
-        Assert.False(Active("game", ViewManager.HandAnimPath), "once decided, it is not shown again in this run");
+        Assert.False(Active("game", GameHud.HandAnimPath), "once decided, it is not shown again in this run");
     }
 
     [Fact]

@@ -35,15 +35,13 @@ public sealed class StageBarTests : HudTestBase
         Assert.Equal(GameState.PAUSING, State);
         Assert.Equal(new[] { envelope }, Items());
         Assert.False(Playing(Slot(0)));
-        Wait(0.7f);
-        Assert.InRange(Fill, 0.21f, 0.39f);
-        Wait(0.15f);
-        Assert.True(Playing(Slot(0)), "the envelope plays before it opens");
+        RunUntil(() => Playing(Slot(0)), 2f);
+        Assert.InRange(Fill, 0.21f, 0.39f);  // the envelope plays while the bar still fills, before it opens
         Assert.False(IsShown("coinHongbao"));
         Press("game", "playBtns/bHint");   // nothing to press on a waiting board
         Assert.Empty(toasts);
 
-        Wait(0.4f);
+        RunUntil(() => IsShown("coinHongbao"), 2f);
         Assert.Equal(0.4f, Fill, 3);
         Assert.False(Slot(0).GameObject.ActiveSelf);
         Assert.True(IsShown("coinHongbao"));
@@ -52,9 +50,7 @@ public sealed class StageBarTests : HudTestBase
 
         var gold = PlayerData.I.gold;
         Press("coinHongbao", press);
-        Wait(2.5f);
-        Assert.False(IsShown("coinHongbao"));
-        Assert.Equal(GameState.PLAYING, State);
+        RunUntil(() => !IsShown("coinHongbao") && State == GameState.PLAYING, 5f);
         Assert.Empty(Items());             // level 13's bar: nothing left in the stage
         Assert.Equal(0.4f, Fill, 3);
         if (press == "buttonClose") Assert.Equal(gold, PlayerData.I.gold);
@@ -72,10 +68,8 @@ public sealed class StageBarTests : HudTestBase
         Assert.Empty(Items());
 
         WinAndPressNext();
-        Wait(0.97f);
-        Assert.InRange(Fill, 0.97f, 1f);
-        Wait(0.1f);
-        Assert.Equal(0f, Fill);
+        RunUntil(() => Fill >= 0.97f, 2f);  // the bar fills to its end
+        RunUntil(() => Fill == 0f, 1f);     // then stands empty for the next stage
         Assert.Equal(GameState.PLAYING, State);
         Assert.Equal(new[] { ("土坯房", Picture("Texture/Build/3"), At(0.6f)), ("短工", Picture("Texture/Player/player2"), At(1f)) }, Items());
     }
@@ -116,8 +110,7 @@ public sealed class StageBarTests : HudTestBase
 
         WinAndPressNext();
         Assert.Equal(GameState.PAUSING, State);
-        Wait(1.3f);
-        Assert.Equal(GameState.PLAYING, State);
+        RunUntil(() => State == GameState.PLAYING, 3f);
         Assert.DoesNotContain(Items(), i => i.name == reward);
         Assert.Equal(level % 5 == 0 ? 0f : GameConfig.GetStagePos(level), Fill, 3);
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);

@@ -17,10 +17,6 @@ namespace HarvestLine.Game.Screens;
 /// </summary>
 public sealed class CardPopup : ScreenController
 {
-    /// <summary>The card keys, in order; together their characters read "今晚娶老婆".</summary>
-    [NoReset("fixed card keys")]
-    public static readonly string[] CardKeys = { "A", "B", "C", "D", "E" };
-
     /// <summary>The character on each card, by index.</summary>
     public const string CardNames = "今晚娶老婆";
 
@@ -65,15 +61,15 @@ public sealed class CardPopup : ScreenController
         module.Find("bg/card").SetActive(!four);
         if (four) cards.Foreach(static slot => { slot.Find("card")?.GameObject.SetActive(true); return true; });
 
-        var counts = new int[CardKeys.Length];
-        for (var i = 0; i < counts.Length; i++) counts[i] = PlayerData.I.GetCardList(CardKeys[i]);
+        var counts = new int[ScratchCards.Keys.Length];
+        for (var i = 0; i < counts.Length; i++) counts[i] = PlayerData.I.GetCardList(ScratchCards.Keys[i]);
         var keys = new List<string>();
         var slots = four ? FourCardSlots.Length : 1;
         for (var s = 0; s < slots; s++)
         {
             var idx = four ? FourCardSlots[s] : DrawCard(counts);
             counts[idx]++;
-            keys.Add(CardKeys[idx]);
+            keys.Add(ScratchCards.Keys[idx]);
             var text = four ? cards.GetChild(s).Find("card/Text") : module.Find("bg/card/card/Text");
             text.SetText(CardNames[idx].ToString());
         }

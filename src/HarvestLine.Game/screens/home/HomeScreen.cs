@@ -37,6 +37,16 @@ public sealed class HomeScreen : ScreenController
     /// <summary>The home panel (the empty module until it is built).</summary>
     public PanelModule Module => home;
 
+    /// <summary>
+    /// The tutorial's step, the home panel's "guideIdx": 1 to 3 once the stage bar pointed at the withdrawal,
+    /// the cash sign-in and the farm, 4 once the farm's first plot was pointed at.
+    /// </summary>
+    public int GuideStep
+    {
+        get => PanelManager.GetPanel("home").GetVar<int>(VarGuideIdx);
+        set => PanelManager.GetPanel("home").SetVar(VarGuideIdx, value);
+    }
+
     private CommonBar Bar => Get<CommonBar>();
 
     public void OnInitHome(PanelModule module, object? initParam)
@@ -127,12 +137,12 @@ public sealed class HomeScreen : ScreenController
     {
         TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         var level = GameManager.currentLevel;
-        if (level == 4 && module.GetVar<int>(VarGuideIdx) == 3)
+        if (level == 4 && GuideStep == 3)
         {
             // The first plot: a tap on it ends the guide.
             var target = PanelManager.GetPanel("soil").Find(FarmPlots.PlotPath(0)).gameObject;
             if (target != null) GameUtil.Instance?.ShowGuideMask(target, 0f);
-            module.SetVar(VarGuideIdx, 4);
+            GuideStep = 4;
         }
         if (level <= 2) TalSDKManager.Instance.PreloadVideo(ADID.GUIDE);
         TalSDKManager.Instance.PreloadVideo(ADID.ACC_SOIL);

@@ -7,13 +7,15 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The card block "cardBlock" below the board: the five scratch cards held so far, and the cash withdrawal of
-// a full set after a video (the card cash account "D", then the payout of its tier).
-public sealed partial class ViewManager
+/// <summary>
+/// The card block below the board (panel "cardBlock", stuck to the play window): the five scratch cards held
+/// so far, and the cash withdrawal of a full set after a video (into the card cash account, then the payout
+/// of its tier).
+/// </summary>
+public sealed class CardBlock : ScreenController
 {
     public const string CardsMissingToast = "集齐五张卡片才可以提现哦";
     public const string CardLevelToast = "第 {0} 关才可以提现哦";
-    public const string CardWithdrawnToast = "您已成功提现，很快就会到账";
     public const string CardCashFailedToast = "提现失败，请稍后再试";
     public const string CardHeld = "UI/MainGame/ka";
     public const string CardNotHeld = "UI/MainGame/kahuise";
@@ -21,18 +23,24 @@ public sealed partial class ViewManager
     /// <summary>True from the withdrawal's video until its last answer: one set is never cashed twice.</summary>
     private bool cardWithdrawing;
 
+    private PanelModule block = PanelManager.EmptyModule;
+
+    public CardBlock(ScreenContext context) : base(context) { }
+
     public void OnInitCardBlock(PanelModule module, object? param)
     {
-        var bar = FlightTargets;
-        foreach (var key in CardPopup.CardKeys) bar.SetVar("flyCoinTargetCard" + key, module.Find("cards/" + key).gameObject);
-        module.Find("btnGet").OnClick(() => WithdrawCards(module), true);
+        block = module;
+        // The cards won in a scratch card fly into their slots here.
+        var bar = PanelManager.GetPanel("common");
+        foreach (var key in ScratchCards.Keys) bar.SetVar("flyCoinTargetCard" + key, module.Find("cards/" + key).gameObject);
+        module.Find("btnGet").OnClick(WithdrawCards, true);
     }
 
     /// <summary>Redraws the count and the picture of one card, or of all five when no card is named.</summary>
     public void OnEnableCardBlock(PanelModule module, object? param)
     {
         var only = param as string;
-        foreach (var key in CardPopup.CardKeys)
+        foreach (var key in ScratchCards.Keys)
         {
             if (!string.IsNullOrEmpty(only) && only != key) continue;
             var n = PlayerData.I.GetCardList(key);
@@ -41,10 +49,10 @@ public sealed partial class ViewManager
         }
     }
 
-    private void WithdrawCards(PanelModule module)
+    private void WithdrawCards()
     {
         if (cardWithdrawing) return;
-        foreach (var key in CardPopup.CardKeys)
+        foreach (var key in ScratchCards.Keys)
         {
             if (PlayerData.I.GetCardList(key) > 0) continue;
             GameUtil.ShowToast(CardsMissingToast);
@@ -60,12 +68,12 @@ public sealed partial class ViewManager
             GameUtil.ShowToast(TalSDKManager.NoTierToast);
             return;
         }
-        SetCardWithdrawing(module, true);
-        ShowVideo(ADID.CARD, () => CashCards(module), () => SetCardWithdrawing(module, false));
+        SetCardWithdrawing(true);
+        ShowVideo(ADID.CARD, CashCards, () => SetCardWithdrawing(false));
     }
 
     /// <summary>The video paid: the set's cash goes to the card account, then out as the account's tier.</summary>
-    private void CashCards(PanelModule module)
+    private void CashCards()
     {
         TalSDKManager.Instance.AddCoin(CoinSystem.CardCash, (int)GOLDID.CARD, 0f, "card", null, amount =>
         {
@@ -73,41 +81,41 @@ public sealed partial class ViewManager
             {
                 Debug2.LogWarning("Card cash was not added; the cards stay");
                 GameUtil.ShowToast(CardCashFailedToast);
-                SetCardWithdrawing(module, false);
+                SetCardWithdrawing(false);
                 return;
             }
             if (!TalSDKManager.Instance.HasCardAmount())
             {
                 GameUtil.ShowToast(TalSDKManager.NoTierToast);
-                SetCardWithdrawing(module, false);
+                SetCardWithdrawing(false);
                 return;
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
             TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
-                if (cardWithdrawing) OnCardsWithdrawn(module);
+                if (cardWithdrawing) OnCardsWithdrawn();
             }, msg =>
             {
                 if (!cardWithdrawing) return;
                 GameUtil.ShowToast(string.IsNullOrEmpty(msg) ? CardCashFailedToast : msg);
-                SetCardWithdrawing(module, false);
+                SetCardWithdrawing(false);
             });
         });
     }
 
-    private void OnCardsWithdrawn(PanelModule module)
+    private void OnCardsWithdrawn()
     {
-        foreach (var key in CardPopup.CardKeys) PlayerData.I.SetCardList(key, Math.Max(0, PlayerData.I.GetCardList(key) - 1));
+        foreach (var key in ScratchCards.Keys) PlayerData.I.SetCardList(key, Math.Max(0, PlayerData.I.GetCardList(key) - 1));
         PanelManager.ShowPanel("cardBlock");
         TalSDKManager.Instance.ClearCardAmount();
         TalSDKManager.Instance.Track("card_withdraw", 0);
-        GameUtil.ShowToast(CardWithdrawnToast);
-        SetCardWithdrawing(module, false);
+        GameUtil.ShowToast(ScratchCards.WithdrawnToast);
+        SetCardWithdrawing(false);
     }
 
-    private void SetCardWithdrawing(PanelModule module, bool busy)
+    private void SetCardWithdrawing(bool busy)
     {
         cardWithdrawing = busy;
-        module.Find("btnGet").CanClick(!busy);
+        block.Find("btnGet").CanClick(!busy);
     }
 }

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
@@ -9,10 +11,12 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The stage bar of the game panel: five levels a stage, the part of the stage already done, and the
-// rewards still ahead in it. Completing a level that carries a reward plays its icon and opens its popup;
-// the tutorial points at the withdrawal, the cash sign-in and the farm on levels 2, 3 and 4.
-public sealed partial class ViewManager
+/// <summary>
+/// The stage bar of the play window: five levels a stage, the part of the stage already done, and the
+/// rewards still ahead in it. Completing a level that carries a reward plays its icon and opens its popup;
+/// the tutorial points at the withdrawal, the cash sign-in and the farm on levels 2, 3 and 4.
+/// </summary>
+public sealed class StageBar
 {
     /// <summary>Item slots of the bar: its template and eight copies.</summary>
     public const int ProgressSlots = 9;
@@ -29,7 +33,9 @@ public sealed partial class ViewManager
     /// <summary>More rewarded videos than this today: the hand points at the cash sign-in.</summary>
     public const int SignMoneyHandVideos = 9;
 
-    public const string VarGuideIdx = "guideIdx";
+    private readonly ScreenContext context;
+
+    public StageBar(ScreenContext context) => this.context = context;
 
     /// <summary>Prepares the bar: nine item slots (the first child of "progress/items" and eight copies), its fill and the fill's width.</summary>
     public void initProgressItems(PanelModule module)
@@ -48,14 +54,14 @@ public sealed partial class ViewManager
     /// neither flag: after a win) the completed level is animated first; without <paramref name="ignorePop"/> its
     /// reward popup opens, and the bar is drawn for the new level once it has closed.
     /// </summary>
-    private void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
+    public void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
     {
         if (TalSDKManager.Instance.AuditMode()) return;
         if (!module.GetVar<bool>("showHand"))
         {
             // Ten videos today finish the cash sign-in's daily task: the hand shows the way to it.
             var done = TalSDKManager.Instance.GetVideoCount() > SignMoneyHandVideos;
-            module.Find(HandAnimPath).SetActive(done);
+            module.Find(GameHud.HandAnimPath).SetActive(done);
             module.SetVar("showHand", done);
         }
 
@@ -107,7 +113,7 @@ public sealed partial class ViewManager
             OpenProgressReward(curConf, curNode, cbk);
             return;
         }
-        callCbkDelay(cbk, tsDelay);
+        if (cbk != null) context.After(tsDelay, cbk);
     }
 
     /// <summary>Sets the fill for <paramref name="curLv"/>; returns how long its animation takes (0 without one).</summary>
@@ -154,14 +160,15 @@ public sealed partial class ViewManager
     /// popup closes, <paramref name="cbk"/> runs and the board plays on. A popup that cannot be had (a panel
     /// without its layout reports no close) hands over at once, so the board is never left waiting.
     /// </summary>
-    private void OpenProgressReward(RewardRow curConf, PanelNode curNode, Action? cbk)
+    private void OpenProgressReward(RewardRow curConf, PanelNode curNode, Action? cbk) =>
+        context.Run(PlayReward(curConf, curNode, cbk));
+
+    private static IEnumerator PlayReward(RewardRow conf, PanelNode icon, Action? cbk)
     {
-        var (panel, param) = ProgressPopup(curConf);
         var next = PanelManager.GetPanel("win2").Find("btnNext");
         next.CanClick(false);
         var saved = GameManager.gameState;
         GameManager.gameState = GameState.PAUSING;
-
         var closed = false;
         void Closed()
         {
@@ -171,38 +178,35 @@ public sealed partial class ViewManager
             if (GameManager.gameState == GameState.PAUSING) GameManager.gameState = saved;
         }
 
-        Timer.Schedule(ProgressPopupWait, () =>
+        yield return new WaitForSeconds(ProgressPopupWait);
+        icon.CanAnim(true);
+        yield return new WaitForSeconds(ProgressPopupPlay);
+        icon.SetActive(false);
+        AudioManager.instance?.PlaySound("popup");
+        var (panel, param) = ProgressPopup(conf);
+        var popup = PanelManager.ShowPanel(panel, param);
+        next.CanClick(true);
+        if (popup.IsEmpty())
         {
-            curNode.CanAnim(true);
-            Timer.Schedule(ProgressPopupPlay, () =>
-            {
-                curNode.SetActive(false);
-                AudioManager.instance?.PlaySound("popup");
-                var popup = PanelManager.ShowPanel(panel, param);
-                next.CanClick(true);
-                if (popup.IsEmpty())
-                {
-                    Debug2.Log("Reward popup " + panel + " is not there; the game goes on");
-                    Closed();
-                    return;
-                }
-                popup.OnClose((_, _) => Closed());
-            });
-        });
+            Debug2.Log("Reward popup " + panel + " is not there; the game goes on");
+            Closed();
+            yield break;
+        }
+        popup.OnClose((_, _) => Closed());
     }
 
     /// <summary>The tutorial's spotlight on level 2 (the withdrawal), 3 (the cash sign-in) and 4 (the farm), once each.</summary>
     private void ShowTutorialGuide(PanelModule module, int lv)
     {
-        var home = RewardHome;
-        var step = home.GetVar<int>(VarGuideIdx);
+        var home = context.Get<HomeScreen>();
+        var step = home.GuideStep;
         PanelNode target;
         int next;
-        if (lv == 2 && step != 1) (target, next) = (FlightTargets.Find("Gold"), 1);
+        if (lv == 2 && step != 1) (target, next) = (PanelManager.GetPanel("common").Find("Gold"), 1);
         else if (lv == 3 && step != 2) (target, next) = (module.Find("playBtns/#BtnSignMoney"), 2);
         else if (lv == 4 && step <= 2) (target, next) = (module.Find("playBtns/#BtnSoil"), 3);
         else return;
         if (target.gameObject != null) GameUtil.Instance?.ShowGuideMask(target.gameObject, 0f);
-        home.SetVar(VarGuideIdx, next);
+        home.GuideStep = next;
     }
 }

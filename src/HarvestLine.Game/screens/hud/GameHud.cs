@@ -8,10 +8,12 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The game panel "GW_GAME_PLAY" around the board: the hint and skip buttons paid by a video, the entries to
-// the fragments, the farm and the daily cash sign-in, the stage bar, the boxes of the board and the card
-// block below it. Audit mode shows none of the money features, only the settings button.
-public sealed partial class ViewManager
+/// <summary>
+/// The HUD of the play window (panel "game", "GW_GAME_PLAY") around the board: the hint and skip buttons
+/// paid by a video, the entries to the fragments, the farm and the daily cash sign-in, the stage bar and
+/// the boxes of the board. Audit mode shows none of the money features, only the settings button.
+/// </summary>
+public sealed class GameHud : ScreenController
 {
     public const string HandAnimPath = "playBtns/#BtnSignMoney/HandAnim";
 
@@ -22,12 +24,20 @@ public sealed partial class ViewManager
         "playBtns/#BtnCollect", "playBtns/#BtnSignMoney", "playBtns/#BtnSoil", "bBack", "progress", "playBtns/bHint", "playBtns/bSkip",
     };
 
+    /// <summary>The stage bar above the board.</summary>
+    private readonly StageBar stage;
+
+    private PanelModule game = PanelManager.EmptyModule;
+
+    public GameHud(ScreenContext context) : base(context) => stage = new StageBar(context);
+
     public void OnInitGame(PanelModule module, object? param)
     {
+        game = module;
         module.Find("BtnSet").OnClick(static () => PanelManager.ShowPanel("set"), true);
         module.Find("playBtns/bHint").OnClick(HintForVideo, true);
         module.Find("playBtns/bSkip").OnClick(SkipForVideo, true);
-        GameEvents.OpenBox.Register(OnOpenBox);
+        GameEvents.OpenBox.Register(BoxOpener.Open);
         module.Find("playBtns/#BtnCollect").OnClick(static () =>
         {
             PanelManager.ShowPanel("debris");
@@ -41,7 +51,7 @@ public sealed partial class ViewManager
             TalSDKManager.Instance.Track("signmoney_click", "game");
             GameUtil.Instance?.HideGuideMask();
         }, true);
-        initProgressItems(module);
+        stage.initProgressItems(module);
 
         if (!TalSDKManager.Instance.AuditMode())
         {
@@ -54,12 +64,18 @@ public sealed partial class ViewManager
 
     public void OnEnableGame(PanelModule module, object? param)
     {
-        showProgress(module, false, true);
+        stage.showProgress(module, false, true);
         PanelManager.ShowPanel("cardBlock");
     }
 
     /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
     public void OnDisableGame(PanelModule module, object? param) => GameUtil.Instance?.HideGuideMask();
+
+    /// <summary>
+    /// Redraws the stage bar for the level now played. After a win (both flags false) the completed level is
+    /// played on the bar first and its reward popup opens; <paramref name="ignorePop"/> alone is a plain redraw.
+    /// </summary>
+    public void ShowProgress(bool isLvCompleted, bool ignorePop) => stage.showProgress(game, isLvCompleted, ignorePop);
 
     private static bool LevelInPlay => GameManager.gameState == GameState.PLAYING;
 
@@ -90,10 +106,7 @@ public sealed partial class ViewManager
         // A level won while the video played is not skipped on top of the win.
         if (GameManager.gameState == GameState.WIN) return;
         // The summary shows what this level earned: nothing was sold.
-        var home = RewardHome;
-        home.SetVar(VarLastGetGold, 0f);
-        home.SetVar(VarLastGetGoldDouble, 0f);
-        home.SetVar(VarLastSellType, null);
+        Ledger.StartSale(SaleKind.None);
         Board?.EndLevel();
         GameManager.LevelComplete();
         PanelManager.ShowPanel("win2");

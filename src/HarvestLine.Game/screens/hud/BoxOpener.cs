@@ -5,10 +5,12 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// A box filled on the board opens a scratch card or a red envelope. The first box (level 2) is an envelope,
-// the boxes of levels 3 and 4 are cards, and later boxes alternate. The board stays paused until the popup
-// has closed (or the envelope has paid).
-public sealed partial class ViewManager
+/// <summary>
+/// A box filled on the board opens a scratch card or a red envelope. The first box (level 2) is an envelope,
+/// the boxes of levels 3 and 4 are cards, and later boxes alternate. The board stays paused until the popup
+/// has closed (or the envelope has paid).
+/// </summary>
+public static class BoxOpener
 {
     /// <summary>"lastBoxType": the last box opened as a red envelope.</summary>
     public const int BoxTypeHongbao = 0;
@@ -16,28 +18,27 @@ public sealed partial class ViewManager
     /// <summary>"lastBoxType": the last box opened as a scratch card.</summary>
     public const int BoxTypeCard = 1;
 
-    public const string FromOpenBox = "openbox";
-
     /// <summary>Whether a box filled at <paramref name="level"/> opens as a scratch card (else as a red envelope).</summary>
     public static bool BoxOpensCard(int level, int lastBoxType) =>
         level == GameConfig.FirstCardLv || level == GameConfig.FirstCardLv2
         || (level != GameConfig.FirstHongbaoLv && lastBoxType != BoxTypeCard);
 
-    private void OnOpenBox()
+    /// <summary>The board's "OpenBox": the box's popup opens.</summary>
+    public static void Open()
     {
         // The box belongs to the level it was filled on, whatever runs while its popup is open.
         var level = GameManager.currentLevel;
         if (BoxOpensCard(level, PlayerData.I.lastBoxType))
         {
-            var card = PanelManager.ShowPanel("coinCard", FromOpenBox);
+            var card = PanelManager.ShowPanel("coinCard", CoinPopups.FromOpenBox);
             // A card box ends with the popup, however it closes.
-            AfterBoxPopup("coinCard", card, level, BoxTypeCard, static (_, _) => true);
+            AfterPopup("coinCard", card, level, BoxTypeCard, static (_, _) => true);
         }
         else
         {
-            var hongbao = PanelManager.ShowPanel("coinHongbao", FromOpenBox);
+            var hongbao = PanelManager.ShowPanel("coinHongbao", CoinPopups.FromOpenBox);
             // An envelope ends when the player declines it or when its reward flow is complete.
-            AfterBoxPopup("coinHongbao", hongbao, level, BoxTypeHongbao, static (isCancel, rewardDone) => isCancel || rewardDone);
+            AfterPopup("coinHongbao", hongbao, level, BoxTypeHongbao, static (isCancel, rewardDone) => isCancel || rewardDone);
         }
     }
 
@@ -45,7 +46,7 @@ public sealed partial class ViewManager
     /// Stores the box and resumes the board at the first close report <paramref name="ends"/> accepts;
     /// at once when the popup could not be had (the empty module reports nothing).
     /// </summary>
-    private static void AfterBoxPopup(string panel, PanelModule popup, int level, int boxType, Func<bool, bool, bool> ends)
+    private static void AfterPopup(string panel, PanelModule popup, int level, int boxType, Func<bool, bool, bool> ends)
     {
         var done = false;
         void Finish()
