@@ -108,6 +108,4 @@ public sealed class PopupWin : Component
         OneLineGameplayControl.instance?.NextLevel();
         PopupPanels.Hide(this, PanelName);
     }
-
-    public void SelectLevel() { }
 }

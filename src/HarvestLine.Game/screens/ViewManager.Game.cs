@@ -94,7 +94,7 @@ public sealed partial class ViewManager
         home.SetVar(VarLastGetGold, 0f);
         home.SetVar(VarLastGetGoldDouble, 0f);
         home.SetVar(VarLastSellType, null);
-        Board?.EndLevel();
+        Context.Board?.EndLevel();
         GameManager.LevelComplete();
         PanelManager.ShowPanel("win2");
         TalSDKManager.Instance.Track("rv_skip_suc_" + ADID.SKIP, CurLevelText);

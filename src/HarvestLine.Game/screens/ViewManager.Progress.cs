@@ -49,7 +49,7 @@ public sealed partial class ViewManager
     /// neither flag: after a win) the completed level is animated first; without <paramref name="ignorePop"/> its
     /// reward popup opens, and the bar is drawn for the new level once it has closed.
     /// </summary>
-    private void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
+    internal void showProgress(PanelModule module, bool isLvCompleted, bool ignorePop)
     {
         if (TalSDKManager.Instance.AuditMode()) return;
         if (!module.GetVar<bool>("showHand"))
