@@ -262,4 +262,30 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.True(IsShown("win2"));
         Assert.Equal("+2.500 金币", Text("win2", "Reward/gold/TextGold/num"));
     }
+
+    [Theory]
+    [InlineData(false, new[] { WinStep.Selling, WinStep.Flying, WinStep.Landed, WinStep.Summary })]
+    [InlineData(true, new[] { WinStep.Selling, WinStep.Doubling, WinStep.Flying, WinStep.Landed, WinStep.Summary })]
+    public void TheSaleRunsStepByStepToTheSummaryAndTheBarShowsTheNewBalanceOnceWhenTheCoinsLand(bool doubling, WinStep[] steps)
+    {
+        StartAtLevel(12);
+        GameManager.EnableDouble = doubling;
+        WinLevel();
+        Assert.Equal(WinStep.Choosing, Win.Step);
+        Press("win", "btnGold");
+        AnswerVideo("1734", "reward");
+        AnswerGold(2.5f, 2.5f);
+
+        var seen = new List<WinStep> { Win.Step };
+        RunUntil(() =>
+        {
+            if (seen[^1] != Win.Step) seen.Add(Win.Step);
+            if (Win.Step == WinStep.Doubling && IsShown("coinDouble")) Press("coinDouble", "buttonClose");
+            // The balance the coin server answered waits for the coins: the bar changes as they land.
+            Assert.Equal(Win.Step < WinStep.Landed ? "0.000" : "2.500", Text("common", "Gold/number/Text"));
+            return Win.Step == WinStep.Summary;
+        }, 10f);
+        Assert.Equal(steps, seen);
+        Assert.True(IsShown("win2"));
+    }
 }
