@@ -74,7 +74,7 @@ public class PlayWindowBenchmarks
                 for (var x = 0; x < 9; x++) path.Add(y * 9 + (y % 2 == 0 ? x : 8 - x));
             for (var f = 1; f <= 100; f++) pack[f] = "9,12," + string.Join(",", path);
             GameManager.currentGameData.Data["Beginner"] = pack;
-            foreach (var key in ViewManager.CardKeys) PlayerData.I.SetCardList(key, 2);
+            foreach (var key in CardPopup.CardKeys) PlayerData.I.SetCardList(key, 2);
         });
         // Ten videos today: the hand shows on the next entry to the play window.
         PlayerData.I.VideoCountDay = TimeUtil.GetRealDateTime().DayOfYear;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Engine.Logging;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Screens;
 using HarvestLine.Game.State;
@@ -22,8 +21,8 @@ public sealed class BotLedger
 
     public void Begin()
     {
-        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(ViewManager.CardKeys[i]);
-        cardCash0 = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f);
+        for (var i = 0; i < 5; i++) start[i] = last[i] = PlayerData.I.GetCardList(CardPopup.CardKeys[i]);
+        cardCash0 = DesktopHost.StoredBalance(CoinSystem.CardCash);
         if (watching) return;
         watching = true;
         PlayerData.I.OnCardList += OnCard;
@@ -40,7 +39,7 @@ public sealed class BotLedger
 
     private void OnCard(string key, int count)
     {
-        var i = Array.IndexOf(ViewManager.CardKeys, key);
+        var i = Array.IndexOf(CardPopup.CardKeys, key);
         if (i < 0) return;
         var d = count - last[i];
         if (d > 0) won[i] += d;
@@ -57,15 +56,15 @@ public sealed class BotLedger
     public void Check()
     {
         var p = PlayerData.I;
-        var serverGold = Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f);
+        var serverGold = DesktopHost.StoredBalance(CoinSystem.Gold);
         if (MathF.Abs(p.gold - serverGold) > 0.001f)
             Log.Error("Bot: the record's gold " + F(p.gold) + " is not the coin server's " + F(serverGold));
-        var serverSilver = Prefs.Store.GetFloat(DesktopHost.CoinKey + "C", 0f);
+        var serverSilver = DesktopHost.StoredBalance(CoinSystem.ServerSilver);
         if (MathF.Abs(p.gold2 - serverSilver) > 0.5f)
             Log.Error("Bot: the record's server silver " + F(p.gold2) + " is not the coin server's " + F(serverSilver));
         for (var i = 0; i < 5; i++)
         {
-            var key = ViewManager.CardKeys[i];
+            var key = CardPopup.CardKeys[i];
             var held = p.GetCardList(key);
             if (held != start[i] + won[i] - spent[i] || held < 0 || spent[i] != cashed)
                 Log.Error("Bot: card " + key + " held " + held + " after " + start[i] + " + " + won[i] + " won - " + spent[i] + " spent, with " + cashed + " sets cashed");
@@ -75,8 +74,8 @@ public sealed class BotLedger
     /// <summary>"cards 3/2/4/1/2 (won 17, sets cashed 2, card cash +11.000)".</summary>
     public string Line()
     {
-        var held = string.Join("/", ViewManager.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
-        var cash = Prefs.Store.GetFloat(DesktopHost.CoinKey + "D", 0f) - cardCash0;
+        var held = string.Join("/", CardPopup.CardKeys.Select(k => PlayerData.I.GetCardList(k).ToString(CultureInfo.InvariantCulture)));
+        var cash = DesktopHost.StoredBalance(CoinSystem.CardCash) - cardCash0;
         return "cards " + held + " (won " + won.Sum() + ", sets cashed " + cashed + ", card cash +" + F(cash) + ")";
     }
 

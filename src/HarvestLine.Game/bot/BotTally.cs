@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
@@ -61,8 +60,8 @@ public sealed class BotTally
         if (stuck) s.Append(" (stuck)");
         s.Append(inv, $" in {FrameTime.UnscaledTime - time0:0} s of play ({frames} frames); ");
         s.Append(inv, $"gold +{p.gold - gold0:0.000}, silver +{p.silver - silver0}, server silver +{p.gold2 - gold20:0}; ");
-        s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {Prefs.Store.GetFloat(DesktopHost.CoinKey + "A", 0f):0.000}");
-        s.Append(inv, $", server silver {p.gold2:0}, coin server silver {Prefs.Store.GetFloat(DesktopHost.CoinKey + "C", 0f):0}");
+        s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {DesktopHost.StoredBalance(CoinSystem.Gold):0.000}");
+        s.Append(inv, $", server silver {p.gold2:0}, coin server silver {DesktopHost.StoredBalance(CoinSystem.ServerSilver):0}");
         if (books.Length > 0) s.Append(", ").Append(books);
         s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");

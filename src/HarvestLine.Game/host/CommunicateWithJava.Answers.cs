@@ -91,8 +91,8 @@ public sealed partial class CommunicateWithJava
 
     public void GetCoinNewCB(string? text)
     {
-        if (!TrySplit("GetCoinNewCB", text, 2, out var f)) return;
-        TalSDKManager.Instance.GetCoinNewCB(f[0], f[1]);
+        if (!TrySplit("GetCoinNewCB", text, 2, out var f) || !TryAccount("GetCoinNewCB", f[0], text, out var sysCode)) return;
+        TalSDKManager.Instance.GetCoinNewCB(sysCode, f[1]);
     }
 
     public void OnWithdrawList(string? text)
@@ -103,24 +103,25 @@ public sealed partial class CommunicateWithJava
             Dropped("OnWithdrawList", "result is not suc, the stored list stays", text);
             return;
         }
-        TalSDKManager.Instance.SetWithdrawList(f[1], f[2]);
+        if (!TryAccount("OnWithdrawList", f[1], text, out var sysCode)) return;
+        TalSDKManager.Instance.SetWithdrawList(sysCode, f[2]);
     }
 
     public void OnCoinNewCallback(string? text)
     {
-        if (!TrySplit("OnCoinNewCallback", text, 3, out var f)) return;
+        if (!TrySplit("OnCoinNewCallback", text, 3, out var f) || !TryAccount("OnCoinNewCallback", f[0], text, out var sysCode)) return;
         switch (f[1])
         {
-            case "suc": TalSDKManager.Instance.OnCoinAddNewSuc(f[0], f[2]); break;
-            case "fail": TalSDKManager.Instance.OnCoinAddNewFail(f[0], f[2]); break;
+            case "suc": TalSDKManager.Instance.OnCoinAddNewSuc(sysCode, f[2]); break;
+            case "fail": TalSDKManager.Instance.OnCoinAddNewFail(sysCode, f[2]); break;
             default: Dropped("OnCoinNewCallback", "unknown result word", text); break;
         }
     }
 
     public void OnWithdrawSection(string? text)
     {
-        if (!TrySplit("OnWithdrawSection", text, 3, out var f)) return;
-        TalSDKManager.Instance.OnWithdrawSection(f[0], f[1], f[2]);
+        if (!TrySplit("OnWithdrawSection", text, 3, out var f) || !TryAccount("OnWithdrawSection", f[1], text, out var sysCode)) return;
+        TalSDKManager.Instance.OnWithdrawSection(f[0], sysCode, f[2]);
     }
 
     public void OnWithdraw(string? text)
@@ -158,6 +159,14 @@ public sealed partial class CommunicateWithJava
         fields = HostText.Fields(text ?? "");
         if (fields.Length == count) return true;
         Dropped(method, "expected " + count + " fields, got " + fields.Length, text);
+        return false;
+    }
+
+    /// <summary>The account a field of the answer names; an unknown letter drops the answer.</summary>
+    private static bool TryAccount(string method, string field, string? text, out CoinSystem sysCode)
+    {
+        if (CoinSystems.TryParse(field, out sysCode)) return true;
+        Dropped(method, "unknown coin account " + HostText.Preview(field), text);
         return false;
     }
 

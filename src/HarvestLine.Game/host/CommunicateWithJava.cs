@@ -1,4 +1,6 @@
+using System.Globalization;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Engine;
 
 namespace HarvestLine.Game.Host;
@@ -30,6 +32,10 @@ public sealed partial class CommunicateWithJava : Component
     public bool mAuditMode;
 
     private readonly DesktopHost noAdsHost = new();
+
+    /// <summary>The accounts with withdrawal tiers, in the order their lists are asked for.</summary>
+    [NoReset("a fixed list")]
+    private static readonly CoinSystem[] WithdrawAccounts = { CoinSystem.SignMoney, CoinSystem.ServerSilver, CoinSystem.CardCash };
 
     /// <summary>Creates the scene object "GameInit" with its channel.</summary>
     public static CommunicateWithJava CreateSceneObject(bool noAds = false)
@@ -98,24 +104,27 @@ public sealed partial class CommunicateWithJava : Component
     {
         var host = AdsHost;
         host.Call("GetCoinNew", ReceiverName, "GetCoinNewCB");
-        foreach (var sysCode in new[] { "B", "C", "D" })
-            host.Call("GetWithdrawList", ReceiverName, "OnWithdrawList", sysCode);
+        foreach (var sysCode in WithdrawAccounts)
+            host.Call("GetWithdrawList", ReceiverName, "OnWithdrawList", sysCode.Letter());
     }
 
     /// <summary>Asks for the balances only (the desktop host also resends the lists).</summary>
     public void GetCoin() => AdsHost.Call("GetCoinNew", ReceiverName, "GetCoinNewCB");
 
-    /// <summary>Asks the coin server to add to an account. The reason stays on the game side.</summary>
-    public void AddCoin(string sysCode, int buzType, float count, string reason) =>
-        AdsHost.Call("AddCoinNew", ReceiverName, "OnCoinNewCallback", sysCode, HostArg.OfInt(buzType), HostArg.OfFloat(count));
+    /// <summary>Asks the coin server to add to an account. The reason stays on the game side, in the log.</summary>
+    public void AddCoin(CoinSystem sysCode, int buzType, float count, string reason)
+    {
+        Debug2.Log(string.Create(CultureInfo.InvariantCulture, $"Coin add asked: account {sysCode.Letter()}, reward {buzType}, count {count}, reason {reason}"));
+        AdsHost.Call("AddCoinNew", ReceiverName, "OnCoinNewCallback", sysCode.Letter(), HostArg.OfInt(buzType), HostArg.OfFloat(count));
+    }
 
-    public void WithdrawSection(string sysCode, int id) =>
-        AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode, HostArg.OfInt(id));
+    public void WithdrawSection(CoinSystem sysCode, int id) =>
+        AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode.Letter(), HostArg.OfInt(id));
 
     /// <summary>Cash withdrawal; the host answers on "OnWithdraw". Not affected by NoADS.</summary>
     public void Withdraw(float money) => m_AJObj.Call("Withdraw", HostArg.OfFloat(money));
 
-    /// <summary>WeChat login; the host answers on "OnWxLoginResult".</summary>
+    /// <summary>The player's login with their account on the host; the host answers on "OnWxLoginResult".</summary>
     public void WxLogin() => m_AJObj.Call("WxLogin");
 
     public void LaunchSDKActivity(string activityName) => m_AJObj.Call("LaunchSDKActivity", activityName);

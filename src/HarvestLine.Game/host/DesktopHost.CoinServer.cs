@@ -6,7 +6,7 @@ using HarvestLine.Game.Foundation;
 namespace HarvestLine.Game.Host;
 
 // The desktop coin server: balances kept in the preference store, fixed withdrawal tiers, and adds
-// that shrink as the gold balance grows.
+// that shrink as the gold balance grows. The accounts arrive by their letters, as on the device.
 public sealed partial class DesktopHost
 {
     /// <summary>Key prefix of the desktop coin balances ("editor_coinA", "editor_coinC", ...).</summary>
@@ -20,48 +20,64 @@ public sealed partial class DesktopHost
     private const string SilverTiers = "[{\"id\":130,\"amount\":0.5}]";
     private const string CardTiers = "[{\"id\":140,\"amount\":0.5}]";
 
+    /// <summary>The preference key of an account's desktop balance.</summary>
+    public static string CoinKeyOf(CoinSystem sysCode) => CoinKey + sysCode.Letter();
+
+    /// <summary>The desktop balance of an account as stored (what the bot checks the player's record against).</summary>
+    public static float StoredBalance(CoinSystem sysCode) => Prefs.Store.GetFloat(CoinKeyOf(sysCode), 0f);
+
     /// <summary>The desktop balance of an account; a damaged value (not a finite number) counts as 0.</summary>
-    private static float StoredCoins(string sysCode)
+    private static float StoredCoins(CoinSystem sysCode)
     {
-        var coins = Prefs.Store.GetFloat(CoinKey + sysCode, 0f);
+        var coins = StoredBalance(sysCode);
         if (float.IsFinite(coins)) return coins;
-        Debug2.LogWarning("Unusable desktop balance " + CoinKey + sysCode + " = " + coins.ToString(CultureInfo.InvariantCulture) + ", counted as 0");
+        Debug2.LogWarning("Unusable desktop balance " + CoinKeyOf(sysCode) + " = " + coins.ToString(CultureInfo.InvariantCulture) + ", counted as 0");
         return 0f;
     }
 
-    /// <summary>The balances of "A" and "C" with their rates, then every withdrawal list, whichever balance is asked.</summary>
+    /// <summary>The balances of gold and server silver with their rates, then every withdrawal list, whichever balance is asked.</summary>
     private void SendBalances(string receiver, string method)
     {
-        Deliver(receiver, method, "A|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins("A"), convertCoin = 1f }));
-        Deliver(receiver, method, "C|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins("C"), convertCoin = 1000000f }));
-        Deliver(receiver, "OnWithdrawList", "suc|B|" + SignMoneyTiers);
-        Deliver(receiver, "OnWithdrawList", "suc|C|" + SilverTiers);
-        Deliver(receiver, "OnWithdrawList", "suc|D|" + CardTiers);
+        SendBalance(receiver, method, CoinSystem.Gold, 1f);
+        SendBalance(receiver, method, CoinSystem.ServerSilver, 1000000f);
+        SendTiers(receiver, CoinSystem.SignMoney, SignMoneyTiers);
+        SendTiers(receiver, CoinSystem.ServerSilver, SilverTiers);
+        SendTiers(receiver, CoinSystem.CardCash, CardTiers);
     }
 
-    /// <summary>Adds an amount the server chooses (the count asked is not used) and answers with the new balance.</summary>
-    private void AddCoin(string receiver, string method, string sysCode, int buzType)
+    private void SendBalance(string receiver, string method, CoinSystem sysCode, float coinsPerYuan) =>
+        Deliver(receiver, method, sysCode.Letter() + "|" + HostJson.Write(new UserCoinInfo { coin = StoredCoins(sysCode), convertCoin = coinsPerYuan }));
+
+    private void SendTiers(string receiver, CoinSystem sysCode, string tiers) =>
+        Deliver(receiver, "OnWithdrawList", "suc|" + sysCode.Letter() + "|" + tiers);
+
+    /// <summary>
+    /// Adds to an account and answers with the new balance. A count above 0 is an amount the game names, the gold
+    /// a doubling pays again, and is added as asked; with 0 the server chooses the amount.
+    /// </summary>
+    private void AddCoin(string receiver, string method, string letter, int buzType, float count)
     {
+        if (!CoinSystems.TryParse(letter, out var sysCode))
+        {
+            Debug2.LogWarning("The desktop coin server has no account " + HostText.Preview(letter) + ", add not answered");
+            return;
+        }
         var before = StoredCoins(sysCode);
-        float added;
-        if (sysCode == "A")
-        {
-            added = buzType == GuideRewardId ? GameRandom.Range(40f, 60f)
-                : before <= 80f ? GameRandom.Range(2f, 3f)
-                : before <= 90f ? GameRandom.Range(1f, 2f)
-                : before <= 95f ? GameRandom.Range(0.1f, 0.2f)
-                : GameRandom.Range(0.05f, 0.1f);
-        }
-        else if (sysCode == "C")
-        {
-            added = GameRandom.Range(5000, 8000);
-        }
-        else
-        {
-            added = GameRandom.Range(1, 10);
-        }
+        var added = count > 0f && float.IsFinite(count) ? count : ChosenAmount(sysCode, buzType, before);
         var after = before + added;
-        Prefs.Store.SetFloat(CoinKey + sysCode, after);
-        Deliver(receiver, method, sysCode + "|suc|" + HostJson.Write(new UserCoinAddInfo { coin = after, actualCoin = added, totalAdd = 0f }));
+        Prefs.Store.SetFloat(CoinKeyOf(sysCode), after);
+        Deliver(receiver, method, letter + "|suc|" + HostJson.Write(new UserCoinAddInfo { coin = after, actualCoin = added, totalAdd = 0f }));
     }
+
+    /// <summary>What the server pays when the game leaves the amount to it.</summary>
+    private static float ChosenAmount(CoinSystem sysCode, int buzType, float before) => sysCode switch
+    {
+        CoinSystem.Gold => buzType == GuideRewardId ? GameRandom.Range(40f, 60f)
+            : before <= 80f ? GameRandom.Range(2f, 3f)
+            : before <= 90f ? GameRandom.Range(1f, 2f)
+            : before <= 95f ? GameRandom.Range(0.1f, 0.2f)
+            : GameRandom.Range(0.05f, 0.1f),
+        CoinSystem.ServerSilver => GameRandom.Range(5000, 8000),
+        _ => GameRandom.Range(1, 10),
+    };
 }

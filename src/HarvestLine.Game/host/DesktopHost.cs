@@ -44,7 +44,7 @@ public sealed partial class DesktopHost : IHostActivity
                 SendBalances(Text(args, 0), Text(args, 1));
                 break;
             case "AddCoinNew":
-                AddCoin(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3));
+                AddCoin(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3), Float(args, 4));
                 break;
             case "WithdrawSection":
                 Deliver(Text(args, 0), Text(args, 1), "suc|" + Text(args, 2) + "|1");
@@ -74,4 +74,6 @@ public sealed partial class DesktopHost : IHostActivity
     private static string Text(HostArg[] args, int index) => index < args.Length ? args[index].Text : "";
 
     private static int Int(HostArg[] args, int index) => index < args.Length ? args[index].Int : 0;
+
+    private static float Float(HostArg[] args, int index) => index < args.Length ? args[index].Float : 0f;
 }

@@ -10,19 +10,19 @@ namespace HarvestLine.Game.Host;
 /// </summary>
 public sealed class GoldHandler : ITalCoinDelegate
 {
-    public override void userCoinInfo(string sysCode, UserCoinInfo userCoinInfo)
+    public override void userCoinInfo(CoinSystem sysCode, UserCoinInfo userCoinInfo)
     {
         Debug2.Log(string.Create(CultureInfo.InvariantCulture,
             $"GoldHandler Coin:{userCoinInfo.coin},{userCoinInfo.totalAdd},{userCoinInfo.convertCoin}"));
         switch (sysCode)
         {
-            case "A":
+            case CoinSystem.Gold:
                 PlayerData.I.Gold = userCoinInfo.coin;
                 GameEvents.UpdateCoin.Notify(true, true);
                 // The balance goes out first: listeners still see the old rate with it.
                 if (userCoinInfo.convertCoin > 0) CoinRates.Gold = userCoinInfo.convertCoin;
                 break;
-            case "C":
+            case CoinSystem.ServerSilver:
                 PlayerData.I.Gold2 = userCoinInfo.coin;
                 GameEvents.UpdateCoin.Notify(false, true);
                 if (userCoinInfo.convertCoin > 0) CoinRates.Gold2 = userCoinInfo.convertCoin;
@@ -30,13 +30,13 @@ public sealed class GoldHandler : ITalCoinDelegate
         }
     }
 
-    public override void userCoinAddInfo(string sysCode, UserCoinAddInfo userCoinAddInfo)
+    public override void userCoinAddInfo(CoinSystem sysCode, UserCoinAddInfo userCoinAddInfo)
     {
         base.userCoinAddInfo(sysCode, userCoinAddInfo);
         Debug2.Log("GoldHandler onAddCoinSucceed:", userCoinAddInfo.actualCoin);
     }
 
-    public override void userCoinAddFail(string sysCode, string errMsg)
+    public override void userCoinAddFail(CoinSystem sysCode, string errMsg)
     {
         base.userCoinAddFail(sysCode, errMsg);
         Debug2.Log("GoldHandler onAddCoinFail:", errMsg);

@@ -9,15 +9,15 @@ namespace HarvestLine.Game.Host;
 public abstract class ITalCoinDelegate
 {
     /// <summary>A new balance of an account.</summary>
-    public abstract void userCoinInfo(string sysCode, UserCoinInfo userCoinInfo);
+    public abstract void userCoinInfo(CoinSystem sysCode, UserCoinInfo userCoinInfo);
 
     /// <summary>A coin add succeeded: the oldest waiting caller of the account learns what was added.</summary>
-    public virtual void userCoinAddInfo(string sysCode, UserCoinAddInfo userCoinAddInfo)
+    public virtual void userCoinAddInfo(CoinSystem sysCode, UserCoinAddInfo userCoinAddInfo)
     {
         var actions = TalSDKManager.Instance.FindCoinActions(sysCode);
         if (actions is null || actions.addCoinActions.Count == 0)
         {
-            Debug2.Log("Coin add answer without a waiting request, account " + sysCode);
+            Debug2.Log("Coin add answer without a waiting request, account " + sysCode.Letter());
             return;
         }
         // The request's place in the other queue goes too, or it would grow with every add.
@@ -26,12 +26,12 @@ public abstract class ITalCoinDelegate
     }
 
     /// <summary>A coin add failed: the oldest waiting caller of the account learns 0.</summary>
-    public virtual void userCoinAddFail(string sysCode, string errMsg)
+    public virtual void userCoinAddFail(CoinSystem sysCode, string errMsg)
     {
         var actions = TalSDKManager.Instance.FindCoinActions(sysCode);
         if (actions is null || (actions.curCoinActions.Count == 0 && actions.addCoinActions.Count == 0))
         {
-            Debug2.Log("Coin add failure without a waiting request, account " + sysCode);
+            Debug2.Log("Coin add failure without a waiting request, account " + sysCode.Letter());
             return;
         }
         if (actions.curCoinActions.Count > 0) actions.curCoinActions.Dequeue();

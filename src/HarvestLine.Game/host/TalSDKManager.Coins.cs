@@ -16,16 +16,16 @@ public sealed partial class TalSDKManager
     /// <summary>Seconds after a refresh before the screens are told to redraw the balances.</summary>
     public const float RefreshNotifyDelay = 2f;
 
-    public readonly Dictionary<string, CoinActions> coinActions = new(StringComparer.Ordinal);
+    public readonly Dictionary<CoinSystem, CoinActions> coinActions = new();
 
     /// <summary>The waiting callbacks of an account, or null when it never had a request.</summary>
-    public CoinActions? FindCoinActions(string sysCode) => coinActions.GetValueOrDefault(sysCode);
+    public CoinActions? FindCoinActions(CoinSystem sysCode) => coinActions.GetValueOrDefault(sysCode);
 
     /// <summary>
     /// Asks the coin server to add to account sysCode. addCoin learns the amount really added,
     /// or 0 on failure; curCoin only holds a queue place.
     /// </summary>
-    public void AddCoin(string sysCode, int buzType, float count, string reason, Action<float>? curCoin, Action<float>? addCoin)
+    public void AddCoin(CoinSystem sysCode, int buzType, float count, string reason, Action<float>? curCoin, Action<float>? addCoin)
     {
         if (!coinActions.TryGetValue(sysCode, out var actions))
         {
@@ -53,46 +53,46 @@ public sealed partial class TalSDKManager
         });
     }
 
-    public void GetCoinNewCB(string sysCode, string jsonParam)
+    public void GetCoinNewCB(CoinSystem sysCode, string jsonParam)
     {
         if (coinDelegate is null)
         {
-            Debug2.LogWarning("Dropped balance answer of account " + HostText.Preview(sysCode) + ": no coin listener yet");
+            Debug2.LogWarning("Dropped balance answer of account " + sysCode.Letter() + ": no coin listener yet");
             return;
         }
         if (!HostJson.TryReadCoinInfo(jsonParam, out var info, out var reason))
         {
-            Debug2.LogWarning("Dropped balance answer of account " + HostText.Preview(sysCode) + ": " + reason + ": " + HostText.Preview(jsonParam));
+            Debug2.LogWarning("Dropped balance answer of account " + sysCode.Letter() + ": " + reason + ": " + HostText.Preview(jsonParam));
             return;
         }
         coinDelegate.userCoinInfo(sysCode, info);
     }
 
-    public void OnCoinAddNewSuc(string sysCode, string jsonParam)
+    public void OnCoinAddNewSuc(CoinSystem sysCode, string jsonParam)
     {
         if (coinDelegate is null)
         {
-            Debug2.LogWarning("Dropped coin add answer of account " + HostText.Preview(sysCode) + ": no coin listener yet");
+            Debug2.LogWarning("Dropped coin add answer of account " + sysCode.Letter() + ": no coin listener yet");
             return;
         }
         if (!HostJson.TryReadCoinAddInfo(jsonParam, out var info, out var reason))
         {
             // The answer still belongs to the oldest request: settle it as a failure so that the
             // later answers of the account reach their own callers.
-            Debug2.LogWarning("Dropped coin add result of account " + HostText.Preview(sysCode) + ": " + reason + ": " + HostText.Preview(jsonParam));
+            Debug2.LogWarning("Dropped coin add result of account " + sysCode.Letter() + ": " + reason + ": " + HostText.Preview(jsonParam));
             coinDelegate.userCoinAddFail(sysCode, "unreadable add result");
             return;
         }
         coinDelegate.userCoinAddInfo(sysCode, info);
-        if (sysCode is "A" or "C")
+        if (sysCode is CoinSystem.Gold or CoinSystem.ServerSilver)
             coinDelegate.userCoinInfo(sysCode, new UserCoinInfo { coin = info.coin });
     }
 
-    public void OnCoinAddNewFail(string sysCode, string errorText)
+    public void OnCoinAddNewFail(CoinSystem sysCode, string errorText)
     {
         if (coinDelegate is null)
         {
-            Debug2.LogWarning("Dropped coin add failure of account " + HostText.Preview(sysCode) + ": no coin listener yet");
+            Debug2.LogWarning("Dropped coin add failure of account " + sysCode.Letter() + ": no coin listener yet");
             return;
         }
         coinDelegate.userCoinAddFail(sysCode, errorText);

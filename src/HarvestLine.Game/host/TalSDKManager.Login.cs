@@ -2,7 +2,7 @@ using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Host;
 
-// WeChat login, the host's login answer with registration and server time, and the day counts
+// The player's account login through the host, the host's login answer with registration and server time, and the day counts
 // derived from them.
 public sealed partial class TalSDKManager
 {

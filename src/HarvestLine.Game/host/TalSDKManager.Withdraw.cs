@@ -2,8 +2,8 @@ using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.Host;
 
-// Withdrawal tiers of the accounts "B" (sign money, five slots), "C" (silver) and "D" (scratch
-// card), and the payout requests.
+// Withdrawal tiers of the sign money (five slots), the server silver and the scratch-card cash,
+// and the payout requests.
 public sealed partial class TalSDKManager
 {
     public const int SignMoneySlots = 5;
@@ -16,22 +16,22 @@ public sealed partial class TalSDKManager
     public WithdrawListData[] cardAmounts = Array.Empty<WithdrawListData>();
 
     /// <summary>Replaces the tiers of an account with a bare JSON array from the server.</summary>
-    public void SetWithdrawList(string sysCode, string jsonParam)
+    public void SetWithdrawList(CoinSystem sysCode, string jsonParam)
     {
-        if (sysCode is not ("B" or "C" or "D"))
+        if (sysCode is not (CoinSystem.SignMoney or CoinSystem.ServerSilver or CoinSystem.CardCash))
         {
-            Debug2.Log("Ignored withdrawal list of account " + HostText.Preview(sysCode));
+            Debug2.Log("Ignored withdrawal list of account " + sysCode.Letter());
             return;
         }
         if (!HostJson.TryReadWithdrawList(jsonParam, out var list, out var reason))
         {
-            Debug2.LogWarning("Dropped withdrawal list of account " + sysCode + ": " + reason + ": " + HostText.Preview(jsonParam));
+            Debug2.LogWarning("Dropped withdrawal list of account " + sysCode.Letter() + ": " + reason + ": " + HostText.Preview(jsonParam));
             return;
         }
         switch (sysCode)
         {
-            case "B": signMoneyAmounts = list; break;
-            case "C": silverAmounts = list; break;
+            case CoinSystem.SignMoney: signMoneyAmounts = list; break;
+            case CoinSystem.ServerSilver: silverAmounts = list; break;
             default: cardAmounts = list; break;
         }
     }
@@ -56,29 +56,29 @@ public sealed partial class TalSDKManager
 
     public void ClearCardAmount() => cardAmounts = Array.Empty<WithdrawListData>();
 
-    public void WithdrawSection(string sysCode, int idx, Action? succeed, Action<string>? fail)
+    public void WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail)
     {
         withdrawSucceed = succeed;
         withdrawFail = fail;
         switch (sysCode)
         {
-            case "B":
+            case CoinSystem.SignMoney:
                 var signTier = GetSignMoneyAmount(idx);
-                if (signTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection("B", signTier.id);
+                if (signTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, signTier.id);
                 break;
-            case "C":
+            case CoinSystem.ServerSilver:
                 var silverTier = GetSilverAmount(idx);
-                if (silverTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection("C", silverTier.id);
+                if (silverTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, silverTier.id);
                 else HostToast.Show(NoTierToast);
                 break;
-            case "D":
-                if (cardAmounts.Length > 0) Channel("WithdrawSection")?.WithdrawSection("D", cardAmounts[0].id);
+            case CoinSystem.CardCash:
+                if (cardAmounts.Length > 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, cardAmounts[0].id);
                 else HostToast.Show(NoTierToast);
                 break;
         }
     }
 
-    public void OnWithdrawSection(string result, string sysCode, string msg) => OnWithdraw(result, msg);
+    public void OnWithdrawSection(string result, CoinSystem sysCode, string msg) => OnWithdraw(result, msg);
 
     public void OnWithdraw(string result, string msg)
     {

@@ -141,10 +141,10 @@ public static class GameManager
         dataSaveDict[currentGameName] = module;
     }
 
-    /// <summary>Called after a level joined a passed list; the lists last for the run only.</summary>
-    public static void SaveData() { }
-
-    /// <summary>The passed list of the current pack type (the argument is not consulted); null for an unknown type.</summary>
+    /// <summary>
+    /// The passed list of the current pack type (the argument is not consulted); null for an unknown type. The lists
+    /// last for the run: the store's entry of a game type is only ever read.
+    /// </summary>
     public static void GetListLevelPassed(PackType type, out List<int>? list)
     {
         dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
@@ -237,7 +237,8 @@ public static class GameManager
     public static float GoldToMoney(float gold) => gold / CoinRate;
     public static float GoldToMoney2(float gold) => gold / CoinRate2;
 
-    public static int GetSilver(int value) => PlayerData.I.silver;
+    /// <summary>The local silver balance (the one audit mode pays in).</summary>
+    public static int GetSilver() => PlayerData.I.silver;
     public static void AddSilver(int value) => PlayerData.I.Silver += value;
 
     public static bool UseSilver(int value)
@@ -289,9 +290,8 @@ public static class GameManager
     /// <summary>The fruit that ripens on the board: the vegetable row in force at a level, apple when none is.</summary>
     public static void UpdateFruitSprite(int curLv)
     {
-        var row = GameConfig.GetCurActive(curLv, "fruit");
-        var name = row != null && row.Count > 4 && !string.IsNullOrEmpty(row[4]) ? row[4] : "apple";
-        CurFruitSprite = Util.LoadRes<Sprite>("Texture/Vegetable/" + name);
+        var row = GameConfig.GetCurActive(curLv, RewardKind.Fruit);
+        CurFruitSprite = Util.LoadRes<Sprite>(row?.Picture ?? GameConfig.FruitSprite + "apple");
     }
 
     /// <summary>Each of red, green and blue loses 20 on the 0..255 scale (never below 0); alpha stays.</summary>

@@ -65,7 +65,6 @@ public sealed class PopupWin : Component
         isShowBoard = true;
         SetWindowButtons(false);
         RecordPassedLevel();
-        GameManager.SaveData();
     }
 
     protected override void OnDisable()

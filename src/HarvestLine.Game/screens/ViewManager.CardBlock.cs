@@ -24,7 +24,7 @@ public sealed partial class ViewManager
     public void OnInitCardBlock(PanelModule module, object? param)
     {
         var bar = FlightTargets;
-        foreach (var key in CardKeys) bar.SetVar("flyCoinTargetCard" + key, module.Find("cards/" + key).gameObject);
+        foreach (var key in CardPopup.CardKeys) bar.SetVar("flyCoinTargetCard" + key, module.Find("cards/" + key).gameObject);
         module.Find("btnGet").OnClick(() => WithdrawCards(module), true);
     }
 
@@ -32,7 +32,7 @@ public sealed partial class ViewManager
     public void OnEnableCardBlock(PanelModule module, object? param)
     {
         var only = param as string;
-        foreach (var key in CardKeys)
+        foreach (var key in CardPopup.CardKeys)
         {
             if (!string.IsNullOrEmpty(only) && only != key) continue;
             var n = PlayerData.I.GetCardList(key);
@@ -44,7 +44,7 @@ public sealed partial class ViewManager
     private void WithdrawCards(PanelModule module)
     {
         if (cardWithdrawing) return;
-        foreach (var key in CardKeys)
+        foreach (var key in CardPopup.CardKeys)
         {
             if (PlayerData.I.GetCardList(key) > 0) continue;
             GameUtil.ShowToast(CardsMissingToast);
@@ -67,7 +67,7 @@ public sealed partial class ViewManager
     /// <summary>The video paid: the set's cash goes to the card account, then out as the account's tier.</summary>
     private void CashCards(PanelModule module)
     {
-        TalSDKManager.Instance.AddCoin("D", (int)GOLDID.CARD, 0f, "card", null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.CardCash, (int)GOLDID.CARD, 0f, "card", null, amount =>
         {
             if (amount <= 0f)
             {
@@ -83,7 +83,7 @@ public sealed partial class ViewManager
                 return;
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
-            TalSDKManager.Instance.WithdrawSection("D", 0, () =>
+            TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
                 if (cardWithdrawing) OnCardsWithdrawn(module);
             }, msg =>
@@ -97,7 +97,7 @@ public sealed partial class ViewManager
 
     private void OnCardsWithdrawn(PanelModule module)
     {
-        foreach (var key in CardKeys) PlayerData.I.SetCardList(key, Math.Max(0, PlayerData.I.GetCardList(key) - 1));
+        foreach (var key in CardPopup.CardKeys) PlayerData.I.SetCardList(key, Math.Max(0, PlayerData.I.GetCardList(key) - 1));
         PanelManager.ShowPanel("cardBlock");
         TalSDKManager.Instance.ClearCardAmount();
         TalSDKManager.Instance.Track("card_withdraw", 0);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HarvestLine.Engine.Tweens;
 using HarvestLine.Engine.UI;
@@ -87,15 +86,15 @@ public sealed partial class ViewManager
         foreach (var row in rewards)
         {
             if (idx >= n) break;
-            var level = GameConfig.LevelOf(row);
+            var level = row.Level;
             if (level < curLv) continue;
             var item = items.GetChild(idx);
             item.SetActive(true);
             StopItemAnim(item);
-            item.GetChild(0).SetSprite(ProgressIcon(row));
+            item.GetChild(0).SetSprite(row.Picture);
             // The name rides on its ribbon, child 1 of the slot.
             var name = item.GetChildTransform(1)?.GameObject.GetComponentInChildren<Label>(true);
-            if (name != null) name.Text = row[GameConfig.NamePos];
+            if (name != null) name.Text = row.Name;
             var t = item.transform!;
             t.LocalPosition = t.LocalPosition with { X = width * GameConfig.GetStagePos(level) - width / 2f };
             if (level == curLv && curNode == null) curNode = item;
@@ -138,30 +137,14 @@ public sealed partial class ViewManager
         if (item.transform != null) item.transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>The picture of a reward on the bar, by the row's type.</summary>
-    public static string ProgressIcon(List<string> row)
-    {
-        var idx = GameConfig.GetIdxAndType(row, out var type);
-        var n = (idx + 1).ToString(CultureInfo.InvariantCulture);
-        return type switch
-        {
-            "fruit" => GameConfig.FruitSprite + row[GameConfig.PicturePos],
-            "house" => GameConfig.HouseSprite + n,
-            "wife" => GameConfig.WifeSprite + n,
-            "upgrade" => GameConfig.ManSprite + n,
-            _ => row[GameConfig.NumberPos],
-        };
-    }
-
     /// <summary>The popup a reward of the bar opens, and what it is opened with.</summary>
-    public static (string panel, object param) ProgressPopup(List<string> conf)
+    public static (string panel, object param) ProgressPopup(RewardRow conf)
     {
-        GameConfig.GetIdxAndType(conf, out var type);
-        return type switch
+        return conf.Kind switch
         {
-            "gold" => ("coinHongbao", FromAch),
-            "silver" => ("coinSilver", ""),
-            "wife" => ("unlockWife", conf),
+            RewardKind.GoldBox => ("coinHongbao", CoinPopups.FromAch),
+            RewardKind.SilverBox => ("coinSilver", ""),
+            RewardKind.Wife => ("unlockWife", conf),
             _ => ("unlockHouse", conf),
         };
     }
@@ -171,7 +154,7 @@ public sealed partial class ViewManager
     /// popup closes, <paramref name="cbk"/> runs and the board plays on. A popup that cannot be had (a panel
     /// without its layout reports no close) hands over at once, so the board is never left waiting.
     /// </summary>
-    private void OpenProgressReward(List<string> curConf, PanelNode curNode, Action? cbk)
+    private void OpenProgressReward(RewardRow curConf, PanelNode curNode, Action? cbk)
     {
         var (panel, param) = ProgressPopup(curConf);
         var next = PanelManager.GetPanel("win2").Find("btnNext");

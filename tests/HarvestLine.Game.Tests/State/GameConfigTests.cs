@@ -10,8 +10,8 @@ public sealed class GameConfigTests
     {
         var list = GameConfig.GetCurStageReward(lv, out var cur, out var hasGold, out var hasSilver);
         Assert.False(hasSilver);
-        var rows = string.Join(" ", list.Select(r => r[0] + "@" + r[2]));
-        return $"{rows} | cur={cur?[0]}@{cur?[2]} gold={hasGold}";
+        var rows = string.Join(" ", list.Select(r => r.Id + "@" + r.Level));
+        return $"{rows} | cur={cur?.Id}@{cur?.Level} gold={hasGold}";
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class GameConfigTests
         var second = GameConfig.GetCurStageReward(36, out _, out _, out _);
         Assert.Same(first, second);
         Assert.NotSame(GameConfig.BoxGold, box);
-        Assert.Equal("", GameConfig.BoxGold[2]);
+        Assert.Equal(0, GameConfig.BoxGold.Level);
     }
 
     [Theory]
@@ -43,17 +43,17 @@ public sealed class GameConfigTests
     public void StagePosition(int lv, float pos) => Assert.Equal(pos, GameConfig.GetStagePos(lv));
 
     [Theory]
-    [InlineData(1, "house", "破房子")]
-    [InlineData(4, "house", "破房子")]
-    [InlineData(5, "house", "茅草屋")]
-    [InlineData(8, "wife", null)]
-    [InlineData(9, "wife", "晗霄")]
-    [InlineData(121, "fruit", "胡萝卜")]
-    [InlineData(481, "fruit", "胡萝卜")]
-    [InlineData(100, "fruit", "茄子")]
-    [InlineData(21, "anything", "短工")]
-    [InlineData(0, "upgrade", null)]
-    public void TheRowInForce(int lv, string type, string? name) => Assert.Equal(name, GameConfig.GetCurActive(lv, type)?[1]);
+    [InlineData(1, RewardKind.House, "破房子")]
+    [InlineData(4, RewardKind.House, "破房子")]
+    [InlineData(5, RewardKind.House, "茅草屋")]
+    [InlineData(8, RewardKind.Wife, null)]
+    [InlineData(9, RewardKind.Wife, "晗霄")]
+    [InlineData(121, RewardKind.Fruit, "胡萝卜")]
+    [InlineData(481, RewardKind.Fruit, "胡萝卜")]
+    [InlineData(100, RewardKind.Fruit, "茄子")]
+    [InlineData(21, RewardKind.GoldBox, "短工")]
+    [InlineData(0, RewardKind.Rank, null)]
+    public void TheRowInForce(int lv, RewardKind type, string? name) => Assert.Equal(name, GameConfig.GetCurActive(lv, type)?.Name);
 
     [Theory]
     [InlineData(0, "包身工", 1)]
@@ -63,8 +63,28 @@ public sealed class GameConfigTests
     [InlineData(-9, "包身工", 1)]
     public void GradeRows(int grade, string name, int playerIdx)
     {
-        Assert.Equal(name, GameConfig.GetCurUpgradeConf(grade, out var idx)[1]);
+        Assert.Equal(name, GameConfig.GetCurUpgradeConf(grade, out var idx).Name);
         Assert.Equal(playerIdx, idx);
+    }
+
+    /// <summary>A wife, house or player picture is numbered from 1; a vegetable's is its own; a box's is fixed.</summary>
+    [Theory]
+    [InlineData(RewardKind.Wife, 0, "Texture/Wife/nv1")]
+    [InlineData(RewardKind.House, 14, "Texture/Build/15")]
+    [InlineData(RewardKind.Rank, 2, "Texture/Player/player3")]
+    [InlineData(RewardKind.Fruit, 2, "Texture/Vegetable/Pepper-1")]
+    public void RowPictures(RewardKind kind, int index, string picture)
+    {
+        var table = kind switch
+        {
+            RewardKind.Wife => GameConfig.WifeList,
+            RewardKind.House => GameConfig.HouseList,
+            RewardKind.Fruit => GameConfig.FruitList,
+            _ => GameConfig.UpgradeList,
+        };
+        Assert.Equal(picture, table[index].Picture);
+        Assert.Equal("UI/MainGame/hongbao", GameConfig.GetCurStageReward(12, out _, out _, out _)[0].Picture);
+        Assert.Equal("UI/MainGame/yinbi_1", GameConfig.BoxSilver.Picture);
     }
 
     [Fact]
@@ -72,13 +92,15 @@ public sealed class GameConfigTests
     {
         Assert.Equal((19, 9, 15, 19), (GameConfig.UpgradeList.Count, GameConfig.WifeList.Count, GameConfig.HouseList.Count, GameConfig.FruitList.Count));
         Assert.Equal(14, GameConfig.GetIdxAndType(GameConfig.HouseList[14], out var type));
-        Assert.Equal("house", type);
+        Assert.Equal(RewardKind.House, type);
         Assert.Equal(1, GameConfig.GetIdx(GameConfig.BoxSilver));
-        Assert.Equal(new[] { "fruit_18", "胡萝卜", "480", "100", "Carrot" }, GameConfig.FruitList[18]);
-        Assert.Equal(new[] { "fruit_5", "茄子", "90", "100", "eggplant" }, GameConfig.FruitList[5]);
-        Assert.Equal("150", GameConfig.FruitList[7][2]);
+        Assert.Equal(("fruit_18", "胡萝卜", 480, 100, GameConfig.FruitSprite + "Carrot"), Fields(GameConfig.FruitList[18]));
+        Assert.Equal(("fruit_5", "茄子", 90, 100, GameConfig.FruitSprite + "eggplant"), Fields(GameConfig.FruitList[5]));
+        Assert.Equal(150, GameConfig.FruitList[7].Level);
         GameConfig.Init(); // a second Init rebuilds the same index
         Assert.Equal(3, GameConfig.stageConf[7].Count);
         Assert.Equal(300, GameConfig.GetSilverBoxCount(99));
     }
+
+    private static (string, string, int, int, string) Fields(RewardRow r) => (r.Id, r.Name, r.Level, r.Number, r.Picture);
 }

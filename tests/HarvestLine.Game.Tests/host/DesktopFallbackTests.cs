@@ -33,7 +33,7 @@ public sealed class DesktopFallbackTests : HostTestBase
         {
             var before = Prefs.Store.GetFloat("editor_coinA");
             var added = -1f;
-            Sdk.AddCoin("A", (int)GOLDID.COMP, 0f, "sellFruit", null, v => added = v);
+            Sdk.AddCoin(CoinSystem.Gold, (int)GOLDID.COMP, 0f, "sellFruit", null, v => added = v);
 
             var (low, high, name) = before <= 80f ? (2f, 3f, "2-3") : before <= 90f ? (1f, 2f, "1-2")
                 : before <= 95f ? (0.1f, 0.2f, "0.1-0.2") : (0.05f, 0.1f, "0.05-0.1");
@@ -45,15 +45,15 @@ public sealed class DesktopFallbackTests : HostTestBase
         Assert.Equal(4, seenRanges.Count);
 
         var guide = -1f;
-        Sdk.AddCoin("A", (int)GOLDID.GUIDE, 0f, "guide", null, v => guide = v);
+        Sdk.AddCoin(CoinSystem.Gold, (int)GOLDID.GUIDE, 0f, "guide", null, v => guide = v);
         Assert.InRange(guide, 40f, 60f);
     }
 
     [Theory]
-    [InlineData("C", 5000f, 7999f)]
-    [InlineData("B", 1f, 9f)]
-    [InlineData("D", 1f, 9f)]
-    public void Other_accounts_add_whole_amounts(string sysCode, float low, float high)
+    [InlineData(CoinSystem.ServerSilver, 5000f, 7999f)]
+    [InlineData(CoinSystem.SignMoney, 1f, 9f)]
+    [InlineData(CoinSystem.CardCash, 1f, 9f)]
+    public void Other_accounts_add_whole_amounts(CoinSystem sysCode, float low, float high)
     {
         StartDesktop();
         TalSDKManager.Init(new GoldHandler());
@@ -64,6 +64,30 @@ public sealed class DesktopFallbackTests : HostTestBase
             Assert.InRange(added, low, high);
             Assert.Equal(MathF.Floor(added), added);
         }
+    }
+
+    /// <summary>A doubling names the amount it pays again: the server adds exactly that; 0 or a broken count leaves it to the server.</summary>
+    [Theory]
+    [InlineData(CoinSystem.Gold, 2.75f, 2.75f, 2.75f)]
+    [InlineData(CoinSystem.ServerSilver, 1234f, 1234f, 1234f)]
+    [InlineData(CoinSystem.Gold, 0f, 2f, 3f)]
+    [InlineData(CoinSystem.Gold, -4f, 2f, 3f)]
+    [InlineData(CoinSystem.Gold, float.NaN, 2f, 3f)]
+    [InlineData(CoinSystem.Gold, float.PositiveInfinity, 2f, 3f)]
+    public void A_count_asked_for_is_what_the_server_adds(CoinSystem sysCode, float count, float low, float high)
+    {
+        Prefs.Store.SetFloat(DesktopHost.CoinKeyOf(sysCode), 10f);
+        StartDesktop();
+        TalSDKManager.Init(new GoldHandler());
+
+        var added = -1f;
+        Sdk.AddCoin(sysCode, (int)GOLDID.COMP_D, count, "sellFruit", null, v => added = v);
+
+        Assert.InRange(added, low, high);
+        Assert.Equal(10f + added, DesktopHost.StoredBalance(sysCode));
+        // The reason stays on the game side, in the log of the request.
+        Assert.True(LogLines.Contains("Coin add asked: account " + sysCode.Letter() + ", reward 10026, count "));
+        Assert.True(LogLines.Contains(", reason sellFruit"));
     }
 
     [Fact]
@@ -123,7 +147,7 @@ public sealed class DesktopFallbackTests : HostTestBase
         Assert.True(LogLines.Contains("Unusable desktop balance editor_coinA"));
 
         var added = -1f;
-        Sdk.AddCoin("A", (int)GOLDID.COMP, 0f, "sellFruit", null, v => added = v);
+        Sdk.AddCoin(CoinSystem.Gold, (int)GOLDID.COMP, 0f, "sellFruit", null, v => added = v);
         Assert.InRange(added, 2f, 3f);
         Assert.Equal(added, Prefs.Store.GetFloat("editor_coinA"));
     }

@@ -57,8 +57,8 @@ public sealed class DevicePathTests : HostTestBase
         Sdk.ShowFullVideo(0, () => seen.Add("full"), null, null);
         Sdk.ShowNativeAd(ADID.SPLASH);
         Sdk.ShowFeedAd(ADID.FEED);
-        Sdk.AddCoin("A", (int)GOLDID.COMP, 0f, "sellFruit", null, v => seen.Add(v > 0 ? "coins" : "no coins"));
-        Sdk.WithdrawSection("C", 0, () => seen.Add("section"), null);
+        Sdk.AddCoin(CoinSystem.Gold, (int)GOLDID.COMP, 0f, "sellFruit", null, v => seen.Add(v > 0 ? "coins" : "no coins"));
+        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, () => seen.Add("section"), null);
         Sdk.RefreshCoin(true);
         Assert.Empty(host.Calls);
         Assert.Equal(new[] { "reward", "banner", "interaction", "full", "coins", "section" }, seen);

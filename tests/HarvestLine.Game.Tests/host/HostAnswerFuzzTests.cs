@@ -98,7 +98,7 @@ public sealed class HostAnswerFuzzTests : HostTestBase
         sdk.withdrawSucceed = () => callbacks++;
         sdk.withdrawFail = _ => callbacks++;
         sdk.SetWxLoginCallback(_ => callbacks++);
-        foreach (var code in new[] { "A", "B", "C", "D" })
+        foreach (var code in Enum.GetValues<CoinSystem>())
             while (sdk.FindCoinActions(code) is not { } q || q.addCoinActions.Count < 2)
                 sdk.AddCoin(code, (int)GOLDID.POP, 0f, "fuzz", null, _ => callbacks++);
         host.Clear();
@@ -114,8 +114,8 @@ public sealed class HostAnswerFuzzTests : HostTestBase
         return string.Join(";",
             sdk.privacyAgreement, sdk.needRefreshCoin, sdk.IsVideoShowing, sdk.hasLoginBack, sdk.mUid, sdk.mCreateTime, sdk.mServerTime,
             Tiers(sdk.signMoneyAmounts), Tiers(sdk.silverAmounts), Tiers(sdk.cardAmounts),
-            string.Join(",", sdk.coinActions.OrderBy(kv => kv.Key, StringComparer.Ordinal)
-                .Select(kv => kv.Key + kv.Value.addCoinActions.Count + "/" + kv.Value.curCoinActions.Count)),
+            string.Join(",", sdk.coinActions.OrderBy(kv => kv.Key)
+                .Select(kv => kv.Key.Letter() + kv.Value.addCoinActions.Count + "/" + kv.Value.curCoinActions.Count)),
             sdk.videoCallbackAction.Count,
             p.Gold.ToString("R", CultureInfo.InvariantCulture), p.Gold2.ToString("R", CultureInfo.InvariantCulture),
             p.VideoCount, p.VideoCountDay, p.RegDate,

@@ -27,8 +27,8 @@ public sealed class HostChannelWireTests : HostTestBase
         ["HideFeedAd"] = c => c.HideFeedAd(),
         ["InitCoin"] = c => c.InitCoin(),
         ["GetCoin"] = c => c.GetCoin(),
-        ["AddCoin"] = c => c.AddCoin("A", (int)GOLDID.COMP, 0f, "sellFruit"),
-        ["WithdrawSection"] = c => c.WithdrawSection("C", 130),
+        ["AddCoin"] = c => c.AddCoin(CoinSystem.Gold, (int)GOLDID.COMP, 0f, "sellFruit"),
+        ["WithdrawSection"] = c => c.WithdrawSection(CoinSystem.ServerSilver, 130),
         ["Withdraw"] = c => c.Withdraw(0.3f),
         ["WxLogin"] = c => c.WxLogin(),
         ["LaunchSDKActivity"] = c => c.LaunchSDKActivity("withdraw"),
@@ -200,6 +200,28 @@ public sealed class HostChannelWireTests : HostTestBase
         Assert.Equal(expected, Observe(seen, host));
     }
 
+    /// <summary>A coin account the game does not know is a malformed answer: nothing runs, the log says why.</summary>
+    [Theory]
+    [InlineData("GetCoinNewCB", "E|{\"coin\":5000}")]
+    [InlineData("GetCoinNewCB", "a|{\"coin\":5000}")]
+    [InlineData("OnCoinNewCallback", "|suc|{\"coin\":12.5,\"totalAdd\":0,\"actualCoin\":2.5}")]
+    [InlineData("OnCoinNewCallback", "AA|fail|no money")]
+    [InlineData("OnWithdrawList", "suc|E|[{\"id\":1,\"amount\":1}]")]
+    [InlineData("OnWithdrawSection", "suc|X|1")]
+    public void An_answer_naming_an_unknown_coin_account_is_dropped_with_a_log_line(string method, string text)
+    {
+        var (_, host) = StartDevice();
+        TalSDKManager.Init(new GoldHandler());
+        var seen = ArmCallbacks();
+        host.Clear();
+
+        host.Answer(method, text);
+
+        Assert.Equal("", Observe(seen, host));
+        Assert.Single(Sdk.coinActions[CoinSystem.Gold].addCoinActions);
+        Assert.True(LogLines.Contains("Dropped host answer " + method + ": unknown coin account", HarvestLine.Engine.Logging.LogLevel.Warning));
+    }
+
     [Fact]
     public void Answers_to_another_receiver_or_before_the_channel_exists_are_dropped_with_a_log_line()
     {
@@ -239,7 +261,7 @@ public sealed class HostChannelWireTests : HostTestBase
         var queue = new TalSDKManager.CoinActions();
         queue.addCoinActions.Enqueue(v => seen.Add("addA:" + v.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         queue.curCoinActions.Enqueue(null);
-        sdk.coinActions["A"] = queue;
+        sdk.coinActions[CoinSystem.Gold] = queue;
         EventStrMa.Register<bool, bool>("UpdateCoin", (isGold, _) =>
             seen.Add("coin:" + (isGold ? "A=" + F(PlayerData.I.Gold) : "C=" + F(PlayerData.I.Gold2))));
         return seen;

@@ -8,7 +8,7 @@ namespace HarvestLine.Game.Tests.Host;
 public sealed class HostToastInGameTests : HostTestBase
 {
     [Theory]
-    [InlineData("C", TalSDKManager.NoTierToast)]
+    [InlineData("silver", TalSDKManager.NoTierToast)]
     [InlineData("video", "距签到完成还差9个激励视频")]
     public void A_host_toast_shows_as_the_standard_toast(string action, string text)
     {
@@ -18,7 +18,7 @@ public sealed class HostToastInGameTests : HostTestBase
         Toasts.Clear();
 
         if (action == "video") Sdk.ShowVideo(ADID.SIGN, null, null, null);
-        else Sdk.WithdrawSection(action, 0, null, null);
+        else Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, null, null);
 
         Assert.Empty(Toasts);
         var toast = Assert.Single(Toast.queue).GetComponent<Toast>()!;

@@ -18,7 +18,7 @@ public sealed class SdkCoinTests : HostTestBase
 
     private Action<float> Caller(string name) => v => results.Add(name + "=" + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    private void Add(string sysCode, Action<float>? addCoin) =>
+    private void Add(CoinSystem sysCode, Action<float>? addCoin) =>
         Sdk.AddCoin(sysCode, (int)GOLDID.COMP, 0f, "sellFruit", null, addCoin);
 
     [Theory]
@@ -27,24 +27,24 @@ public sealed class SdkCoinTests : HostTestBase
     public void Two_adds_on_one_account_learn_their_outcomes_in_request_order(string first, string second, string f, string g)
     {
         TalSDKManager.Init(new GoldHandler());
-        Add("A", Caller("f"));
-        Add("A", Caller("g"));
+        Add(CoinSystem.Gold, Caller("f"));
+        Add(CoinSystem.Gold, Caller("g"));
 
         host.Answer("OnCoinNewCallback", first == "suc" ? "A|suc|" + CoinAddJson(13f, 3f) : "A|fail|no money");
         host.Answer("OnCoinNewCallback", second == "suc" ? "A|suc|" + CoinAddJson(13f, 3f) : "A|fail|no money");
 
         Assert.Equal(new[] { f, g }, results);
         Assert.Equal(13f, PlayerData.I.Gold);
-        Assert.Empty(Sdk.coinActions["A"].addCoinActions);
-        Assert.Empty(Sdk.coinActions["A"].curCoinActions);
+        Assert.Empty(Sdk.coinActions[CoinSystem.Gold].addCoinActions);
+        Assert.Empty(Sdk.coinActions[CoinSystem.Gold].curCoinActions);
     }
 
     [Fact]
     public void A_null_callback_keeps_its_place_in_the_queue()
     {
         TalSDKManager.Init(new GoldHandler());
-        Add("A", null);
-        Add("A", Caller("g"));
+        Add(CoinSystem.Gold, null);
+        Add(CoinSystem.Gold, Caller("g"));
 
         host.Answer("OnCoinNewCallback", "A|suc|" + CoinAddJson(2f, 2f));
         Assert.Empty(results);
@@ -57,9 +57,9 @@ public sealed class SdkCoinTests : HostTestBase
     public void Accounts_keep_separate_queues()
     {
         TalSDKManager.Init(new GoldHandler());
-        Add("A", Caller("gold"));
-        Add("C", Caller("silver"));
-        Add("D", Caller("card"));
+        Add(CoinSystem.Gold, Caller("gold"));
+        Add(CoinSystem.ServerSilver, Caller("silver"));
+        Add(CoinSystem.CardCash, Caller("card"));
 
         host.Answer("OnCoinNewCallback", "D|suc|" + CoinAddJson(0.5f, 0.5f));
         host.Answer("OnCoinNewCallback", "C|suc|" + CoinAddJson(7000f, 7000f));
@@ -73,7 +73,7 @@ public sealed class SdkCoinTests : HostTestBase
     [Fact]
     public void Answers_before_a_listener_are_dropped_and_the_callbacks_stay_queued()
     {
-        Add("A", Caller("f"));
+        Add(CoinSystem.Gold, Caller("f"));
         host.Answer("OnCoinNewCallback", "A|suc|" + CoinAddJson(3f, 3f));
         host.Answer("GetCoinNewCB", "A|{\"coin\":99}");
         Assert.Empty(results);
@@ -96,8 +96,8 @@ public sealed class SdkCoinTests : HostTestBase
     {
         TalSDKManager.Init(new GoldHandler());
         PlayerData.I.Gold = 10f;
-        Add("A", Caller("f"));
-        Add("A", Caller("g"));
+        Add(CoinSystem.Gold, Caller("f"));
+        Add(CoinSystem.Gold, Caller("g"));
 
         host.Answer("OnCoinNewCallback", "A|suc|" + json);
         host.Answer("OnCoinNewCallback", "A|suc|" + CoinAddJson(12f, 2f));
@@ -147,7 +147,7 @@ public sealed class SdkCoinTests : HostTestBase
     public void A_new_listener_takes_over_the_waiting_queue()
     {
         TalSDKManager.Init(new GoldHandler());
-        Add("A", Caller("f"));
+        Add(CoinSystem.Gold, Caller("f"));
         TalSDKManager.Init(new GoldHandler());
 
         host.Answer("OnCoinNewCallback", "A|fail|timeout");

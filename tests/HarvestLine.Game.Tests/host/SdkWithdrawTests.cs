@@ -31,10 +31,10 @@ public sealed class SdkWithdrawTests : HostTestBase
         var (_, host) = StartDevice();
         host.Clear();
 
-        Sdk.WithdrawSection("C", 0, null, null);
-        Sdk.WithdrawSection("D", 0, null, null);
-        Sdk.WithdrawSection("B", 2, null, null);
-        Sdk.WithdrawSection("A", 0, null, null);
+        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, null, null);
+        Sdk.WithdrawSection(CoinSystem.CardCash, 0, null, null);
+        Sdk.WithdrawSection(CoinSystem.SignMoney, 2, null, null);
+        Sdk.WithdrawSection(CoinSystem.Gold, 0, null, null);
 
         Assert.Empty(host.Calls);
         Assert.Equal(new[] { TalSDKManager.NoTierToast, TalSDKManager.NoTierToast }, Toasts);
@@ -50,13 +50,13 @@ public sealed class SdkWithdrawTests : HostTestBase
         host.Clear();
         var seen = new List<string>();
 
-        Sdk.WithdrawSection("B", 3, () => seen.Add("B ok"), m => seen.Add("B " + m));
+        Sdk.WithdrawSection(CoinSystem.SignMoney, 3, () => seen.Add("B ok"), m => seen.Add("B " + m));
         host.Answer("OnWithdrawSection", "fail|B|too often");
-        Sdk.WithdrawSection("C", 0, () => seen.Add("C ok"), null);
+        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, () => seen.Add("C ok"), null);
         host.Answer("OnWithdrawSection", "suc|C|1");
         Sdk.ClearSilverAmount();
-        Sdk.WithdrawSection("C", 0, () => seen.Add("C again"), null);
-        Sdk.WithdrawSection("D", 0, null, null);
+        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, () => seen.Add("C again"), null);
+        Sdk.WithdrawSection(CoinSystem.CardCash, 0, null, null);
         Sdk.ClearCardAmount();
 
         Assert.Equal(new[]

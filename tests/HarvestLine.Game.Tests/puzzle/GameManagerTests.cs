@@ -128,7 +128,7 @@ public class GameManagerTests : BoardTestBase
     {
         GameManager.AddSilver(30);
         Assert.False(GameManager.UseSilver(31));
-        Assert.Equal(30, GameManager.GetSilver(0));
+        Assert.Equal(30, GameManager.GetSilver());
         Assert.True(GameManager.UseSilver(30));
         Assert.Equal(0, PlayerData.I.silver);
     }

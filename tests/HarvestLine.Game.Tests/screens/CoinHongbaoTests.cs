@@ -9,7 +9,7 @@ public class CoinHongbaoTests : CoinPopupTestBase
     private static void Confirm(string from)
     {
         // The rank and house screens start an unseen envelope's video themselves, right after opening it.
-        if (ViewManager.IsUnseenHongbao(from)) Screens.onClickHongbaoConfirm(PanelManager.GetPanel("coinHongbao"));
+        if (HongbaoPopup.IsUnseenHongbao(from)) Screens.Controller<HongbaoPopup>().onClickHongbaoConfirm(PanelManager.GetPanel("coinHongbao"));
         else Press("coinHongbao", "bg/BtnConfirm");
     }
 
@@ -26,7 +26,7 @@ public class CoinHongbaoTests : CoinPopupTestBase
         StartAt(level);
         host!.Clear();
         var reports = Open("coinHongbao", from);
-        var unseen = ViewManager.IsUnseenHongbao(from);
+        var unseen = HongbaoPopup.IsUnseenHongbao(from);
         Assert.Equal(!unseen, IsShown("coinHongbao"));
         Assert.Equal(unseen ? 0 : 1, host.CountOf("ShowFeedAd"));
         Assert.Equal(unseen ? Array.Empty<string>() : new[] { "PreloadVideo(\"1730\")" }, CallsOf("PreloadVideo"));
@@ -125,13 +125,13 @@ public class CoinHongbaoTests : CoinPopupTestBase
         Assert.True(IsShown("coinDouble"));
         Assert.Equal($"又获得了{gold:0.00} 金币", Text("coinDouble", "bg/desc/num"));
         Assert.Empty(reports); // parked while the doubling is open
-        Assert.NotNull(HomeVar<Action<bool, bool>>("hongbao_disable_cbk"));
+        Assert.NotNull(Screens.Controller<HongbaoPopup>().ParkedClose);
 
         Press("coinDouble", press!);
         Wait(1.7f);
         Assert.False(IsShown("coinDouble"));
         Assert.Equal(new[] { (cancelled, true) }, reports);
-        Assert.Null(HomeVar<Action<bool, bool>>("hongbao_disable_cbk"));
+        Assert.Null(Screens.Controller<HongbaoPopup>().ParkedClose);
         Assert.Equal(!cancelled, HomeVar<bool>("isDoubleRewarded"));
         Assert.Equal(cancelled, HomeVar<float>("lastGetGoldDouble") == 0f);
     }

@@ -174,7 +174,7 @@ public sealed class FarmPlots : ScreenController
         module.SetVar(SoilName(i), false);
         module.Find(path + "/hongbao").SetActive(false);
         module.Find(path + "/tips").SetActive(false);
-        TalSDKManager.Instance.AddCoin("C", (int)GOLDID.SOIL_SILVER, 0f, "soil_silver", null, amount =>
+        TalSDKManager.Instance.AddCoin(CoinSystem.ServerSilver, (int)GOLDID.SOIL_SILVER, 0f, "soil_silver", null, amount =>
         {
             Ledger.Settle(reward, amount);
             if (amount <= 0f) KeepRipe(module, i);

@@ -194,10 +194,10 @@ public sealed class HomeScreen : ScreenController
         var r = next / GradeStepsPerRow;
         var j = next % GradeStepsPerRow;
         var exists = r < rows.Count && (r < rows.Count - 1 || j == 0);
-        m.Find("playerRewardTips").SetActive(exists && GameConfig.LevelOf(rows[r]) + GradeStepLevels * j < curLv);
+        m.Find("playerRewardTips").SetActive(exists && rows[r].Level + GradeStepLevels * j < curLv);
 
         var row = GameConfig.GetCurUpgradeConf(g, out var p);
-        m.Find("playerName").SetText(row[GameConfig.NamePos]);
+        m.Find("playerName").SetText(row.Name);
 
         var all = m.Find("playerAll");
         if (all.IsEmpty()) return;
@@ -228,13 +228,13 @@ public sealed class HomeScreen : ScreenController
     {
         if (curLv < 0) curLv = GameManager.currentLevel;
         var houses = GameConfig.HouseList;
-        var active = GameConfig.GetCurActive(curLv, "house");
-        var n = active != null ? houses.IndexOf(active) + 1 : 1;
+        var active = GameConfig.GetCurActive(curLv, RewardKind.House);
+        var n = active != null ? active.Index + 1 : 1;
         home.Find("btnHouse").SetSprite(GameConfig.HouseSprite + n);
 
         // House 0 has no envelope; the walk stops at the first house still locked.
         var unclaimed = false;
-        for (var i = 1; i < houses.Count && GameConfig.LevelOf(houses[i]) < curLv; i++)
+        for (var i = 1; i < houses.Count && houses[i].Level < curLv; i++)
         {
             if (PlayerData.I.GetHouseList(i + 1) >= 1) continue;
             unclaimed = true;
@@ -246,7 +246,7 @@ public sealed class HomeScreen : ScreenController
     /// <summary>The first wife comes by herself once a wife row is unlocked at <paramref name="curLv"/>.</summary>
     public static void checkFirstWifeUnlock(int curLv)
     {
-        if (PlayerData.I.curWife > 0 || GameConfig.GetCurActive(curLv, "wife") == null) return;
+        if (PlayerData.I.curWife > 0 || GameConfig.GetCurActive(curLv, RewardKind.Wife) == null) return;
         PlayerData.I.CurWife = 1;
     }
 }

@@ -75,7 +75,7 @@ public sealed class WifeButton
     private IEnumerator PaySilver()
     {
         var reward = context.Ledger.Begin(RewardCurrency.Silver, RewardSource.Wife, announce: true);
-        TalSDKManager.Instance.AddCoin("C", (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, amount => context.Ledger.Settle(reward, amount));
+        TalSDKManager.Instance.AddCoin(CoinSystem.ServerSilver, (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, amount => context.Ledger.Settle(reward, amount));
         yield return context.Get<CommonBar>().FlyIntoBar(false);
         offlineStart();
         updateOfflineStatus(-1, true);

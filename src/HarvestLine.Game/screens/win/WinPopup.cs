@@ -118,7 +118,7 @@ public sealed class WinPopup : ScreenController
         Ledger.StartSale(SaleKind.Gold);
         // The bar shows the new balance once, when the sale's coins land.
         var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Sale, RewardToast.None);
-        TalSDKManager.Instance.AddCoin("A", SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(reward, amount));
+        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(reward, amount));
         if (trackedAd != null) TalSDKManager.Instance.Track("rv_salegold_suc_" + trackedAd, SellFruitCoinText);
         yield return new WaitForSeconds(CloseAfterSale);
 

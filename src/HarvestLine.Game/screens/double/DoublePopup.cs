@@ -1,22 +1,25 @@
+using System.Collections;
 using System.Globalization;
+using HarvestLine.Engine.Routines;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using static HarvestLine.Game.Screens.CoinPopups;
 
 namespace HarvestLine.Game.Screens;
 
-// The doubling popup "coinDouble": a second video pays the gold just won ("lastGetGold") once more. It
-// follows a win sale ("sellFruit"), an envelope (with the envelope's own "from") and, free, the three-day
-// gift ("3days").
-public sealed partial class ViewManager
+/// <summary>
+/// The doubling popup (panel "coinDouble"): a second video pays the gold just won once more. It follows a win
+/// sale ("sellFruit"), an envelope (with the envelope's own "from") and, free, the three-day gift ("3days").
+/// </summary>
+public sealed class DoublePopup : ScreenController
 {
-    public const string FromSellFruit = "sellFruit";
-    public const string From3Days = "3days";
-
     /// <summary>The gold shown for the very first sale when the coin server has not said how much it was.</summary>
     public const float TutorialSaleGold = 40.5f;
+
+    public DoublePopup(ScreenContext context) : base(context) { }
 
     /// <summary>The popup's fallback text (no amount known) and its amount format, by where it comes from.</summary>
     public static (string fallback, string format) DoubleTexts(string from) => from switch
@@ -24,18 +27,6 @@ public sealed partial class ViewManager
         From3Days => ("你参与瓜分，获得了大量金币", "你参与瓜分，获得了{0:0.00}金币"),
         FromSellFruit => ("您的蔬菜已换成金币", "你的蔬菜卖出了{0:0.00} 金币"),
         _ => ("又获得了大量金币", "又获得了{0:0.00} 金币"),
-    };
-
-    /// <summary>What a doubling pays with: coin id (none for the gift), ad placement, reason, and whether coins fly.</summary>
-    public static (int? coinId, string placement, string reason, bool flight) DoublePayment(string from) => from switch
-    {
-        FromSellFruit => ((int)GOLDID.COMP_D, ADID.COMP_D, "sellFruitDouble", false),
-        FromAch => ((int)GOLDID.ACH_D, ADID.ACH_D, "achHongbaoDouble", true),
-        From3Days => (null, ADID.FREE, "3days", true),
-        FromOpenBox => ((int)GOLDID.POP_D, ADID.BOX_D, "openbox", true),
-        FromUpgrade => ((int)GOLDID.UPGRADE_D, ADID.UPGRADE_D, "upgrade", true),
-        FromHouse => ((int)GOLDID.POP_D, ADID.HOUSE_D, "house", true),
-        _ => ((int)GOLDID.POP_D, ADID.POP_D, "popHongbaoDouble", true),
     };
 
     /// <summary>The video to have ready when the popup shows; null for none.</summary>
@@ -54,9 +45,8 @@ public sealed partial class ViewManager
     public void OnEnableCoinDouble(PanelModule module, object? param)
     {
         var from = FromOf(param);
-        var home = RewardHome;
-        home.SetVar(VarIsDoubleRewarded, false);
-        var gold = home.GetVar<float>(VarLastGetGold);
+        Ledger.DoubleRewarded = false;
+        var gold = Ledger.LastGold;
         if (gold <= 0f && GameManager.HasTutorial(true) && from == FromSellFruit) gold = TutorialSaleGold;
 
         var (fallback, format) = DoubleTexts(from);
@@ -89,7 +79,7 @@ public sealed partial class ViewManager
 
     public void OnDisableCoinDouble(PanelModule module, object? param)
     {
-        Debug2.Log("double rewarded: ", RewardHome.GetVar<bool>(VarIsDoubleRewarded));
+        Debug2.Log("double rewarded: ", Ledger.DoubleRewarded);
         TalSDKManager.Instance.HideFeedAd();
     }
 
@@ -97,37 +87,35 @@ public sealed partial class ViewManager
     {
         var from = FromOf(module.param);
         var (coinId, placement, reason, flight) = DoublePayment(from);
-        ShowVideo(placement, () => OnDoubleRewarded(module, from, coinId, placement, reason, flight));
+        ShowVideo(placement, () => StartRoutine(PayOut(module, coinId, placement, reason, flight)));
         if (placement != ADID.FREE) TalSDKManager.Instance.Track("rv_double_click_" + placement, reason);
     }
 
-    private void OnDoubleRewarded(PanelModule module, string from, int? coinId, string placement, string reason, bool flight)
+    /// <summary>The video paid: the same gold once more (the gift pays nothing more here), then the popup closes.</summary>
+    private IEnumerator PayOut(PanelModule module, int? coinId, string placement, string reason, bool flight)
     {
         // Paid: no second video from this showing, and no closing while the coins fly.
         LockPayout(module, true);
-        var home = RewardHome;
-        if (flight) home.SetVar(VarLastGetReward, NotReturnReward);
         if (coinId is { } id)
         {
-            TalSDKManager.Instance.AddCoin("A", id, home.GetVar<float>(VarLastGetGold), reason, null, amount =>
+            var reward = flight ? Ledger.Begin(RewardCurrency.Gold, RewardSource.Double, announce: true) : null;
+            TalSDKManager.Instance.AddCoin(CoinSystem.Gold, id, Ledger.LastGold, reason, null, amount =>
             {
-                home.SetVar(VarLastGetGoldDouble, amount);
-                if (from == FromSellFruit) home.SetVar(VarLastGetReward, NoToast);
-                else if (RewardPending(home)) home.SetVar(VarLastGetReward, GoldRewardToast(amount));
+                Ledger.LastGoldDouble = amount;
+                if (reward != null) Ledger.Settle(reward, amount);
+                // Without coins of its own (a sale's doubling), the next landing says nothing.
+                else Ledger.Known(RewardCurrency.Gold, RewardSource.Double, amount, RewardToast.None);
             });
         }
         else
         {
-            // The gift pays nothing more here: the toast names what the gift itself paid.
-            home.SetVar(VarLastGetReward, GoldRewardToast(home.GetVar<float>(VarLastGetGold)));
+            // The toast names what the gift itself paid.
+            Ledger.Known(RewardCurrency.Gold, RewardSource.Gift, Ledger.LastGold);
         }
-        void Close()
-        {
-            home.SetVar(VarIsDoubleRewarded, true);
-            module.ClosePanel(false);
-        }
-        if (flight) FlyCoinsThen(true, Close);
-        else Timer.Schedule(tsAddCoinWaitingShort, Close);
         if (placement != ADID.FREE) TalSDKManager.Instance.Track("rv_double_suc_" + placement, reason);
+        if (flight) yield return Get<CommonBar>().FlyIntoBar(true);
+        else yield return new WaitForSeconds(ViewManager.tsAddCoinWaitingShort);
+        Ledger.DoubleRewarded = true;
+        module.ClosePanel(false);
     }
 }

@@ -7,12 +7,15 @@ using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using static HarvestLine.Game.Screens.CoinPopups;
 
 namespace HarvestLine.Game.Screens;
 
-// The scratch card "coinCard": after a video, one card (four on level 3) of the five "今晚娶老婆" flies
-// into the card block below the board. No coins: a full set is withdrawn as cash from the card block.
-public sealed partial class ViewManager
+/// <summary>
+/// The scratch card (panel "coinCard"): after a video, one card (four on level 3) of the five "今晚娶老婆" flies
+/// into the card block below the board. No coins: a full set is withdrawn as cash from the card block.
+/// </summary>
+public sealed class CardPopup : ScreenController
 {
     /// <summary>The card keys, in order; together their characters read "今晚娶老婆".</summary>
     [NoReset("fixed card keys")]
@@ -29,6 +32,8 @@ public sealed partial class ViewManager
     public const float CardShakeWait = 0.61f;
     public const float CardPayoutTime = 0.8f;
     public const float CardStagger = 0.15f;
+
+    public CardPopup(ScreenContext context) : base(context) { }
 
     /// <summary>
     /// Draws the one card of a popup: uniformly from the cards held less often than the most held one,
@@ -85,6 +90,7 @@ public sealed partial class ViewManager
     {
         // Paid: no second video from this showing, and no closing while the cards fly.
         LockPayout(module, true);
+        var bar = Get<CommonBar>();
         var keys = module.GetVar<List<string>>("keys") ?? new List<string>();
         float total;
         if (keys.Count == 1)
@@ -93,7 +99,7 @@ public sealed partial class ViewManager
             Timer.Schedule(CardFlyWait, () =>
             {
                 var card = module.Find("bg/card").gameObject;
-                var target = CardTarget(key);
+                var target = bar.CardTarget(key);
                 if (card != null && target != null) AnimManager.FlyNodeTo(card, target.Transform.Position, 0f, true);
                 AddCard(key);
                 Timer.Schedule(CardShakeWait, () => ShakeCard(target));
@@ -109,7 +115,7 @@ public sealed partial class ViewManager
                 var key = keys[i];
                 var d = i * CardStagger;
                 var card = cards.GetChild(i).Find("card").gameObject;
-                var target = CardTarget(key);
+                var target = bar.CardTarget(key);
                 if (card != null && target != null) AnimManager.FlyNodeTo(card, target.Transform.Position, d, false);
                 AddCard(key);
                 Timer.Schedule(d + CardPayoutTime, () =>

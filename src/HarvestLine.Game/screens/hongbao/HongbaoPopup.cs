@@ -1,21 +1,28 @@
+using System.Collections;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
+using static HarvestLine.Game.Screens.CoinPopups;
 
 namespace HarvestLine.Game.Screens;
 
-// The red envelope "coinHongbao": gold of the coin server after a video. It opens for board boxes
-// ("openbox"), the stage bar's envelopes ("ACH") and, unseen, for the rank and house rewards ("BIG",
-// "UPGRADE", "HOUSE"), whose screens start its video at once. With doubling on, a paid envelope hands
-// over to "coinDouble" and reports to its opener when that closes.
-public sealed partial class ViewManager
+/// <summary>
+/// The red envelope (panel "coinHongbao"): gold of the coin server after a video. It opens for board boxes
+/// ("openbox"), the stage bar's envelopes ("ACH") and, unseen, for the rank and house rewards ("BIG",
+/// "UPGRADE", "HOUSE"), whose screens start its video at once. With doubling on, a paid envelope hands over to
+/// "coinDouble" and reports to its opener when that closes.
+/// </summary>
+public sealed class HongbaoPopup : ScreenController
 {
-    public const string FromAch = "ACH";
-    public const string FromBig = "BIG";
-    public const string FromUpgrade = "UPGRADE";
-    public const string FromHouse = "HOUSE";
+    public HongbaoPopup(ScreenContext context) : base(context) { }
+
+    /// <summary>
+    /// The opener's close handlers of a paid envelope, held while its doubling popup is open: the envelope's
+    /// own close is not its end, the doubling popup's close is. Null when no envelope waits.
+    /// </summary>
+    public Action<bool, bool>? ParkedClose { get; private set; }
 
     /// <summary>Envelopes that pay without being shown; their opener starts the video.</summary>
     public static bool IsUnseenHongbao(string from) => from is FromHouse or FromBig or FromUpgrade;
@@ -23,23 +30,6 @@ public sealed partial class ViewManager
     /// <summary>The tutorial envelope: the board box of level 2, opened without a video mark.</summary>
     private static bool IsTutorialHongbao(string from) =>
         GameManager.currentLevel == GameConfig.FirstHongbaoLv && from == FromOpenBox;
-
-    /// <summary>The coin id, ad placement and reason an envelope pays with, by where it comes from.</summary>
-    public static (int coinId, string placement, string reason) HongbaoPayment(string from)
-    {
-        switch (from)
-        {
-            case FromAch: return ((int)GOLDID.ACH, ADID.ACH, "achHongbao");
-            case FromBig: return ((int)GOLDID.BIG, ADID.BIG, "bigHongbao");
-            case FromOpenBox:
-                if (GameManager.currentLevel == GameConfig.FirstHongbaoLv)
-                    return (PlayerData.I.gold <= 20f ? (int)GOLDID.GUIDE : (int)GOLDID.POP, ADID.GUIDE, "openbox");
-                return ((int)GOLDID.POP, ADID.BOX, "openbox");
-            case FromUpgrade: return ((int)GOLDID.UPGRADE, ADID.UPGRADE, "upgrade");
-            case FromHouse: return ((int)GOLDID.POP, ADID.HOUSE, "house");
-            default: return ((int)GOLDID.POP, ADID.POP, "popHongbao");
-        }
-    }
 
     public void OnInitCoinHongbao(PanelModule module, object? param) =>
         module.Find("bg/BtnConfirm").OnClick(() => onClickHongbaoConfirm(module), true);
@@ -80,39 +70,39 @@ public sealed partial class ViewManager
         var from = FromOf(module.param);
         var (coinId, placement, reason) = HongbaoPayment(from);
         Action? failed = IsUnseenHongbao(from) ? () => module.ClosePanel(true) : null;
-        ShowVideo(placement, () => OnHongbaoRewarded(module, from, coinId, placement, reason), failed);
+        ShowVideo(placement, () => StartRoutine(PayOut(module, from, coinId, placement, reason)), failed);
         TalSDKManager.Instance.Track("rv_hongbao_click_" + placement, reason);
     }
 
-    private void OnHongbaoRewarded(PanelModule module, string from, int coinId, string placement, string reason)
+    /// <summary>The video paid: the gold is asked of the coin server and flies into the bar, then the envelope ends.</summary>
+    private IEnumerator PayOut(PanelModule module, string from, int coinId, string placement, string reason)
     {
         // Paid: no second video from this showing, and no closing while the coins fly.
         LockPayout(module, true);
-        var home = RewardHome;
-        if (!GameManager.EnableDouble) home.SetVar(VarLastGetReward, NotReturnReward);
-        TalSDKManager.Instance.AddCoin("A", coinId, 0f, reason, null, amount =>
+        // With doubling on, the toast is the doubling popup's to name.
+        var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Hongbao, announce: !GameManager.EnableDouble);
+        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, coinId, 0f, reason, null, amount =>
         {
-            home.SetVar(VarLastGetGold, amount);
-            if (!GameManager.EnableDouble && RewardPending(home)) home.SetVar(VarLastGetReward, GoldRewardToast(amount));
+            Ledger.LastGold = amount;
+            Ledger.Settle(reward, amount);
         });
         TalSDKManager.Instance.Track("rv_hongbao_suc_" + placement, reason);
-        FlyCoinsThen(true, () => FinishHongbao(module, from));
+        yield return Get<CommonBar>().FlyIntoBar(true);
+        Finish(module, from);
     }
 
     /// <summary>The envelope has paid: it reports to its opener and closes, or hands over to its doubling popup.</summary>
-    private void FinishHongbao(PanelModule module, string from)
+    private void Finish(PanelModule module, string from)
     {
         var doubling = GameManager.EnableDouble && from != FromBig
                        && !(GameManager.currentLevel == 1 && from == FromOpenBox);
-        var home = RewardHome;
         var handlers = module.onClose.ToArray();
         Action<bool, bool>? parked = null;
         if (doubling)
         {
-            // Parked: the envelope's own close is not its end; the doubling popup's close is.
             foreach (var h in handlers) parked += h;
             module.onClose.Clear();
-            home.SetVar(VarHongbaoDisableCbk, parked);
+            ParkedClose = parked;
         }
         else
         {
@@ -123,19 +113,12 @@ public sealed partial class ViewManager
 
         void Report(bool isCancel)
         {
-            var cbk = home.GetVar<Action<bool, bool>>(VarHongbaoDisableCbk) ?? parked;
-            home.SetVar(VarHongbaoDisableCbk, null);
+            var cbk = ParkedClose ?? parked;
+            ParkedClose = null;
             cbk?.Invoke(isCancel, true);
         }
         var dbl = PanelManager.ShowPanel("coinDouble", from);
         if (dbl.IsEmpty()) Report(false);
         else dbl.OnClose((isCancel, _) => Report(isCancel));
-    }
-
-    /// <summary>Locks (or frees) a coin popup's confirm and close buttons while it pays out.</summary>
-    private static void LockPayout(PanelModule module, bool locked)
-    {
-        module.Find("bg/BtnConfirm").CanClick(!locked);
-        module.Find("buttonClose").CanClick(!locked);
     }
 }
