@@ -8,7 +8,12 @@ namespace HarvestLine.Game.Puzzle;
 // Coins flying off the harvested path into the coin counter after a win.
 public sealed partial class OneLineGameplayControl
 {
-    public void FlyCoinWin(Vector3 target, bool isGold) => StartCoroutine(FlyCoinRoutine(target, isGold));
+    /// <summary>
+    /// The harvest flies off the path into <paramref name="target"/>, one coin every few cells, and "FlyCoinEnd"
+    /// (isGold, true) says when it is in. Yield the result to wait until the last coin has left and the wait
+    /// after it is over; the flight also ends, without that notice, when the board is put away meanwhile.
+    /// </summary>
+    public Coroutine FlyCoinWin(Vector3 target, bool isGold) => StartCoroutine(FlyCoinRoutine(target, isGold));
 
     /// <summary>One coin from the current cell to the target.</summary>
     public void FlyCoinTo(Vector3 target, bool isGold)

@@ -1,5 +1,6 @@
 using HarvestLine.Engine.Headless;
 using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.Screens;
 using HarvestLine.Game.State;
 
 namespace HarvestLine.Game.Tests.Screens;
@@ -7,8 +8,10 @@ namespace HarvestLine.Game.Tests.Screens;
 /// <summary>The win popup "win" and the summary "win2", driven by taps with a phone host answering.</summary>
 public sealed class WinPopupTests : PlayScreenTestBase
 {
-    /// <summary>Seconds from the sale to the summary: the close, the coin flight of a 3 x 3 board, the pause before "win2".</summary>
-    private const float SaleToSummary = 0.5f + 9 * 0.1f + 1.5f + 0.5f + 0.2f;
+    private static WinPopup Win => Screens.Controller<WinPopup>();
+
+    /// <summary>Runs until the sale has come to <paramref name="step"/>: the close, the coin flight, the summary.</summary>
+    private static void WaitForStep(WinStep step) => RunUntil(() => Win.Step == step, 10f);
 
     private void StartAtLevel(int level)
     {
@@ -36,7 +39,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.Equal(0, SaleTracks());
 
         AnswerGold(2.5f, 2.5f);
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
         Assert.True(IsShown("win2"));
         Assert.Equal("+2.500 金币", Text("win2", "Reward/gold/TextGold/num"));
         Assert.False(Active("win2", "Reward/gold/TextGold/num2") || Active("win2", "Reward/silver"));
@@ -60,7 +63,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.Equal(1, Count("AddCoinNew"));
         // A second tap while the sale runs sells nothing more.
         Assert.False(CanPress("win", "btnGold") || CanPress("win", "btnSilver"));
-        Wait(0.6f);
+        WaitForStep(WinStep.Flying);
         Assert.False(IsShown("win"));
         Assert.Equal(1, Count("ShowVideo"));
     }
@@ -115,7 +118,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Assert.Equal(500, PlayerData.I.silver);
         Assert.Equal(1, Count("ShowInteraction", "GameInit", "OnInteractionShow", "1728"));
 
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
         Assert.True(IsShown("win2"));
         Assert.Equal("银币 +500", Text("win2", "Reward/silver/TextSilver"));
         Assert.False(Active("win2", "Reward/gold") || Active("win2", "Reward/#BtnReturn"));
@@ -146,7 +149,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Press("win", "btnGold");
         AnswerVideo("1734", "reward");
         AnswerGold(balance, 2.5f);
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
         Assert.Equal(line, Text("win2", "Reward/gold/TextGold/balance"));
         Assert.Equal(tips, Text("win2", "Reward/gold/TextGold/balanceTips"));
         Assert.False(Active("win2", "Reward/gold/TextGold/money"));
@@ -160,7 +163,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         Press("win", "btnGold");
         AnswerVideo("1734", "reward");
         host!.Answer("OnCoinNewCallback", "A|fail|limit");
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
 
         Assert.True(IsShown("win2"));
         Assert.False(Active("win2", "Reward/gold/TextGold/num"));
@@ -174,7 +177,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         WinLevel();
         Press("win", "btnGold");
         AnswerVideo("1734", "reward");
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
         Assert.Equal("金币暂未到账", Text("win2", "Reward/gold/TextGold/num2"));
         Assert.Equal("余额：0.00 元", Text("win2", "Reward/gold/TextGold/balance"));
 
@@ -235,7 +238,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         WinLevel();
         Press("win", "btnGold");
         Assert.True(PlayerData.I.gold > 0f);
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
 
         var gold = PlayerData.I.gold;
         Assert.Equal(HarvestLine.Engine.Storage.Prefs.Store.GetFloat("editor_coinA", 0f), gold);
@@ -255,8 +258,34 @@ public sealed class WinPopupTests : PlayScreenTestBase
         RunUntil(() => IsShown("coinDouble"), 2f);
         Assert.False(IsShown("win2"));
         Press("coinDouble", "buttonClose");
-        Wait(SaleToSummary);
+        WaitForStep(WinStep.Summary);
         Assert.True(IsShown("win2"));
         Assert.Equal("+2.500 金币", Text("win2", "Reward/gold/TextGold/num"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { WinStep.Selling, WinStep.Flying, WinStep.Landed, WinStep.Summary })]
+    [InlineData(true, new[] { WinStep.Selling, WinStep.Doubling, WinStep.Flying, WinStep.Landed, WinStep.Summary })]
+    public void TheSaleRunsStepByStepToTheSummaryAndTheBarShowsTheNewBalanceOnceWhenTheCoinsLand(bool doubling, WinStep[] steps)
+    {
+        StartAtLevel(12);
+        GameManager.EnableDouble = doubling;
+        WinLevel();
+        Assert.Equal(WinStep.Choosing, Win.Step);
+        Press("win", "btnGold");
+        AnswerVideo("1734", "reward");
+        AnswerGold(2.5f, 2.5f);
+
+        var seen = new List<WinStep> { Win.Step };
+        RunUntil(() =>
+        {
+            if (seen[^1] != Win.Step) seen.Add(Win.Step);
+            if (Win.Step == WinStep.Doubling && IsShown("coinDouble")) Press("coinDouble", "buttonClose");
+            // The balance the coin server answered waits for the coins: the bar changes as they land.
+            Assert.Equal(Win.Step < WinStep.Landed ? "0.000" : "2.500", Text("common", "Gold/number/Text"));
+            return Win.Step == WinStep.Summary;
+        }, 10f);
+        Assert.Equal(steps, seen);
+        Assert.True(IsShown("win2"));
     }
 }

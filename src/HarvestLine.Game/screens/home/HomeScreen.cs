@@ -183,7 +183,6 @@ public sealed class HomeScreen : ScreenController
         var currency = isGold ? RewardCurrency.Gold : RewardCurrency.Silver;
         var toast = Ledger.Land(currency);
         Bar.ShowBalance(currency);
-        if (isBatch) Context.After(0.5f, static () => PanelManager.ShowPanel("win2"));
         if (toast != null) GameUtil.ShowToast(toast);
     }
 

@@ -7,9 +7,11 @@ using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
-// The summary "win2" after a sale: what the level earned, the cash balance and how much is still missing
-// for a withdrawal; "Next" starts the next level, "Return" goes home.
-public sealed partial class ViewManager
+/// <summary>
+/// The summary after a sale (panel "win2"): what the level earned, the cash balance and how much is still
+/// missing for a withdrawal; "Next" starts the next level, "Return" goes home.
+/// </summary>
+public sealed class WinSummary : ScreenController
 {
     /// <summary>Yuan needed for a withdrawal.</summary>
     public const float WithdrawThreshold = 100f;
@@ -22,17 +24,19 @@ public sealed partial class ViewManager
     public const string BalanceFormat = "余额：{0:0.00} 元";
     public const string BalanceTipsFormat = "再赚 {0:0.00} 元即可提现";
 
-    private PanelModule win2Module = PanelManager.EmptyModule;
+    private PanelModule summary = PanelManager.EmptyModule;
+
+    public WinSummary(ScreenContext context) : base(context) { }
 
     public void OnInitWin2(PanelModule module, object? param)
     {
-        win2Module = module;
+        summary = module;
         module.Alias("btnNext", "Reward/BtnConfirm").OnClick(() =>
         {
             PanelManager.ClosePanel("win2");
             Board?.NextLevel();
-            Controller<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
-            TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
+            Get<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
+            TalSDKManager.Instance.ShowBanner(HomeScreen.BannerPlacement, null, null);
         });
         module.Find("Reward/#BtnReturn").OnClick(static () =>
         {
@@ -41,7 +45,7 @@ public sealed partial class ViewManager
         }, true);
         if (TalSDKManager.Instance.AuditMode()) module.Find("Reward/#BtnReturn").SetActive(false);
         // A balance stored while the summary shows (a late coin answer) is shown at once.
-        GameEvents.UpdateCoin.Register(OnWin2CoinUpdate);
+        GameEvents.UpdateCoin.Register(OnCoinUpdate);
     }
 
     public void OnEnableWin2(PanelModule module, object? param)
@@ -49,7 +53,7 @@ public sealed partial class ViewManager
         AudioManager.instance?.PlaySound("win2");
         module.Find("btnNext").CanClick(true);
         if (PlayerData.I.curLevel == 4) TalSDKManager.Instance.TriggerBehavior();
-        var showGold = RewardHome.GetVar<string>(VarLastSellType) != "silver";
+        var showGold = Ledger.LastSale != SaleKind.Silver;
         if (TalSDKManager.Instance.AuditMode())
         {
             module.Find("Reward/silver/TextSilver").SetText(AuditSilverSummary);
@@ -57,27 +61,26 @@ public sealed partial class ViewManager
         }
         module.Find("Reward/gold").SetActive(showGold);
         module.Find("Reward/silver").SetActive(!showGold);
-        if (showGold) DrawWin2Gold(module);
+        if (showGold) DrawGold(module);
     }
 
-    private void OnWin2CoinUpdate(bool isGold, bool isUpdateBalance)
+    private void OnCoinUpdate(bool isGold, bool isUpdateBalance)
     {
-        if (isGold) RedrawWin2Gold();
+        if (isGold) RedrawGold();
     }
 
     /// <summary>Redraws the gold summary when it is the one showing.</summary>
-    private void RedrawWin2Gold()
+    public void RedrawGold()
     {
-        var m = win2Module;
+        var m = summary;
         if (m.gameObject is not { ActiveInHierarchy: true }) return;
-        if (m.Find("Reward/gold").gameObject is { ActiveSelf: true }) DrawWin2Gold(m);
+        if (m.Find("Reward/gold").gameObject is { ActiveSelf: true }) DrawGold(m);
     }
 
     /// <summary>The gold earned (or that nothing was added yet), the balance in yuan and the distance to a withdrawal.</summary>
-    private void DrawWin2Gold(PanelModule module)
+    private void DrawGold(PanelModule module)
     {
-        var home = RewardHome;
-        var g = home.GetVar<float>(VarLastGetGold) + home.GetVar<float>(VarLastGetGoldDouble);
+        var g = Ledger.LastGold + Ledger.LastGoldDouble;
         var num = module.Find("Reward/gold/TextGold/num");
         var num2 = module.Find("Reward/gold/TextGold/num2");
         module.Find("Reward/gold/TextGold/money").SetActive(false);
@@ -90,8 +93,8 @@ public sealed partial class ViewManager
         {
             num.SetActive(false);
             // A gold sale whose coins were not added says so; it is not shown as a sale. A skipped level sold nothing.
-            var sellType = home.GetVar<string>(VarLastSellType);
-            num2.SetActive(!string.IsNullOrEmpty(sellType)).SetText(sellType == "gold" ? GoldPendingSummary : GoldSoldSummary);
+            var sale = Ledger.LastSale;
+            num2.SetActive(sale != SaleKind.None).SetText(sale == SaleKind.Gold ? GoldPendingSummary : GoldSoldSummary);
         }
         var b = GameManager.GoldToMoney(PlayerData.I.gold);
         module.Find("Reward/gold/TextGold/balance").SetText(string.Format(CultureInfo.InvariantCulture, BalanceFormat, b));
