@@ -27,7 +27,7 @@ public sealed partial class ViewManager
         new("debris", "Prefabs/UI/UIDebris"),
         new("sign", "Prefabs/UI/UISign"),
         new("signMoney", "Prefabs/UI/UISignMoney"),
-        new("load", "Prefabs/UI/UILoad", IsWindow: true),
+        new("load", "Prefabs/UI/UILoad", IsWindow: true, Controller: this),
         new("unlockWife", "Prefabs/UI/UnlockWife"),
         new("unlockHouse", "Prefabs/UI/UnlockHouse"),
         new("coinHongbao", "Prefabs/UI/CoinHongbao", Controller: c.Add(new HongbaoPopup(c))),

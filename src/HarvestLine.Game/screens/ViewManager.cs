@@ -1,7 +1,5 @@
-using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
-using HarvestLine.Engine.Mathx;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
@@ -15,20 +13,16 @@ using HarvestLine.Game.UI;
 namespace HarvestLine.Game.Screens;
 
 /// <summary>
-/// The game's one screen controller. It owns the panel table and is the context of the panel manager, so
-/// the handlers of the panels ("OnInitHome", "OnEnableWin", ...) are its methods, one file per screen area.
-/// This file holds the frame they hang on: start-up through the load screen and the privacy gate, the order
-/// of the first screens, the per-frame countdown tick, the delayed callback, the return from the background
-/// and the back key.
+/// The application flow: the panel table with a controller for each panel (each holding its own state and
+/// handlers, in its own folder beside this one), start-up through the load screen and the privacy gate, the
+/// order of the first screens, the per-frame countdown tick, the delayed callback, the return from the
+/// background and the back key.
 /// </summary>
 public sealed partial class ViewManager : Component
 {
     static ViewManager() => StaticState.Register(static () => instance = null);
 
     public static ViewManager? instance;
-
-    /// <summary>The shorter wait when the flight animation is skipped.</summary>
-    public const float tsAddCoinWaitingShort = 0.5f;
 
     /// <summary>The load bar fills by the frame time times this (about 3.3 seconds).</summary>
     public const float LoadFillRate = 0.3f;
@@ -60,12 +54,6 @@ public sealed partial class ViewManager : Component
 
     /// <summary>True from creation until the first focus report: the very first report refreshes nothing.</summary>
     public bool isStart = true;
-
-    /// <summary>Streak days of the daily cash sign-in.</summary>
-    public int[] signMoneyDays = { 3, 7, 15, 30, 45 };
-
-    /// <summary>How many times "win" was shown in this run.</summary>
-    public int showWinCount;
 
     protected override void Awake()
     {

@@ -256,4 +256,54 @@ public sealed class PanelManagerTests : UiFixture
         HarvestLine.Engine.Headless.HeadlessDriver.Click(HarvestLine.Engine.Headless.HeadlessDriver.ScreenPositionOf(close));
         Assert.Equal(2, cancels);
     }
+
+    private sealed class Owner
+    {
+        public void OnInitP1(PanelModule m, object? p) { }
+        public void OnEnableP1(PanelModule m, object? p) { }
+    }
+
+    private sealed class Misnamed
+    {
+        public void OnInitP1(PanelModule m, object? p) { }
+        public void OnEnabelP1(PanelModule m, object? p) { }
+        public void OnEnableP2(PanelModule m, object? p) { }
+    }
+
+    private sealed class WrongShape
+    {
+        public void OnInitP1(PanelModule m, object? p) { }
+        public void OnResumeP1(PanelModule m, object? p) { }
+    }
+
+    public static TheoryData<object, string> BrokenOwners => new()
+    {
+        { new object(), "has no handler (OnInitP1, OnEnableP1, OnDisableP1 or OnResumeP1)" },
+        { new Misnamed(), "Misnamed.OnEnableP2 is shaped like a panel handler but Misnamed owns no panel \"p2\"" },
+        { new WrongShape(), "WrongShape.OnResumeP1, handler of panel \"p1\", takes 2 parameters instead of 4" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenOwners))]
+    public void AControllerWithAMissingMisnamedOrMisshapenHandlerStopsTheStartNamingIt(object owner, string message)
+    {
+        var e = Assert.Throws<InvalidOperationException>(() =>
+            PanelManager.Init(ctl, new PanelEntry[] { new("p1", "P1", Controller: owner) }, dynamicRoot, staticRoot));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void EachPanelIsBoundToTheHandlersOfTheControllerItsEntryNames()
+    {
+        var owner = new Owner();
+        PanelManager.Init(ctl, new PanelEntry[] { new("home", "GW_HOME", IsWindow: true), new("p1", "P1", Controller: owner) }, dynamicRoot, staticRoot);
+        ctl.calls.Clear();
+        PanelManager.ShowPanel("home");
+        var p1 = PanelManager.ShowPanel("p1");
+        Assert.Equal(new[] { "init home", "enable home " }, ctl.calls);       // the context's handlers for the panel without a controller
+        Assert.NotNull(p1.memberInit);
+        Assert.Equal(owner, p1.memberEnable!.Target);
+        Assert.Throws<InvalidOperationException>(() =>
+            PanelManager.Init(ctl, new PanelEntry[] { new("p1", "P1"), new("p1", "P2") }, dynamicRoot, staticRoot));
+    }
 }

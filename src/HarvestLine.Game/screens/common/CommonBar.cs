@@ -22,6 +22,9 @@ public sealed class CommonBar : ScreenController
     /// <summary>The length of a coin flight into the bar, after which a screen moves on.</summary>
     public const float FlightLength = 1.6f;
 
+    /// <summary>The shorter wait of a payment whose coins do not fly.</summary>
+    public const float NoFlightWait = 0.5f;
+
     /// <summary>World point from which coin flights without an on-screen source start.</summary>
     public static readonly Vector3 FlyCoinOrig = new(0f, 2f, 0f);
 

@@ -114,7 +114,7 @@ public sealed class DoublePopup : ScreenController
         }
         if (placement != ADID.FREE) TalSDKManager.Instance.Track("rv_double_suc_" + placement, reason);
         if (flight) yield return Get<CommonBar>().FlyIntoBar(true);
-        else yield return new WaitForSeconds(ViewManager.tsAddCoinWaitingShort);
+        else yield return new WaitForSeconds(CommonBar.NoFlightWait);
         Ledger.DoubleRewarded = true;
         module.ClosePanel(false);
     }

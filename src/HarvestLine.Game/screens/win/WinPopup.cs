@@ -28,7 +28,7 @@ public sealed class WinPopup : ScreenController
     public const int FeedAdEvery = 5;
 
     /// <summary>The popup stays open this long after the sale's coins are asked for.</summary>
-    public const float CloseAfterSale = ViewManager.tsAddCoinWaitingShort;
+    public const float CloseAfterSale = CommonBar.NoFlightWait;
 
     /// <summary>The summary shows this long after the harvest has landed in the bar.</summary>
     public const float SummaryAfterLanding = 0.5f;
