@@ -2,6 +2,7 @@ using System.Collections;
 using HarvestLine.Engine.Routines;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
@@ -37,6 +38,24 @@ public abstract class ScreenController
         var co = Context.Run(routine);
         if (!co.IsFinished) routines.Add(co);
         return co;
+    }
+
+    /// <summary>
+    /// A routine that ends when <paramref name="popup"/> next closes, however it closes: yield it to wait for
+    /// the close. The waiting routine goes on inside the close, on the same frame. A popup that cannot be had
+    /// (the empty module) is closed already.
+    /// </summary>
+    protected Coroutine UntilClosed(PanelModule popup)
+    {
+        var open = StartRoutine(Forever());
+        if (popup.IsEmpty()) Context.Stop(open);
+        else popup.OnClose((_, _) => Context.Stop(open));
+        return open;
+    }
+
+    private static IEnumerator Forever()
+    {
+        while (true) yield return null;
     }
 
     /// <summary>Stops the routines this controller started that still run.</summary>

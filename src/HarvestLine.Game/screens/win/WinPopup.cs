@@ -130,7 +130,7 @@ public sealed class WinPopup : ScreenController
             if (!doubling.IsEmpty())
             {
                 Step = WinStep.Doubling;
-                yield return Closing(doubling);
+                yield return UntilClosed(doubling);
             }
         }
 
@@ -169,19 +169,6 @@ public sealed class WinPopup : ScreenController
         Ledger.Settle(reward, amount);
         // A summary already showing waited for this answer.
         Get<WinSummary>().RedrawGold();
-    }
-
-    /// <summary>A wait that ends when <paramref name="popup"/> next closes.</summary>
-    private Coroutine Closing(PanelModule popup)
-    {
-        var open = StartRoutine(UntilStopped());
-        popup.OnClose((_, _) => Context.Stop(open));
-        return open;
-    }
-
-    private static IEnumerator UntilStopped()
-    {
-        while (true) yield return null;
     }
 
     /// <summary>"btnSilver": the silver option pays no coins; the summary follows at once.</summary>
