@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using HarvestLine.Game.Bot;
+using HarvestLine.Game.Host;
 
 namespace HarvestLine.Desktop;
 
@@ -36,6 +37,12 @@ internal sealed record DesktopOptions
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
+    /// <summary>How long the desktop host takes to answer; null for its usual latency.</summary>
+    public HostLatency? HostLatency { get; init; }
+    /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
+    public HostFaults? HostFaults { get; init; }
+    /// <summary>Seed of the desktop host's latencies and faults; null for the bot's seed.</summary>
+    public int? HostSeed { get; init; }
     /// <summary>
     /// Seconds of the game's time after which frames count, for <see cref="Frames"/> and the frame statistics:
     /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
@@ -96,6 +103,20 @@ internal static class DesktopOptionsParser
             HelpName = "SECONDS",
         };
         measureAfter.CustomParser = r => Seconds(r, "--measure-after");
+        var hostLatency = new Option<HostLatency?>("--host-latency")
+        {
+            Description = "How long the desktop host takes to answer, in milliseconds between MIN and MAX (default 50-300).",
+            HelpName = "MIN-MAX",
+        };
+        hostLatency.CustomParser = r => HostOption(r, "--host-latency", (string t, out HostLatency v, out string e) => HostLatency.TryParse(t, out v, out e));
+        var hostFaults = new Option<HostFaults?>("--host-faults")
+        {
+            Description = "Faults the desktop host makes on purpose, as chances per request: refused, lost, doubled, "
+                + "or answered after the game's time-out (refuse=0.1,drop=0.02,dup=0.02,late=0.02).",
+            HelpName = "refuse=P,drop=P,dup=P,late=P",
+        };
+        hostFaults.CustomParser = r => HostOption(r, "--host-faults", (string t, out HostFaults v, out string e) => HostFaults.TryParse(t, out v, out e));
+        var hostSeed = new Option<int?>("--host-seed") { Description = "Seed of the desktop host's latencies and faults (default: the bot's seed).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
@@ -121,7 +142,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -151,6 +172,9 @@ internal static class DesktopOptionsParser
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
             MeasureAfter = parsed.GetValue(measureAfter),
+            HostLatency = parsed.GetValue(hostLatency),
+            HostFaults = parsed.GetValue(hostFaults),
+            HostSeed = parsed.GetValue(hostSeed),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
@@ -166,6 +190,17 @@ internal static class DesktopOptionsParser
             w >= 2 && h >= 2 && w <= BoardSize.Max && h <= BoardSize.Max)
             return new BoardSize(w, h, walls);
         r.AddError($"--board needs columns x rows, each 2 to {BoardSize.Max} (like 10x10 or 64x64:walls), not '{text}'.");
+        return null;
+    }
+
+    private delegate bool HostParser<T>(string text, out T value, out string error);
+
+    /// <summary>A setting of the desktop host read by its own parser; a bad one is refused with the parser's reason.</summary>
+    private static T? HostOption<T>(ArgumentResult r, string name, HostParser<T> parse) where T : struct
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (parse(text, out var value, out var error)) return value;
+        r.AddError($"{name}: {error}.");
         return null;
     }
 

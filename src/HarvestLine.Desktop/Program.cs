@@ -54,6 +54,7 @@ public static class Program
             Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo,
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
+            HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);

@@ -38,6 +38,15 @@ public sealed record GameStartupOptions
 
     /// <summary>Hears the bot's report when it has finished.</summary>
     public Action<BotResult>? BotFinished { get; init; }
+
+    /// <summary>How long the desktop host takes to answer; null keeps its usual latency.</summary>
+    public HostLatency? HostLatency { get; init; }
+
+    /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
+    public HostFaults? HostFaults { get; init; }
+
+    /// <summary>Seed of the desktop host's own random source; null keeps the one it has.</summary>
+    public int? HostSeed { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -69,6 +78,10 @@ public static class GameStartup
         StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");
         root.AddComponent<GameDefine>();
+        // Set before the channel makes its desktop host, which draws its latencies and faults from them.
+        if (options.HostLatency is { } latency) DesktopHost.Latency = latency;
+        if (options.HostFaults is { } faults) DesktopHost.Faults = faults;
+        if (options.HostSeed is { } hostSeed) DesktopHost.Seed = hostSeed;
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();

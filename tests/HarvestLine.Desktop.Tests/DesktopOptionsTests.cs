@@ -1,3 +1,5 @@
+using HarvestLine.Game.Host;
+
 namespace HarvestLine.Desktop.Tests;
 
 public class DesktopOptionsTests : IDisposable
@@ -22,12 +24,14 @@ public class DesktopOptionsTests : IDisposable
             "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
             "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
             "--press", "win/btnGold,win2/Reward/BtnConfirm", "--bot", "20", "--bot-seed", "9",
+            "--host-latency", "50-2000", "--host-faults", "refuse=0.1,drop=0.02,dup=0.02,late=0.02", "--host-seed", "4",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
             Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
             Bot = 20, BotSeed = 9, Presses = r.Options!.Presses,
+            HostLatency = new HostLatency(50, 2000), HostFaults = new HostFaults(0.1, 0.02, 0.02, 0.02), HostSeed = 4,
         }, r.Options);
         Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm" }, r.Options.Presses!.Select(p => p.ToString()));
 
@@ -77,6 +81,16 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--bot|0", "--bot must be 1 or more")]
     [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
     [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]
+    [InlineData("--host-latency|300-50", "--host-latency: the latency is MIN-MAX in milliseconds")]
+    [InlineData("--host-latency|fast", "not 'fast'")]
+    [InlineData("--host-latency|-5-10", "--host-latency")]
+    [InlineData("--host-latency|0-60001", "MAX <= 60000")]
+    [InlineData("--host-faults|refuse=2", "--host-faults: the faults are refuse=P")]
+    [InlineData("--host-faults|lose=0.1", "not 'lose=0.1'")]
+    [InlineData("--host-faults|drop=0.5,drop=0.1", "each named once")]
+    [InlineData("--host-faults|refuse=0.6,drop=0.6", "add up to more than 1")]
+    [InlineData("--host-faults|", "--host-faults")]
+    [InlineData("--host-seed|x", "--host-seed")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));

@@ -6,6 +6,7 @@ using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
 
@@ -28,8 +29,14 @@ public sealed class GameBot : Component
     /// <summary>Seconds per cell while dragging, and the pause after a tap or a drag before the next look.</summary>
     public float cellTime = 0.05f, settleTime = 0.25f;
 
-    /// <summary>Game seconds without a won level after which the bot gives up and reports the run as stuck.</summary>
-    public float stuckAfter = 120f;
+    /// <summary>
+    /// Game seconds without a won level after which the bot gives up and reports the run as stuck: long enough for a
+    /// level whose videos and coins all wait out their time-outs.
+    /// </summary>
+    public float stuckAfter = 300f;
+
+    /// <summary>Game seconds the bot waits, once its levels are won, for the host's last answers before it checks the books.</summary>
+    public float quietAfter = 120f;
 
     /// <summary>What the bot may do on each panel; <see cref="BotTable.Rules"/> unless a run asks for less.</summary>
     public IReadOnlyDictionary<string, BotChoice[]> rules = BotTable.Rules;
@@ -52,6 +59,7 @@ public sealed class GameBot : Component
     private bool started;
     private int firstLevel;
     private float lastWinAt;
+    private float doneAt = -1f;
 
     protected override void Awake()
     {
@@ -131,11 +139,17 @@ public sealed class GameBot : Component
         if (onBoard && GameManager.gameState != GameState.PLAYING) return;
         if (onBoard && tally.levelsWon >= levels)
         {
-            Finish(stuck: false);
+            // The books are checked once the host has answered all it will: nothing waits, nothing is on its way.
+            if (doneAt < 0f) doneAt = (float)FrameTime.UnscaledTime;
+            if (HostQuiet() || FrameTime.UnscaledTime - doneAt > quietAfter) Finish(stuck: false);
             return;
         }
         Act(front, board);
     }
+
+    /// <summary>No request of the game waits for the host, and the host has nothing on its way.</summary>
+    private static bool HostQuiet() =>
+        !TalSDKManager.Instance.HasPending && CommunicateWithJava.Instance?.m_AJObj is not DesktopHost { InTransit: > 0 };
 
     /// <summary>The popup in front, else the window.</summary>
     private static PanelModule? FrontPanel()

@@ -54,6 +54,14 @@ public sealed partial class CommunicateWithJava : Component
 
     protected override void Start() => m_AJObj.ReceiverStarted();
 
+    /// <summary>Once a frame: the answers a host holds back that are due arrive, then requests past their time-out fail.</summary>
+    protected override void Update()
+    {
+        m_AJObj.Pump();
+        if (NoADS) noAdsHost.Pump();
+        TalSDKManager.Instance.CheckTimeOuts();
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;

@@ -9,11 +9,18 @@ namespace HarvestLine.Game.Host;
 // later one; the server time is the computer's clock.
 public sealed partial class DesktopHost
 {
+    /// <summary>The login goes out on its own and meets no fault.</summary>
+    private const string LoginMethod = "Login";
+
     /// <summary>User id of the desktop login (19 digits).</summary>
     public string TestUserId = "1000000000000000001";
 
     /// <summary>Sends the login answer as soon as "GameInit" has started, as the device host does when it is ready.</summary>
-    public void ReceiverStarted()
+    public void ReceiverStarted() =>
+        Exchange(LoginMethod, "login", 0f, 0f, () => [new Answer("login", CommunicateWithJava.ReceiverName, "OnLoginCallback", LoginAnswer())], refusal: null);
+
+    /// <summary>The login answer: the registration time (stored on the first start) and the server time now.</summary>
+    private string LoginAnswer()
     {
         var serverTime = TimeUtil.GetTimeStamp(GameClock.UtcNow);
         if (string.IsNullOrEmpty(PlayerData.I.RegDate))
@@ -31,7 +38,6 @@ public sealed partial class DesktopHost
         var createTime = 0L;
         if (regDate != DateTime.MinValue) createTime = TimeUtil.GetTimeStamp(regDate);
         else Debug2.LogWarning("Unreadable registration date kept: " + HostText.Preview(PlayerData.I.RegDate));
-        Deliver(CommunicateWithJava.ReceiverName, "OnLoginCallback", string.Create(CultureInfo.InvariantCulture,
-            $"{TestUserId}|{createTime}|{serverTime}"));
+        return string.Create(CultureInfo.InvariantCulture, $"{TestUserId}|{createTime}|{serverTime}");
     }
 }

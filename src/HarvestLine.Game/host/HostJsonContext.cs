@@ -11,4 +11,5 @@ namespace HarvestLine.Game.Host;
 [JsonSerializable(typeof(UserCoinAddInfo))]
 [JsonSerializable(typeof(WithdrawListData[]))]
 [JsonSerializable(typeof(WxLoginInfo))]
+[JsonSerializable(typeof(DesktopCoinBook))]
 internal sealed partial class HostJsonContext : JsonSerializerContext;

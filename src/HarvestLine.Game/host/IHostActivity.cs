@@ -27,6 +27,14 @@ public interface IHostActivity
     void ReceiverStarted()
     {
     }
+
+    /// <summary>
+    /// Called once a frame by the channel, on the game's clock: a host that holds its answers back sends those
+    /// that are due. A device host answers through its own bridge, between frames, and does nothing here.
+    /// </summary>
+    void Pump()
+    {
+    }
 }
 
 /// <summary>The host player class through which the current activity is obtained.</summary>

@@ -15,6 +15,10 @@ public sealed partial class TalSDKManager
     public WithdrawListData[] silverAmounts = Array.Empty<WithdrawListData>();
     public WithdrawListData[] cardAmounts = Array.Empty<WithdrawListData>();
 
+    /// <summary>The latest payout request of each account; once answered or timed out, later answers for it run nothing.</summary>
+    private readonly Dictionary<CoinSystem, HostRequest> payouts = new();
+
+
     /// <summary>Replaces the tiers of an account with a bare JSON array from the server.</summary>
     public void SetWithdrawList(CoinSystem sysCode, string jsonParam)
     {
@@ -56,6 +60,11 @@ public sealed partial class TalSDKManager
 
     public void ClearCardAmount() => cardAmounts = Array.Empty<WithdrawListData>();
 
+    /// <summary>
+    /// Asks the host to pay out a tier of an account. succeed or fail runs once, on the answer; fail gets the host's
+    /// message for the player, or <see cref="PayoutTimeoutToast"/> when there is no answer within
+    /// <see cref="PayoutAnswerTimeout"/>. An answer after that runs nothing, and the balances and lists are read again.
+    /// </summary>
     public void WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail)
     {
         withdrawSucceed = succeed;
@@ -64,26 +73,54 @@ public sealed partial class TalSDKManager
         {
             case CoinSystem.SignMoney:
                 var signTier = GetSignMoneyAmount(idx);
-                if (signTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, signTier.id);
+                if (signTier.id >= 0) AskPayout(sysCode, signTier.id);
                 break;
             case CoinSystem.ServerSilver:
                 var silverTier = GetSilverAmount(idx);
-                if (silverTier.id >= 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, silverTier.id);
+                if (silverTier.id >= 0) AskPayout(sysCode, silverTier.id);
                 else HostToast.Show(NoTierToast);
                 break;
             case CoinSystem.CardCash:
-                if (cardAmounts.Length > 0) Channel("WithdrawSection")?.WithdrawSection(sysCode, cardAmounts[0].id);
+                if (cardAmounts.Length > 0) AskPayout(sysCode, cardAmounts[0].id);
                 else HostToast.Show(NoTierToast);
                 break;
         }
     }
 
-    public void OnWithdrawSection(string result, CoinSystem sysCode, string msg) => OnWithdraw(result, msg);
-
-    public void OnWithdraw(string result, string msg)
+    private void AskPayout(CoinSystem sysCode, int tierId)
     {
+        Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r => payouts[sysCode] = r,
+            () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId));
+    }
+
+    public void OnWithdrawSection(string result, CoinSystem sysCode, string msg) => PayoutAnswered(result, sysCode, msg);
+
+    /// <summary>The answer of a cash withdrawal, which the host sends to a method of its own: it runs the latest payout's callbacks.</summary>
+    public void OnWithdraw(string result, string msg) => PayoutAnswered(result, null, msg);
+
+    private void PayoutAnswered(string result, CoinSystem? sysCode, string msg)
+    {
+        if (result is not ("suc" or "fail"))
+        {
+            Debug2.LogWarning("Dropped withdrawal answer with result " + HostText.Preview(result));
+            return;
+        }
+        var request = sysCode is { } s ? payouts.GetValueOrDefault(s) : null;
+        if (request is { IsPending: false })
+        {
+            Debug2.Log("Withdrawal answer " + HostText.Preview(result) + " after its request had ended; it runs nothing, the balances are read again");
+            ReadBalancesAgain(lists: true);
+            return;
+        }
+        End(request, result == "suc" ? HostOutcome.Paid : HostOutcome.Failed);
         if (result == "suc") withdrawSucceed?.Invoke();
-        else if (result == "fail") withdrawFail?.Invoke(msg);
-        else Debug2.LogWarning("Dropped withdrawal answer with result " + HostText.Preview(result));
+        else withdrawFail?.Invoke(msg);
+    }
+
+    private void PayoutTimedOut(CoinSystem sysCode, HostRequest request)
+    {
+        Debug2.Log("Payout of account " + sysCode.Letter() + " not answered in time");
+        End(request, HostOutcome.TimedOut);
+        withdrawFail?.Invoke(PayoutTimeoutToast);
     }
 }

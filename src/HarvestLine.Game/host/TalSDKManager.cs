@@ -35,7 +35,7 @@ public sealed partial class TalSDKManager
     public void AddCoinListener(ITalCoinDelegate coinDelegate)
     {
         this.coinDelegate = coinDelegate;
-        Channel("InitCoin")?.InitCoin();
+        AskBalances(lists: true);
     }
 
     public bool GetPrivacyAgreement() => privacyAgreement;

@@ -1,5 +1,6 @@
 using System.Collections;
 using HarvestLine.Engine.Routines;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
@@ -30,6 +31,11 @@ public abstract class ScreenController
 
     /// <summary>A rewarded video: the reward runs only when the host reports that it paid.</summary>
     protected void ShowVideo(string placement, Action? reward, Action? failed = null) => Context.ShowVideo(placement, reward, failed);
+
+    /// <summary>A reward's coins from the coin server, settled in the ledger (see <see cref="ScreenContext.AskCoins"/>).</summary>
+    protected void AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
+        Action<float>? reconciled = null) =>
+        Context.AskCoins(reward, account, coinId, reason, settled, count, reconciled);
 
     /// <summary>Runs a routine on the game's clock, owned by this controller (see <see cref="StopRoutines"/>).</summary>
     protected Coroutine StartRoutine(IEnumerator routine)

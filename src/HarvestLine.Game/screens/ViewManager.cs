@@ -39,6 +39,9 @@ public sealed partial class ViewManager : Component
     /// <summary>The book of what is being paid into the currency bar.</summary>
     public RewardLedger Ledger { get; } = new();
 
+    /// <summary>The shade the player sees while the host plays a video.</summary>
+    public VideoStandIn VideoStandIn { get; } = new();
+
     /// <summary>What the screen controllers share; made when the controller wakes.</summary>
     public ScreenContext Context { get; private set; } = null!;
 
@@ -112,6 +115,7 @@ public sealed partial class ViewManager : Component
         }
         // The only place that drives the named countdowns.
         CountDownManager.Update();
+        VideoStandIn.Follow(TalSDKManager.Instance.IsVideoShowing);
     }
 
     /// <summary>The controller of the table of the given type.</summary>
@@ -178,9 +182,13 @@ public sealed partial class ViewManager : Component
         if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
     }
 
-    /// <summary>Back: the popup on top closes as a cancel; on the play window the window goes back itself.</summary>
+    /// <summary>
+    /// Back: the popup on top closes as a cancel; on the play window the window goes back itself. While a video
+    /// plays the key is the video's, and the screens under it stay as they are.
+    /// </summary>
     private void OnBackPressed()
     {
+        if (TalSDKManager.Instance.IsVideoShowing) return;
         var stack = PanelManager.panelStack;
         for (var i = stack.Count - 1; i >= 0; i--)
         {

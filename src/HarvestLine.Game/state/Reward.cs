@@ -7,6 +7,10 @@ public enum RewardCurrency
 {
     Gold,
     Silver,
+    /// <summary>Cash of the scratch-card account, paid out as a withdrawal; it does not fly into the bar.</summary>
+    CardCash,
+    /// <summary>Scratch cards, which fly into the card block.</summary>
+    Cards,
 }
 
 /// <summary>Where a reward comes from.</summary>
@@ -26,6 +30,10 @@ public enum RewardSource
     Wife,
     /// <summary>A three-day gift.</summary>
     Gift,
+    /// <summary>Scratch cards of a box.</summary>
+    ScratchCards,
+    /// <summary>A full set of scratch cards cashed in.</summary>
+    CardSet,
     /// <summary>Anything else that pays into the bar.</summary>
     Other,
 }
@@ -39,7 +47,7 @@ public enum RewardState
     Paid,
     /// <summary>The coin server added nothing.</summary>
     Failed,
-    /// <summary>Its answer came too late or twice; the balance was read again from the coin server instead.</summary>
+    /// <summary>Its answer came after its time-out (the caller had taken it as failed); the balance was read again from the coin server instead.</summary>
     Reconciled,
 }
 
@@ -75,7 +83,7 @@ public sealed class Reward
     /// <summary>What the coin server added; null while it has not answered.</summary>
     public float? Amount { get; internal set; }
 
-    /// <summary>Whether its coins have reached the bar.</summary>
+    /// <summary>Whether its coins have reached the bar (for a reward that flies nowhere near it: whether it is over).</summary>
     public bool Landed { get; internal set; }
 
     /// <summary>The toast when its coins land, or null for none (nothing was added, or it is a quiet one).</summary>

@@ -83,6 +83,27 @@ public sealed class RewardLedger
         Changed?.Invoke(reward);
     }
 
+    /// <summary>
+    /// A reward that flies nowhere near the bar (the card set's cash, scratch cards) is over: it leaves the rewards on
+    /// their way without a landing, and the announcement stays for the next one.
+    /// </summary>
+    public void Finish(Reward reward)
+    {
+        if (!inFlight.Remove(reward)) return;
+        reward.Landed = true;
+        Keep(reward);
+        Changed?.Invoke(reward);
+    }
+
+    /// <summary>A reward that is known and over at once, flying nowhere near the bar (scratch cards won).</summary>
+    public Reward Record(RewardCurrency currency, RewardSource source, float amount)
+    {
+        var reward = Begin(currency, source, RewardToast.None);
+        Settle(reward, amount);
+        Finish(reward);
+        return reward;
+    }
+
     /// <summary>Makes <paramref name="reward"/> the one the next landing names (null: the next landing says nothing).</summary>
     public void Announce(Reward? reward) => Announced = reward;
 

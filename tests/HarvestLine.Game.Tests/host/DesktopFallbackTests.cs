@@ -7,8 +7,11 @@ using HarvestLine.Game.State;
 
 namespace HarvestLine.Game.Tests.Host;
 
+/// <summary>The desktop coin server and login, one call at a time: its answers come inside the call.</summary>
 public sealed class DesktopFallbackTests : HostTestBase
 {
+    public DesktopFallbackTests() => AnswersInsideTheCall();
+
     [Fact]
     public void ShowVideo_pays_its_reward_before_it_returns()
     {
@@ -125,6 +128,7 @@ public sealed class DesktopFallbackTests : HostTestBase
         Prefs.Store = store;
         PlayerData.ResetForTests(store);
         TalSDKManager.Reset();
+        AnswersInsideTheCall();
         StartDesktop(start: true);
 
         Assert.Equal("2026-03-02 12:00:00", PlayerData.I.RegDate);

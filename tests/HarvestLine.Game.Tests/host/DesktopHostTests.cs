@@ -64,6 +64,8 @@ public sealed class DesktopHostTests : HostTestBase
     [Fact]
     public void A_device_host_sending_the_desktop_answers_gives_the_same_game()
     {
+        // Each step's answers are noted while the step runs.
+        AnswersInsideTheCall();
         // The desktop: every answer the host sends is noted on its way to the receiver.
         var answers = Session.Select(_ => new List<(string Receiver, string Method, string Text)>()).ToArray();
         var step = 0;
@@ -102,12 +104,14 @@ public sealed class DesktopHostTests : HostTestBase
             }));
         }
 
+        for (var k = 0; k < onDesktop.Count; k++) Assert.True(onDesktop[k] == onDevice[k], onDesktop[k] + "\n" + onDevice[k]);
         Assert.Equal(onDesktop, onDevice);
     }
 
     [Fact]
     public void Desktop_answers_meet_the_same_gate_as_device_answers()
     {
+        AnswersInsideTheCall();
         var channel = StartDesktop();
         Sdk.bannerSucceed = () => seen.Add("banner");
 
@@ -122,6 +126,7 @@ public sealed class DesktopHostTests : HostTestBase
 
         // Before the channel exists its answers are dropped as a device's are.
         NewRun();
+        AnswersInsideTheCall();
         new DesktopHost().Call("Withdraw", HostArg.OfFloat(0.3f));
         Assert.True(LogLines.Contains("Dropped host answer OnWithdraw: no GameInit channel yet"));
         new DesktopHost().Call("NoSuchMethod");

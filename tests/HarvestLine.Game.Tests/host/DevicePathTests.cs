@@ -32,6 +32,7 @@ public sealed class DevicePathTests : HostTestBase
     [Fact]
     public void Without_a_host_activity_on_Android_the_calls_take_the_desktop_answers()
     {
+        AnswersInsideTheCall();
         HostPlatform.AndroidOverride = true;
         CommunicateWithJava.CreateSceneObject();
         var rewarded = false;
@@ -45,6 +46,7 @@ public sealed class DevicePathTests : HostTestBase
     [Fact]
     public void With_NoADS_adverts_and_coins_take_the_desktop_answers_and_the_rest_still_reaches_the_host()
     {
+        AnswersInsideTheCall();
         var (channel, host) = StartDevice(noAds: true);
         host.BoolAnswers["CheckPrivacyAgreement"] = true;
         host.BoolAnswers["GetAuditMode"] = true;

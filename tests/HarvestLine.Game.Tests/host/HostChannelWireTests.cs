@@ -117,6 +117,7 @@ public sealed class HostChannelWireTests : HostTestBase
     [MemberData(nameof(DesktopAnswers))]
     public void Desktop_answers_arrive_before_the_call_returns(string operation, string expected)
     {
+        AnswersInsideTheCall();
         var channel = StartDesktop();
         Sdk.coinDelegate = new GoldHandler();
         var seen = ArmCallbacks();

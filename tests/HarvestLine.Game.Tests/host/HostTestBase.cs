@@ -56,6 +56,15 @@ public abstract class HostTestBase : IDisposable
     protected static TalSDKManager Sdk => TalSDKManager.Instance;
 
     /// <summary>
+    /// The desktop host answers inside the call that asks, before it returns, as these tests of one call's answer
+    /// need (a fresh run answers after a network's latency again).
+    /// </summary>
+    protected static void AnswersInsideTheCall() => DesktopHost.Latency = HostLatency.Immediate;
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of the game's clock.</summary>
+    protected static void RunUntil(Func<bool> condition, float seconds) => Frames.RunUntil(condition, seconds);
+
+    /// <summary>
     /// The "GameInit" object on the desktop: every call goes to the desktop host. With start the
     /// first frame runs, and with it the desktop login.
     /// </summary>

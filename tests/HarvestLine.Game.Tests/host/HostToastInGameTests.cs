@@ -21,6 +21,7 @@ public sealed class HostToastInGameTests : HostTestBase
         else Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, null, null);
 
         Assert.Empty(Toasts);
+        RunUntil(() => Toast.queue.Count > 0, 5f);
         var toast = Assert.Single(Toast.queue).GetComponent<Toast>()!;
         Assert.Equal(text, toast.txt!.Text);
     }

@@ -165,7 +165,7 @@ public class BoardLifecycleTests : BoardTestBase
                     HeadlessDriver.Wait(0.3f);
                     var popup = PanelManager.GetPanel("coinCard").gameObject is { ActiveInHierarchy: true } ? "coinCard" : "coinHongbao";
                     PressInPanel(popup, "bg/BtnConfirm");
-                    HeadlessDriver.Wait(2f);
+                    Frames.RunUntil(() => PanelManager.GetPanel(popup).gameObject is not { ActiveInHierarchy: true }, 10f);
                     HeadlessDriver.DragThrough(path.Skip(boxAt).ToArray());
                 }
             }

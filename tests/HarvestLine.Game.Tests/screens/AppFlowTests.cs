@@ -229,8 +229,10 @@ public sealed class AppFlowTests : HomeTestBase
         VideoPays("1730");
         Assert.Equal(2, paid);
         Assert.True(log.Contains("rewarded: 1730"));
+        // The video had its final answer: a later one for it runs nothing.
         phone.Answer("OnVideoShow", "1730|skip");
-        Assert.Equal((2, 1), (paid, failed));
+        Assert.Equal((2, 0), (paid, failed));
+        Assert.True(log.Contains("after its request had ended; it runs nothing"));
     }
 
     [Theory]

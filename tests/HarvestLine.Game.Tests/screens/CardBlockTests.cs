@@ -47,7 +47,8 @@ public class CardBlockTests : CoinPopupTestBase
     {
         SetCards(2, 2, 3, 2, 2);
         StartAt(20);
-        Press("cardBlock", "btnGet"); // the desktop host answers every step at once
+        Press("cardBlock", "btnGet"); // the desktop host answers each step in turn
+        RunUntil(() => toasts.Contains("您已成功提现，很快就会到账"), 10f);
         Assert.Equal(new[] { 1, 1, 2, 1, 1 }, Cards());
         Assert.Equal(new[] { "1", "1", "2", "1", "1" }, Keys.Select(k => Text("cardBlock", $"cards/{k}/num/txt")));
         Assert.Contains("您已成功提现，很快就会到账", toasts);

@@ -18,6 +18,7 @@ public class CoinCardTests : CoinPopupTestBase
         Assert.Equal("今晚老婆", string.Concat(Enumerable.Range(0, 4).Select(i => Text("coinCard", $"bg/cards/slot{i}/card/Text"))));
 
         var start = slots.Select(s => s.Transform.LocalPosition).ToArray();
+        AnswersInsideTheCall(); // the flights are timed from the video's reward
         Press("coinCard", "bg/BtnConfirm"); // the desktop video pays at once
         var left = new float?[4];
         var blockA = new List<string>();
@@ -61,6 +62,7 @@ public class CoinCardTests : CoinPopupTestBase
 
         var card = Node("coinCard", "bg/card");
         var from = card.Transform.Position;
+        AnswersInsideTheCall(); // the flight is timed from the video's reward
         Press("coinCard", "bg/BtnConfirm");
         Wait(0.35f);
         Assert.Equal(from, card.Transform.Position);

@@ -111,7 +111,7 @@ public class CoinHongbaoTests : CoinPopupTestBase
         GameManager.EnableDouble = true;
         var reports = Open("coinHongbao", from);
         Confirm(from);
-        Wait(1.7f);
+        RunUntil(() => !IsShown("coinHongbao") && (IsShown("coinDouble") || reports.Count > 0), 10f);
         Assert.False(IsShown("coinHongbao"));
         if (!doubles)
         {
@@ -128,7 +128,7 @@ public class CoinHongbaoTests : CoinPopupTestBase
         Assert.NotNull(Screens.Controller<HongbaoPopup>().ParkedClose);
 
         Press("coinDouble", press!);
-        Wait(1.7f);
+        RunUntil(() => !IsShown("coinDouble") && reports.Count > 0, 10f);
         Assert.False(IsShown("coinDouble"));
         Assert.Equal(new[] { (cancelled, true) }, reports);
         Assert.Null(Screens.Controller<HongbaoPopup>().ParkedClose);
@@ -144,7 +144,7 @@ public class CoinHongbaoTests : CoinPopupTestBase
         PanelManager.DisablePanel("coinDouble");
         var reports = Open("coinHongbao", "ACH");
         Press("coinHongbao", "bg/BtnConfirm");
-        Wait(1.7f);
+        RunUntil(() => reports.Count > 0, 10f);
         Assert.Equal(new[] { (false, true) }, reports);
     }
 }

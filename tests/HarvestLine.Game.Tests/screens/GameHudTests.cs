@@ -53,7 +53,8 @@ public sealed class GameHudTests : HudTestBase
         Press("win2", "Reward/BtnConfirm");
         RunUntil(() => State == GameState.PLAYING, 3f);
 
-        Press("game", "playBtns/bSkip");   // the desktop pays the video at once
+        Press("game", "playBtns/bSkip");   // the desktop pays the video once it has played
+        RunUntil(() => IsShown("win2"), 5f);
         Assert.True(IsShown("win2"));
         Assert.Equal(7, GameManager.currentLevel);
         Assert.Equal(7, PlayerData.I.curLevel);
@@ -163,6 +164,7 @@ public sealed class GameHudTests : HudTestBase
         VideosToday(9);
 
         Press("game", "playBtns/bHint");   // the tenth video of the day
+        RunUntil(() => PlayerData.I.videoCount == 10, 5f);
         Assert.Equal(10, PlayerData.I.videoCount);
         Assert.False(Active("game", GameHud.HandAnimPath), "shown on the next entry, not at once");
         WinAndGoOn();

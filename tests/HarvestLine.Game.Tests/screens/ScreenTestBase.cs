@@ -52,21 +52,25 @@ public abstract class ScreenTestBase : IDisposable
     {
         if (consent) TalSDKManager.Instance.privacyAgreement = true;
         GameStartup.Start(new GameStartupOptions { Level = level, AutoPlayMoves = autoPlay });
-        if (consent) RunUntil(() => IsShown("game"), 10f);
-        else HeadlessDriver.Step();
+        if (!consent)
+        {
+            HeadlessDriver.Step();
+            return;
+        }
+        RunUntil(() => IsShown("game"), 10f);
+        // The desktop host's first answers (the balances and withdrawal lists the home screen asked for) are in.
+        if (host == null) RunUntil(HostQuiet, 10f);
     }
 
+    /// <summary>Nothing the game asked of the host waits for its answer, and the desktop host has nothing on its way.</summary>
+    protected static bool HostQuiet() =>
+        !TalSDKManager.Instance.HasPending && CommunicateWithJava.Instance?.m_AJObj is not DesktopHost { InTransit: > 0 };
+
+    /// <summary>The desktop host answers inside the call that asks, as a test timing what follows an answer needs.</summary>
+    protected static void AnswersInsideTheCall() => DesktopHost.Latency = HostLatency.Immediate;
+
     /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/>.</summary>
-    protected static void RunUntil(Func<bool> condition, float seconds)
-    {
-        var frames = (int)Math.Ceiling(seconds / HeadlessDriver.Frame);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return;
-            HeadlessDriver.Step();
-        }
-        if (!condition()) throw new TimeoutException($"not reached within {seconds} s");
-    }
+    protected static void RunUntil(Func<bool> condition, float seconds) => Frames.RunUntil(condition, seconds);
 
     protected static void Wait(float seconds) => HeadlessDriver.Wait(seconds);
 

@@ -170,7 +170,7 @@ public sealed class SoilTests : HomeTestBase
     {
         StartAtHome();
         Tap("soil", "btnAccelerate");
-        Wait(1f);
+        RunUntil(() => Shown(2).SequenceEqual(Ripe), 5f);
         Tap("soil", "soils/2");
         Wait(2f);
         Assert.Single(toasts, t => t.StartsWith("获得", StringComparison.Ordinal) && t.EndsWith("银币", StringComparison.Ordinal));

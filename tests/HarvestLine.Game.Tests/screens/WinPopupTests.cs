@@ -237,6 +237,7 @@ public sealed class WinPopupTests : PlayScreenTestBase
         StartGame(level: 12);
         WinLevel();
         Press("win", "btnGold");
+        RunUntil(() => PlayerData.I.gold > 0f, 5f);
         Assert.True(PlayerData.I.gold > 0f);
         WaitForStep(WinStep.Summary);
 

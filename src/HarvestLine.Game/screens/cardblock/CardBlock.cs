@@ -75,32 +75,42 @@ public sealed class CardBlock : ScreenController
     /// <summary>The video paid: the set's cash goes to the card account, then out as the account's tier.</summary>
     private void CashCards()
     {
-        TalSDKManager.Instance.AddCoin(CoinSystem.CardCash, (int)GOLDID.CARD, 0f, "card", null, amount =>
+        var reward = Ledger.Begin(RewardCurrency.CardCash, RewardSource.CardSet, RewardToast.None);
+        AskCoins(reward, CoinSystem.CardCash, (int)GOLDID.CARD, "card", amount =>
         {
             if (amount <= 0f)
             {
-                Debug2.LogWarning("Card cash was not added; the cards stay");
+                Debug2.Log("Card cash was not added; the cards stay");
                 GameUtil.ShowToast(CardCashFailedToast);
-                SetCardWithdrawing(false);
+                EndWithdrawal(reward);
                 return;
             }
             if (!TalSDKManager.Instance.HasCardAmount())
             {
                 GameUtil.ShowToast(TalSDKManager.NoTierToast);
-                SetCardWithdrawing(false);
+                EndWithdrawal(reward);
                 return;
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
             TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
-                if (cardWithdrawing) OnCardsWithdrawn();
+                if (!cardWithdrawing) return;
+                OnCardsWithdrawn();
+                EndWithdrawal(reward);
             }, msg =>
             {
                 if (!cardWithdrawing) return;
                 GameUtil.ShowToast(string.IsNullOrEmpty(msg) ? CardCashFailedToast : msg);
-                SetCardWithdrawing(false);
+                EndWithdrawal(reward);
             });
         });
+    }
+
+    /// <summary>The withdrawal's chain is over, however it ended: the button takes presses again.</summary>
+    private void EndWithdrawal(Reward reward)
+    {
+        Ledger.Finish(reward);
+        SetCardWithdrawing(false);
     }
 
     private void OnCardsWithdrawn()
@@ -110,7 +120,6 @@ public sealed class CardBlock : ScreenController
         TalSDKManager.Instance.ClearCardAmount();
         TalSDKManager.Instance.Track("card_withdraw", 0);
         GameUtil.ShowToast(ScratchCards.WithdrawnToast);
-        SetCardWithdrawing(false);
     }
 
     private void SetCardWithdrawing(bool busy)

@@ -88,6 +88,7 @@ public sealed class CardPopup : ScreenController
         LockPayout(module, true);
         var bar = Get<CommonBar>();
         var keys = module.GetVar<List<string>>("keys") ?? new List<string>();
+        Ledger.Record(RewardCurrency.Cards, RewardSource.ScratchCards, keys.Count);
         float total;
         if (keys.Count == 1)
         {

@@ -98,14 +98,9 @@ public sealed class DoublePopup : ScreenController
         LockPayout(module, true);
         if (coinId is { } id)
         {
-            var reward = flight ? Ledger.Begin(RewardCurrency.Gold, RewardSource.Double, announce: true) : null;
-            TalSDKManager.Instance.AddCoin(CoinSystem.Gold, id, Ledger.LastGold, reason, null, amount =>
-            {
-                Ledger.LastGoldDouble = amount;
-                if (reward != null) Ledger.Settle(reward, amount);
-                // Without coins of its own (a sale's doubling), the next landing says nothing.
-                else Ledger.Known(RewardCurrency.Gold, RewardSource.Double, amount, RewardToast.None);
-            });
+            // Without coins of its own (a sale's doubling lands with the harvest), the next landing says nothing.
+            var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Double, flight ? RewardToast.Amount : RewardToast.None, announce: true);
+            AskCoins(reward, CoinSystem.Gold, id, reason, amount => Ledger.LastGoldDouble = amount, count: Ledger.LastGold);
         }
         else
         {

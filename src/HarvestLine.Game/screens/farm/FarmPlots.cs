@@ -174,10 +174,12 @@ public sealed class FarmPlots : ScreenController
         module.SetVar(SoilName(i), false);
         module.Find(path + "/hongbao").SetActive(false);
         module.Find(path + "/tips").SetActive(false);
-        TalSDKManager.Instance.AddCoin(CoinSystem.ServerSilver, (int)GOLDID.SOIL_SILVER, 0f, "soil_silver", null, amount =>
+        AskCoins(reward, CoinSystem.ServerSilver, (int)GOLDID.SOIL_SILVER, "soil_silver", amount =>
         {
-            Ledger.Settle(reward, amount);
             if (amount <= 0f) KeepRipe(module, i);
+        }, reconciled: added =>
+        {
+            if (added > 0f && harvestFailed[i]) HarvestedLate(module, i);
         });
         if (!harvestFailed[i])
         {
@@ -197,10 +199,23 @@ public sealed class FarmPlots : ScreenController
     /// <summary>Nothing was added for a harvest: the plot is ripe again (and stops growing if it had started).</summary>
     private void KeepRipe(PanelModule module, int i)
     {
-        Debug2.LogWarning("Harvest of " + SoilName(i) + " paid nothing, the plot stays ripe");
+        Debug2.Log("Harvest of " + SoilName(i) + " paid nothing, the plot stays ripe");
         harvestFailed[i] = true;
         if (module.GetVar<CountDown>("cd_" + i.ToString(CultureInfo.InvariantCulture)) is { } cd) cd.cd_cur = 0;
         module.SetVar(SoilName(i), true);
+        PanelManager.ShowPanel("soil", SoilName(i));
+    }
+
+    /// <summary>
+    /// A harvest taken as failed was paid after all (its answer came after the time-out): the plot, kept ripe for
+    /// another try, grows again, so that one harvest is not paid twice.
+    /// </summary>
+    private void HarvestedLate(PanelModule module, int i)
+    {
+        Debug2.Log("Harvest of " + SoilName(i) + " was paid late; the plot grows again");
+        harvestFailed[i] = false;
+        module.SetVar(SoilName(i), false);
+        CountDownManager.Start(SoilName(i));
         PanelManager.ShowPanel("soil", SoilName(i));
     }
 

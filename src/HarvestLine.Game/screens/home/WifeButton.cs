@@ -1,4 +1,5 @@
 using System.Collections;
+using HarvestLine.Engine.Routines;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -16,6 +17,9 @@ public sealed class WifeButton
 
     private readonly ScreenContext context;
     private PanelModule home = PanelManager.EmptyModule;
+
+    /// <summary>True from the tap on the reward until its coins are answered for.</summary>
+    private bool paying;
 
     public WifeButton(ScreenContext context) => this.context = context;
 
@@ -59,24 +63,49 @@ public sealed class WifeButton
     /// <summary>Starts the wife countdown from its full time; a running one is left alone.</summary>
     public void offlineStart() => offline_cd?.Start();
 
-    /// <summary>The wife reward: only with a wife and the countdown over, paid in silver after a video.</summary>
+    /// <summary>
+    /// The wife reward: only with a wife and the countdown over, paid in silver after a video; one at a time, from
+    /// the tap until the coin server has answered.
+    /// </summary>
     public void takeOfflineReward()
     {
-        if (PlayerData.I.curWife <= 0 || (offline_cd != null && offline_cd.IsRunning())) return;
+        if (paying || PlayerData.I.curWife <= 0 || (offline_cd != null && offline_cd.IsRunning())) return;
+        paying = true;
         TalSDKManager.Instance.Track("rv_offline_click_1730", "点击老婆领奖");
         context.ShowVideo(ADID.OFFLINE, () =>
         {
             context.Run(PaySilver());
             TalSDKManager.Instance.Track("rv_offline_suc_1730", "点击老婆领奖成功");
-        }, null);
+        }, () => paying = false);
     }
 
-    /// <summary>The video paid: silver is asked of the coin server and flies into the bar, then the next ten minutes begin.</summary>
+    /// <summary>
+    /// The video paid: silver is asked of the coin server and flies into the bar. Once the server has answered, the
+    /// next ten minutes begin; when it added nothing, the reward stays on offer.
+    /// </summary>
     private IEnumerator PaySilver()
     {
         var reward = context.Ledger.Begin(RewardCurrency.Silver, RewardSource.Wife, announce: true);
-        TalSDKManager.Instance.AddCoin(CoinSystem.ServerSilver, (int)GOLDID.OFFLINE_SILVER, 0f, "offline_silver", null, amount => context.Ledger.Settle(reward, amount));
+        var answered = false;
+        var paid = false;
+        context.AskCoins(reward, CoinSystem.ServerSilver, (int)GOLDID.OFFLINE_SILVER, "offline_silver", amount =>
+        {
+            answered = true;
+            paid = amount > 0f;
+        }, reconciled: added =>
+        {
+            // Paid after all, after its time-out: the ten minutes begin now.
+            if (added > 0f && !paying && offline_cd is { } cd && !cd.IsRunning()) BeginNextTen();
+        });
         yield return context.Get<CommonBar>().FlyIntoBar(false);
+        yield return new WaitUntil(() => answered);
+        paying = false;
+        if (paid) BeginNextTen();
+        else updateOfflineStatus(-1, false);
+    }
+
+    private void BeginNextTen()
+    {
         offlineStart();
         updateOfflineStatus(-1, true);
     }

@@ -81,11 +81,7 @@ public sealed class HongbaoPopup : ScreenController
         LockPayout(module, true);
         // With doubling on, the toast is the doubling popup's to name.
         var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Hongbao, announce: !GameManager.EnableDouble);
-        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, coinId, 0f, reason, null, amount =>
-        {
-            Ledger.LastGold = amount;
-            Ledger.Settle(reward, amount);
-        });
+        AskCoins(reward, CoinSystem.Gold, coinId, reason, amount => Ledger.LastGold = amount);
         TalSDKManager.Instance.Track("rv_hongbao_suc_" + placement, reason);
         yield return Get<CommonBar>().FlyIntoBar(true);
         Finish(module, from);

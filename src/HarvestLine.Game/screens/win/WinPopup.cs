@@ -118,7 +118,7 @@ public sealed class WinPopup : ScreenController
         Ledger.StartSale(SaleKind.Gold);
         // The bar shows the new balance once, when the sale's coins land.
         var reward = Ledger.Begin(RewardCurrency.Gold, RewardSource.Sale, RewardToast.None);
-        TalSDKManager.Instance.AddCoin(CoinSystem.Gold, SellFruitCoinId, 0f, SellFruitReason, null, amount => OnSaleCoinsAdded(reward, amount));
+        AskCoins(reward, CoinSystem.Gold, SellFruitCoinId, SellFruitReason, OnSaleCoinsAdded);
         if (trackedAd != null) TalSDKManager.Instance.Track("rv_salegold_suc_" + trackedAd, SellFruitCoinText);
         yield return new WaitForSeconds(CloseAfterSale);
 
@@ -163,10 +163,9 @@ public sealed class WinPopup : ScreenController
     }
 
     /// <summary>The coin server's answer to the gold sale: the amount added (0 when it failed).</summary>
-    private void OnSaleCoinsAdded(Reward reward, float amount)
+    private void OnSaleCoinsAdded(float amount)
     {
         Ledger.LastGold = amount;
-        Ledger.Settle(reward, amount);
         // A summary already showing waited for this answer.
         Get<WinSummary>().RedrawGold();
     }
