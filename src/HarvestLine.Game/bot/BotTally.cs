@@ -51,7 +51,7 @@ public sealed class BotTally
         presses[key] = presses.GetValueOrDefault(key) + 1;
     }
 
-    public BotResult Report(int asked, BotLog log, bool stuck, string books = "")
+    public BotResult Report(int asked, BotLog log, bool stuck, string books = "", string host = "")
     {
         var p = PlayerData.I;
         var inv = CultureInfo.InvariantCulture;
@@ -66,9 +66,12 @@ public sealed class BotTally
         s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");
         s.Append("presses: ").Append(Join(presses)).Append("; ");
-        s.Append(inv, $"warnings {log.Warnings}, errors {log.Errors}");
+        if (host.Length > 0) s.Append(host).Append("; ");
+        s.Append(inv, $"warnings {log.Warnings}");
+        if (log.Warnings > 0) s.Append(inv, $" ({log.FaultWarnings} of them injected host faults)");
+        s.Append(inv, $", errors {log.Errors}");
         if (log.FirstError != null) s.Append(" (first: ").Append(log.FirstError).Append(')');
-        else if (log.FirstWarning != null) s.Append(" (first warning: ").Append(log.FirstWarning).Append(')');
+        else if (log.FirstOtherWarning != null) s.Append(" (first warning: ").Append(log.FirstOtherWarning).Append(')');
         return new BotResult(s.ToString(), levelsWon, asked, log.Warnings, log.Errors, stuck);
     }
 

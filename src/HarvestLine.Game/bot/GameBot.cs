@@ -51,6 +51,7 @@ public sealed class GameBot : Component
     private readonly BotLog log = new();
     private readonly BotTally tally = new();
     private readonly BotLedger ledger = new();
+    private readonly BotHostBook hostBook = new();
     private readonly List<BotChoice> offered = new();
     private readonly List<Vector2> dragPoints = new();
     private Random random = null!;
@@ -65,6 +66,7 @@ public sealed class GameBot : Component
     {
         random = new Random(seed);
         Log.AddSink(log);
+        hostBook.Begin();
     }
 
     protected override void OnEnable() => Pointer.Scripted = true;
@@ -78,6 +80,7 @@ public sealed class GameBot : Component
     protected override void OnDestroy()
     {
         ledger.End();
+        hostBook.End();
         Log.RemoveSink(log);
     }
 
@@ -231,7 +234,8 @@ public sealed class GameBot : Component
     {
         ledger.Check();
         ledger.End();
-        Result = tally.Report(levels, log, stuck, ledger.Line());
+        hostBook.End();
+        Result = tally.Report(levels, log, stuck, ledger.Line(), hostBook.Line());
         Log.Info(Result.Line);
         Enabled = false;
         finished?.Invoke(Result);

@@ -22,6 +22,9 @@ public sealed partial class DesktopHost
         public double Arrived, Answered;
     }
 
+    /// <summary>How the warning of every fault made on purpose begins (a run tells them from other warnings by it).</summary>
+    public const string FaultLogMark = "Host fault: ";
+
     private const string AdLane = "ads";
     private const string CashLane = "cash";
 
@@ -76,7 +79,7 @@ public sealed partial class DesktopHost
         if (fault != HostFault.None)
         {
             TalSDKManager.Instance.Sending?.Met(fault);
-            Debug2.LogWarning("Host fault: " + Describe(fault, onRequest) + " of " + method + " " + string.Join(",", requestLanes));
+            Debug2.LogWarning(FaultLogMark + method + " (" + string.Join(",", requestLanes) + "): " + Describe(fault, onRequest));
         }
         var askedAt = Now;
         var arriveAt = Arrival(requestLanes);
@@ -167,9 +170,9 @@ public sealed partial class DesktopHost
     private static string Describe(HostFault fault, bool onRequest) => fault switch
     {
         HostFault.Refuse => "refused",
-        HostFault.Drop => onRequest ? "lost the request" : "lost the answer",
-        HostFault.Dup => onRequest ? "sent the request twice" : "sent the answer twice",
-        HostFault.Late => "answered after the time-out",
+        HostFault.Drop => onRequest ? "request lost" : "answer lost",
+        HostFault.Dup => onRequest ? "request sent twice" : "answer sent twice",
+        HostFault.Late => "answer after the time-out",
         _ => fault.ToString().ToLower(CultureInfo.InvariantCulture),
     };
 }

@@ -45,7 +45,7 @@ public sealed partial class TalSDKManager
     {
         bannerSucceed = succeed;
         bannerFail = fail;
-        Ask(HostRequestKind.Advert, "banner", BannerAnswerTimeout, r => bannerRequest = r, () => Channel("ShowBanner")?.ShowBanner());
+        Ask(HostRequestKind.Advert, "banner", BannerAnswerTimeout, r => bannerRequest = Replace(bannerRequest, r), () => Channel("ShowBanner")?.ShowBanner());
     }
 
     public void HideBanner() => Channel("HideBanner")?.HideBanner();
@@ -80,12 +80,8 @@ public sealed partial class TalSDKManager
         var replaced = actions.request;
         actions.closed = false;
         IsVideoShowing = true;
-        var request = Ask(HostRequestKind.Video, adID, VideoAnswerTimeout, r =>
-        {
-            actions.request = r;
-            // The first request's answer now runs the second's callbacks: the first has had its end.
-            if (replaced is { IsPending: true }) End(replaced, HostOutcome.Failed);
-        }, () => Channel("ShowVideo")?.ShowVideo(adID));
+        var request = Ask(HostRequestKind.Video, adID, VideoAnswerTimeout, r => actions.request = Replace(replaced, r),
+            () => Channel("ShowVideo")?.ShowVideo(adID));
         return request;
     }
 
@@ -94,7 +90,7 @@ public sealed partial class TalSDKManager
         interactionSucceed = succeed;
         interactionFail = fail;
         interactionClose = close;
-        Ask(HostRequestKind.Advert, "interaction", VideoAnswerTimeout, r => interactionRequest = r, () => Channel("ShowInteraction")?.ShowInteraction(adID));
+        Ask(HostRequestKind.Advert, "interaction", VideoAnswerTimeout, r => interactionRequest = Replace(interactionRequest, r), () => Channel("ShowInteraction")?.ShowInteraction(adID));
     }
 
     public void ShowFullVideo(int scentType, Action? succeed, Action? fail, Action? close)
@@ -103,7 +99,7 @@ public sealed partial class TalSDKManager
         fullvideoFail = fail;
         fullvideoClose = close;
         IsVideoShowing = true;
-        Ask(HostRequestKind.Advert, "fullvideo", VideoAnswerTimeout, r => fullvideoRequest = r, () => Channel("ShowFullVideo")?.ShowFullVideo());
+        Ask(HostRequestKind.Advert, "fullvideo", VideoAnswerTimeout, r => fullvideoRequest = Replace(fullvideoRequest, r), () => Channel("ShowFullVideo")?.ShowFullVideo());
     }
 
     public void OnBannerShow(string result)

@@ -89,6 +89,16 @@ public sealed partial class TalSDKManager
         return request;
     }
 
+    /// <summary>
+    /// A new request takes the place of one of its kind that still waits: the next answer runs the new one's
+    /// callbacks, so the old one has had its end (as failed).
+    /// </summary>
+    private HostRequest Replace(HostRequest? old, HostRequest request)
+    {
+        if (old is { IsPending: true }) End(old, HostOutcome.Failed);
+        return request;
+    }
+
     /// <summary>A request moves on to its outcome; those who listen are told.</summary>
     private void End(HostRequest? request, HostOutcome outcome)
     {

@@ -89,7 +89,7 @@ public sealed partial class TalSDKManager
 
     private void AskPayout(CoinSystem sysCode, int tierId)
     {
-        Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r => payouts[sysCode] = r,
+        Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r => payouts[sysCode] = Replace(payouts.GetValueOrDefault(sysCode), r),
             () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId));
     }
 
