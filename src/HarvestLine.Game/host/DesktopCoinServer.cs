@@ -114,12 +114,19 @@ public static class DesktopCoinServer
             {
                 book = JsonSerializer.Deserialize(text, HostJsonContext.Default.DesktopCoinBook);
             }
-            catch (JsonException e)
+            catch (JsonException)
             {
-                Debug2.LogWarning("Damaged desktop coin book " + BookKey + name + " (" + e.GetType().Name + "), started again from the stored balance");
+                book = null;
             }
-            if (book is { adds: not null, payouts: not null } && float.IsFinite(book.balance)) book.adds.RemoveAll(static a => a is null);
-            else book = null;
+            if (book is { adds: not null, payouts: not null } && float.IsFinite(book.balance))
+            {
+                book.adds.RemoveAll(static a => a is null);
+            }
+            else
+            {
+                Debug2.LogWarning("Damaged desktop coin book " + BookKey + name + ": " + HostText.Preview(text) + "; started again from the stored balance");
+                book = null;
+            }
         }
         if (book == null)
         {

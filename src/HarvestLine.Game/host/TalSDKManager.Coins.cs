@@ -203,6 +203,8 @@ public sealed partial class TalSDKManager
             ReadBalancesAgain();
             return;
         }
+        // An answer in turn for a waiting add: the doubt an earlier late answer left about it is gone.
+        if (actions.taken > 0 && actions.addCoinActions.Count > 0) actions.taken--;
         if (kept)
         {
             actions.recent.Enqueue(jsonParam);

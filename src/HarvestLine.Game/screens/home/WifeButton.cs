@@ -18,8 +18,10 @@ public sealed class WifeButton
     private readonly ScreenContext context;
     private PanelModule home = PanelManager.EmptyModule;
 
-    /// <summary>True from the tap on the reward until its coins are answered for.</summary>
     private bool paying;
+
+    /// <summary>True from the tap on the reward until its coins are answered for: a second tap meanwhile does nothing.</summary>
+    public bool Paying => paying;
 
     public WifeButton(ScreenContext context) => this.context = context;
 
