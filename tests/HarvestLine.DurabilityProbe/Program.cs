@@ -1,13 +1,19 @@
 using System.Globalization;
+using HarvestLine.DurabilityProbe;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.State;
 
 // Usage: HarvestLine.DurabilityProbe <data folder> <first value>
 // Opens the player's store in the folder and sets player data fields in a loop, one value per write.
 // After each setter returns it prints "ack <value> ok"; the field written is value % 6, in the order below.
+//
+// Usage: HarvestLine.DurabilityProbe coins <data folder> <seed>
+// Plays coin adds against the desktop coin server with its answers in flight (see CoinProbe).
+if (args.Length == 3 && args[0] == "coins" && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+    return CoinProbe.Run(args[1], seed);
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var next))
 {
-    Console.Error.WriteLine("usage: HarvestLine.DurabilityProbe <data folder> <first value>");
+    Console.Error.WriteLine("usage: HarvestLine.DurabilityProbe <data folder> <first value> | coins <data folder> <seed>");
     return 2;
 }
 

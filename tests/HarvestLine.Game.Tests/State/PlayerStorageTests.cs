@@ -1,7 +1,5 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.State;
@@ -62,10 +60,6 @@ public sealed class PlayerStorageTests : IDisposable
         Assert.Equal(2, reopened.GetInt(PlayerData.CurLevelKey));
     }
 
-    private static string ProbePath =>
-        typeof(PlayerStorageTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "DurabilityProbe").Value!;
-
     private const int Fields = 6; // the probe's field cycle: value % 6
 
     private static int? ReadBack(PlayerData data, int field) => field switch
@@ -81,7 +75,7 @@ public sealed class PlayerStorageTests : IDisposable
     [Fact]
     public void AcknowledgedWritesSurviveFiftyKills()
     {
-        var probe = ProbePath;
+        var probe = ProbeProcess.ProbePath;
         Assert.True(File.Exists(probe), "probe not built: " + probe);
         var seed = Environment.TickCount;
         output.WriteLine("seed " + seed);
@@ -93,8 +87,8 @@ public sealed class PlayerStorageTests : IDisposable
 
         for (var run = 0; run < 50; run++)
         {
-            var lines = new BlockingCollection<string>();
-            using var child = StartProbe(probe, next, lines);
+            using var child = new ProbeProcess(output, folder, next.ToString(CultureInfo.InvariantCulture));
+            var lines = child.Lines;
             var killEarly = random.Next(5) == 0;
             if (killEarly)
             {
@@ -102,12 +96,10 @@ public sealed class PlayerStorageTests : IDisposable
             }
             else
             {
-                Assert.True(lines.TryTake(out var first, TimeSpan.FromSeconds(30)), "the probe did not start");
-                Assert.Equal("ready", first);
+                Assert.True(child.WaitReady(TimeSpan.FromSeconds(30)), "the probe did not start");
                 Thread.Sleep(random.Next(0, 25));
             }
-            try { child.Kill(); } catch (InvalidOperationException) { }
-            child.WaitForExit();
+            child.Kill();
 
             var last = next - 1;
             foreach (var line in lines)
@@ -144,32 +136,5 @@ public sealed class PlayerStorageTests : IDisposable
         Assert.True(totalAcks >= 50, $"only {totalAcks} writes were acknowledged; the kills did not land mid-write");
         Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
         Assert.False(log.Contains("damaged"));
-    }
-
-    private Process StartProbe(string probe, int first, BlockingCollection<string> lines)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(host) || !File.Exists(host))
-            host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
-        var psi = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(probe);
-        psi.ArgumentList.Add(folder);
-        psi.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
-        var child = new Process { StartInfo = psi };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) lines.CompleteAdding();
-            else lines.Add(e.Data);
-        };
-        child.ErrorDataReceived += (_, e) => { if (e.Data != null) output.WriteLine("probe: " + e.Data); };
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        return child;
     }
 }
