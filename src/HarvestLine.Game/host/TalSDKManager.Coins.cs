@@ -5,8 +5,9 @@ namespace HarvestLine.Game.Host;
 // Coin adds, balance answers and the balance refresh. A coin answer carries no request id, so answers are matched
 // to requests by order within an account: the host answers each account's requests in the order they were made.
 // What a real network adds to that is handled here: an add without an answer in time fails for its caller and is
-// owed its late answer for a while, so that the answer is not taken for the next caller's; an answer that comes
-// again, or that is older than a balance already read, pays nothing; and after either the balance is read again.
+// owed its late answer for a while, so that the answer is not taken for the next caller's; an answer of gold or
+// server silver (the balances the game keeps) that comes again, or that is older than a balance already read, pays
+// nothing; and after any of these the balances are read again.
 public sealed partial class TalSDKManager
 {
     /// <summary>Waiting coin-add callbacks of one account; null entries keep their place.</summary>
@@ -24,7 +25,7 @@ public sealed partial class TalSDKManager
         /// <summary>Answers that went to an owed add while others waited: one of those may have been theirs.</summary>
         internal int taken;
 
-        /// <summary>The last success answers taken, to know one that comes again.</summary>
+        /// <summary>The last success answers taken (gold and server silver), to know one that comes again.</summary>
         internal readonly Queue<string> recent = new();
 
         /// <summary>The last balance the server reported for the account, by a balance answer or an add answered.</summary>
