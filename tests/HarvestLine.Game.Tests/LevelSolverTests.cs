@@ -113,6 +113,20 @@ public class LevelSolverTests
     }
 
     [Fact]
+    public void OnABoardThatKeepsTheSearchBusyTheSweepFinishesTheProof()
+    {
+        // One solution from the middle of a nearly open 9 x 12 board: the search alone needs over two million
+        // partial paths to rule out a second one.
+        var b = Parse("#.....#../........./........./....S..../........./........#/#.#....../....#..../......#../......#.#/........./#.##.....");
+        var proof = new PathSolver(new Grid(9, 12)).Solve(b.Open, b.Start, cap: 2);
+
+        Assert.True(proof.Exact);
+        Assert.Equal(1, proof.Solutions);
+        Assert.InRange(proof.Nodes, PathSolver.SweepAfterNodes, PathSolver.SweepAfterNodes + 2_000);
+        Assert.Empty(LevelValidator.ValidateText(new LevelFile(9, 12, proof.Paths[0]).Format(), "proof"));
+    }
+
+    [Fact]
     public void TheSweepCountsHugeNumbersAndTurnsWideBoards()
     {
         // An open 9 x 12 board has far more paths than any search could list; turned over it has as many.

@@ -23,10 +23,15 @@ public enum SolverRules
     /// <summary>Remembers partial boards (head and cells left) already shown to lead nowhere.</summary>
     Memo = 16,
 
+    /// <summary>On a board that keeps the search busy (more than <see cref="PathSolver.SweepAfterNodes"/> partial
+    /// paths), each position is also counted out by <see cref="PathCounter"/>, and the search goes down only the
+    /// moves that lead to a solution.</summary>
+    Sweep = 32,
+
     /// <summary>What a careful player sees on the board: dead ends and cut-off regions.</summary>
     Visible = DeadEnds | Connectivity,
 
-    All = DeadEnds | Connectivity | Parity | Cuts | Memo,
+    All = DeadEnds | Connectivity | Parity | Cuts | Memo | Sweep,
 }
 
 /// <summary>What one search found.</summary>
@@ -46,6 +51,11 @@ public sealed class PathSolver
 {
     /// <summary>Remembered dead ends beyond this are forgotten (the table is cleared and refilled).</summary>
     private const int MemoLimit = 1 << 20;
+
+    /// <summary>After this many partial paths the sweep joins in (see <see cref="SolverRules.Sweep"/>): it costs
+    /// about as much as a few hundred positions of the search, and then bounds what is left at a few sweeps per
+    /// cell of each solution.</summary>
+    public const long SweepAfterNodes = 20_000;
 
     private readonly Grid grid;
     private readonly SolverRules rules;
@@ -128,6 +138,12 @@ public sealed class PathSolver
         if (!Viable(head, left)) return true;
         var memo = (rules & SolverRules.Memo) != 0;
         if (memo && dead.ContainsKey((left, head))) return true;
+        if ((rules & SolverRules.Sweep) != 0 && nodes > SweepAfterNodes
+            && PathCounter.Count(grid.Width, grid.Height, left | Grid.Bit(head), head) == 0)
+        {
+            if (memo) Remember(left, head);
+            return true;
+        }
 
         // The most hemmed-in neighbour first: solutions come sooner, so a cap is reached sooner.
         Span<int> next = stackalloc int[4];
@@ -156,12 +172,14 @@ public sealed class PathSolver
             path[depth] = c;
             if (!Search(c, left & ~Grid.Bit(c), depth + 1)) return false;
         }
-        if (memo && found == before)
-        {
-            if (dead.Count >= MemoLimit) dead.Clear();
-            dead[(left, head)] = 0;
-        }
+        if (memo && found == before) Remember(left, head);
         return true;
+    }
+
+    private void Remember(UInt128 left, int head)
+    {
+        if (dead.Count >= MemoLimit) dead.Clear();
+        dead[(left, head)] = 0;
     }
 
     /// <summary>Whether a path from the head can still cover every cell left, as far as the rules can tell.</summary>
