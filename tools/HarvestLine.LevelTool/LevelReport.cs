@@ -4,7 +4,11 @@ using System.Text;
 namespace HarvestLine.LevelTool;
 
 /// <summary>One shipped level with what the tool measured of it.</summary>
-public sealed record ReportedLevel(string Pack, int Number, int Width, int Height, int MaxSolutions, LevelAnalysis Analysis);
+public sealed record ReportedLevel(string Pack, int Number, LevelFile Level, int MaxSolutions, LevelAnalysis Analysis)
+{
+    public int Width => Level.Width;
+    public int Height => Level.Height;
+}
 
 /// <summary>The figures of one pack.</summary>
 public sealed record PackSummary(
@@ -58,7 +62,7 @@ public static class LevelReport
             if (!LevelFile.TryParse(File.ReadAllText(file), out var level, out var error))
                 throw new InvalidDataException($"{file}: {error}");
             var max = plan.MaxSolutions(n);
-            results[i] = new ReportedLevel(plan.PackName, n, level!.Width, level.Height, max, LevelAnalyzer.Analyze(level, max));
+            results[i] = new ReportedLevel(plan.PackName, n, level!, max, LevelAnalyzer.Analyze(level!, max));
         });
         return [.. results];
     }

@@ -110,15 +110,17 @@ report.SetAction(parse =>
     var watch = Stopwatch.StartNew();
     var levels = LevelReport.Measure(levelsDir.FullName);
     var seconds = watch.Elapsed.TotalSeconds;
+    Console.WriteLine($"{levels.Count} levels measured in {seconds:0.0} s; timing each proof on its own...");
+    var timings = levels.Select(l => SolverTiming.ProofMilliseconds(l.Level, LevelAnalyzer.CountCap(l.MaxSolutions))).ToArray();
     var packs = LevelReport.Summarize(levels);
     var checks = ReportChecks.Run(levels, packs);
     docs.Create();
     File.WriteAllText(Path.Combine(docs.FullName, LevelReport.CsvName), LevelReport.Csv(levels));
     RatingPlot.Write(Path.Combine(docs.FullName, LevelReport.PlotName), levels, packs);
-    File.WriteAllText(Path.Combine(docs.FullName, LevelReport.ReportName), ReportDocument.Write(levels, packs, checks));
+    File.WriteAllText(Path.Combine(docs.FullName, LevelReport.ReportName), ReportDocument.Write(levels, timings, packs, checks));
     Console.Write(LevelReport.PackTable(packs));
     foreach (var check in checks) Console.WriteLine((check.Holds ? "holds:  " : "FAILS:  ") + check.Text);
-    Console.WriteLine($"{levels.Count} levels measured in {seconds:0.0} s; report written to {docs.FullName}");
+    Console.WriteLine($"Report written to {docs.FullName}");
     return checks.All(c => c.Holds) ? 0 : 1;
 });
 
@@ -138,9 +140,10 @@ solve.SetAction(parse =>
             continue;
         }
         var a = LevelAnalyzer.Analyze(level, LevelAnalyzer.TutorialCountCap);
+        var ms = SolverTiming.ProofMilliseconds(level, LevelAnalyzer.TutorialCountCap);
         Console.WriteLine($"{file.FullName}: {level.Width}x{level.Height}, {a.OpenCells} open cells, {a.Walls} walls");
         Console.Write(BoardText.Draw(level));
-        Console.WriteLine($"solutions {LevelReport.SolutionsText(a)} (counted in {a.ProofMilliseconds:0.0} ms, {a.ProofNodes} partial paths), " +
+        Console.WriteLine($"solutions {LevelReport.SolutionsText(a)} (counted in {ms:0.00} ms, {a.ProofNodes} partial paths), " +
                           $"rating {a.Rating?.ToString() ?? "over the limit"}, no-thinking player {(a.GreedyLoses ? "loses" : "can win")}");
     }
     return bad == 0 ? 0 : 1;

@@ -6,7 +6,9 @@ namespace HarvestLine.LevelTool;
 /// <summary>The level report as Markdown (docs/level-report.md).</summary>
 public static class ReportDocument
 {
-    public static string Write(IReadOnlyList<ReportedLevel> levels, IReadOnlyList<PackSummary> packs, IReadOnlyList<ReportCheck> checks)
+    /// <param name="proofMilliseconds">The solver's time for each level, in the order of <paramref name="levels"/>.</param>
+    public static string Write(IReadOnlyList<ReportedLevel> levels, IReadOnlyList<double> proofMilliseconds,
+        IReadOnlyList<PackSummary> packs, IReadOnlyList<ReportCheck> checks)
     {
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
@@ -37,20 +39,23 @@ public static class ReportDocument
         sb.Append("\n## Rating along the sequence\n\n");
         sb.Append("![rating along the level sequence](level-ratings.png)\n\n");
         sb.Append("Past its last file the Beginner pack repeats files 400-999 for as long as the player goes on, which is why its\n");
-        sb.Append("rating holds level from level 400 on instead of climbing.\n");
+        sb.Append("rating holds level from level 400 on instead of climbing.\n\n");
+        sb.Append("Some of the levels played by hand in the game's window, with pictures of the boards: [level-playtest.md](level-playtest.md).\n");
 
         sb.Append("\n## Solver speed\n\n");
         sb.Append("Time of the full solver to count each level's solutions up to one more than allowed (for a one-solution level,\n");
-        sb.Append("the proof that there is no second one), one thread, measured during this report (so with the other levels being\n");
-        sb.Append("measured on the other cores):\n\n");
+        sb.Append("the proof that there is no second one): one proof at a time on one thread, the fastest of three runs, measured\n");
+        sb.Append("by this report on the machine that wrote it (so the times change a little from run to run):\n\n");
         sb.Append("| boards | levels | open cells | partial paths (median / max) | time (median / max) |\n| --- | --- | --- | --- | --- |\n");
-        foreach (var size in levels.Where(l => !LevelRamp.Beginner.IsTutorial(l.Number) || l.Pack != LevelRamp.Beginner.PackName)
-                     .GroupBy(l => (l.Width, l.Height)).OrderBy(g => g.Key.Width * g.Key.Height).ThenBy(g => g.Key.Width))
+        var timed = levels.Select((l, i) => (Level: l, Ms: proofMilliseconds[i]))
+            .Where(t => !LevelRamp.Beginner.IsTutorial(t.Level.Number) || t.Level.Pack != LevelRamp.Beginner.PackName);
+        foreach (var group in timed.GroupBy(t => (t.Level.Width, t.Level.Height)).OrderBy(g => g.Key.Width * g.Key.Height).ThenBy(g => g.Key.Width))
         {
+            var size = group.Select(t => t.Level).ToList();
             var nodes = size.Select(l => (double)l.Analysis.ProofNodes).ToArray();
-            var ms = size.Select(l => l.Analysis.ProofMilliseconds).ToArray();
-            sb.Append(inv, $"| {size.Key.Width}x{size.Key.Height} | {size.Count()} | {size.Min(l => l.Analysis.OpenCells)}-{size.Max(l => l.Analysis.OpenCells)} | ");
-            sb.Append(inv, $"{LevelReport.Quantile(nodes, 0.5):0} / {nodes.Max():0} | {LevelReport.Quantile(ms, 0.5):0.00} ms / {ms.Max():0.0} ms |\n");
+            var ms = group.Select(t => t.Ms).ToArray();
+            sb.Append(inv, $"| {group.Key.Width}x{group.Key.Height} | {size.Count} | {size.Min(l => l.Analysis.OpenCells)}-{size.Max(l => l.Analysis.OpenCells)} | ");
+            sb.Append(inv, $"{LevelReport.Quantile(nodes, 0.5):0} / {nodes.Max():0} | {LevelReport.Quantile(ms, 0.5):0.00} ms / {ms.Max():0.00} ms |\n");
         }
         sb.Append("\n`dotnet run -c Release --project tools/HarvestLine.LevelTool -- measure` times the proofs on their own, on the\n");
         sb.Append("largest shipped boards and on freshly made ones.\n");

@@ -6,7 +6,8 @@ namespace HarvestLine.LevelTool;
 /// <summary>
 /// Times the full solver on its own, one proof at a time on one thread: the shipped levels on the largest boards,
 /// boards freshly made with one solution but not picked by rating (so the hard tail shows), and open boards
-/// (where two solutions are found at once). Each proof runs three times and the fastest counts.
+/// (where two solutions are found at once). After a first pass over the boards (so that the runtime has compiled
+/// the solver fully), each proof runs three times and the fastest counts.
 /// </summary>
 public static class SolverTiming
 {
@@ -49,22 +50,19 @@ public static class SolverTiming
 
     private static void Print(string title, IReadOnlyList<Board> boards, int cap)
     {
+        // A first pass lets the runtime compile the solver fully before anything is timed.
+        foreach (var b in boards)
+        {
+            new PathSolver(new Grid(b.Width, b.Height)).Solve(b.Open, b.Start, cap, keepPaths: 0);
+            PathCounter.Count(b.Width, b.Height, b.Open, b.Start);
+        }
         var ms = new List<double>();
         var nodes = new List<double>();
         var dp = new List<double>();
         foreach (var b in boards)
         {
-            var solver = new PathSolver(new Grid(b.Width, b.Height));
-            var best = double.MaxValue;
-            SolveResult? result = null;
-            for (var r = 0; r < Runs; r++)
-            {
-                var watch = Stopwatch.StartNew();
-                result = solver.Solve(b.Open, b.Start, cap);
-                best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
-            }
-            ms.Add(best);
-            nodes.Add(result!.Nodes);
+            ms.Add(ProofMilliseconds(b, cap, out var result));
+            nodes.Add(result.Nodes);
             var count = Stopwatch.StartNew();
             PathCounter.Count(b.Width, b.Height, b.Open, b.Start);
             dp.Add(count.Elapsed.TotalMilliseconds);
@@ -74,6 +72,24 @@ public static class SolverTiming
         Console.WriteLine(string.Create(inv,
             $"  {boards.Count} boards, {boards.Min(b => b.OpenCells)}-{boards.Max(b => b.OpenCells)} open cells; solver: median {Q(ms, 0.5):0.00} ms, 90% {Q(ms, 0.9):0.00} ms, max {ms.Max():0.00} ms; " +
             $"partial paths median {Q(nodes, 0.5):0}, max {nodes.Max():0}; exact count of all paths: median {Q(dp, 0.5):0.00} ms, max {dp.Max():0.00} ms"));
+    }
+
+    /// <summary>The fastest of three runs of the full solver on a level, counting up to <paramref name="cap"/>.</summary>
+    public static double ProofMilliseconds(LevelFile level, int cap) =>
+        ProofMilliseconds(new Board(level.Width, level.Height, Grid.SetOf(level.Path), level.Path[0]), cap, out _);
+
+    private static double ProofMilliseconds(Board b, int cap, out SolveResult result)
+    {
+        var solver = new PathSolver(new Grid(b.Width, b.Height));
+        var best = double.MaxValue;
+        result = null!;
+        for (var r = 0; r < Runs; r++)
+        {
+            var watch = Stopwatch.StartNew();
+            result = solver.Solve(b.Open, b.Start, cap, keepPaths: 0);
+            best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+        }
+        return best;
     }
 
     private static double Q(List<double> values, double q) => LevelReport.Quantile([.. values], q);
