@@ -48,7 +48,7 @@ public class LevelFilesTests : IDisposable
     public void EveryShippedLevelKeepsItsPacksPromisesAndTheReportSaysSo()
     {
         var levels = LevelReport.Measure(ShippedRoot);
-        var packs = LevelReport.Summarize(levels);
+        var packs = PackSummaries.Summarize(levels);
 
         // Solutions per pack, the no-thinking player, the climb of the rating and the steps between packs.
         var broken = ReportChecks.Run(levels, packs).Where(c => !c.Holds).Select(c => c.Text).ToList();

@@ -178,6 +178,17 @@ public class LevelSolverTests
     private static int Mirror(int id, int width) => width - 1 - id % width + width * (id / width);
 
     [Fact]
+    public void TheGeneratorsOwnLogarithmAndExponentialMatchTheRuntimes()
+    {
+        Gen.Double[1e-9, 1e18].Sample(x => Math.Abs(StableMath.Log(x) - Math.Log(x)) <= 1e-12 * Math.Max(1, Math.Abs(Math.Log(x))), iter: 2000);
+        Gen.Double[-60, 60].Sample(x => Math.Abs(StableMath.Exp(x) - Math.Exp(x)) <= 1e-12 * Math.Exp(x), iter: 2000);
+        Assert.Equal(0, StableMath.Log(1));
+        Assert.Equal(1, StableMath.Pow(7.5, 0));
+        Assert.Equal(0, StableMath.Exp(-1000));
+        Assert.Throws<ArgumentOutOfRangeException>(() => StableMath.Log(0));
+    }
+
+    [Fact]
     public void APuzzleIsMadeToItsRecipeAndTheSameSeedMakesTheSamePuzzle()
     {
         var recipe = new LevelRecipe(5, 6, 1, MustBeatGreedy: true, TargetRating: 60, Tolerance: 1.2);

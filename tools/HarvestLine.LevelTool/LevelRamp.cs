@@ -37,7 +37,7 @@ public sealed record PackPlan(string PackName, int PackIndex, int DefaultCount, 
         var end = t + 1 < Tiers.Length ? Tiers[t + 1].FromLevel : Math.Max(DefaultCount + 1, tier.FromLevel + 1);
         var progress = Math.Clamp((double)(level - tier.FromLevel) / Math.Max(1, end - 1 - tier.FromLevel), 0, 1);
         var (w, h) = tier.Sizes[(level - tier.FromLevel) % tier.Sizes.Length];
-        var target = tier.RatingFrom * Math.Pow(tier.RatingTo / tier.RatingFrom, progress);
+        var target = tier.RatingFrom * StableMath.Pow(tier.RatingTo / tier.RatingFrom, progress);
         var greedy = tier.GreedyLoses == 1 || (tier.GreedyLoses > 1 && level % tier.GreedyLoses != 0);
         return new LevelRecipe(w, h, tier.MaxSolutions, greedy, target, tier.Tolerance);
     }

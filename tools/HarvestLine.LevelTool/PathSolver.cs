@@ -1,39 +1,5 @@
 namespace HarvestLine.LevelTool;
 
-/// <summary>The tests the solver makes on a partial path before it goes deeper; each can be switched off.</summary>
-[Flags]
-public enum SolverRules
-{
-    None = 0,
-
-    /// <summary>No open cell left without a way in; a cell whose only way in is the head must be the last one;
-    /// at most one other cell with a single way in (it must be where the path ends).</summary>
-    DeadEnds = 1,
-
-    /// <summary>Every open cell is still reachable from the head.</summary>
-    Connectivity = 2,
-
-    /// <summary>The path alternates the checkerboard's colours, so the cells left must come in the right mix.</summary>
-    Parity = 4,
-
-    /// <summary>A cell whose removal cuts off part of the board: the path enters that part through it and ends
-    /// there, so there can be only one such part behind each cell, and the end must lie in all of them.</summary>
-    Cuts = 8,
-
-    /// <summary>Remembers partial boards (head and cells left) already shown to lead nowhere.</summary>
-    Memo = 16,
-
-    /// <summary>On a board that keeps the search busy (more than <see cref="PathSolver.SweepAfterNodes"/> partial
-    /// paths), each position is also counted out by <see cref="PathCounter"/>, and the search goes down only the
-    /// moves that lead to a solution.</summary>
-    Sweep = 32,
-
-    /// <summary>What a careful player sees on the board: dead ends and cut-off regions.</summary>
-    Visible = DeadEnds | Connectivity,
-
-    All = DeadEnds | Connectivity | Parity | Cuts | Memo | Sweep,
-}
-
 /// <summary>What one search found.</summary>
 public sealed record SolveResult(int Solutions, long Nodes, bool Exact, bool OutOfNodes, IReadOnlyList<int[]> Paths)
 {
@@ -59,7 +25,7 @@ public sealed class PathSolver
 
     private readonly Grid grid;
     private readonly SolverRules rules;
-    private readonly Dictionary<(UInt128 Left, int Head), byte> dead = new();
+    private readonly HashSet<(UInt128 Left, int Head)> dead = new();
 
     // Scratch of the cut search, indexed by cell.
     private readonly int[] order;
@@ -93,8 +59,6 @@ public sealed class PathSolver
         below = new UInt128[n];
         stack = new int[n];
     }
-
-    public Grid Grid => grid;
 
     /// <summary>
     /// Searches the board whose open cells are <paramref name="open"/> from <paramref name="start"/> until
@@ -137,7 +101,7 @@ public sealed class PathSolver
         }
         if (!Viable(head, left)) return true;
         var memo = (rules & SolverRules.Memo) != 0;
-        if (memo && dead.ContainsKey((left, head))) return true;
+        if (memo && dead.Contains((left, head))) return true;
         if ((rules & SolverRules.Sweep) != 0 && nodes > SweepAfterNodes
             && PathCounter.Count(grid.Width, grid.Height, left | Grid.Bit(head), head) == 0)
         {
@@ -179,7 +143,7 @@ public sealed class PathSolver
     private void Remember(UInt128 left, int head)
     {
         if (dead.Count >= MemoLimit) dead.Clear();
-        dead[(left, head)] = 0;
+        dead.Add((left, head));
     }
 
     /// <summary>Whether a path from the head can still cover every cell left, as far as the rules can tell.</summary>

@@ -112,13 +112,13 @@ report.SetAction(parse =>
     var seconds = watch.Elapsed.TotalSeconds;
     Console.WriteLine($"{levels.Count} levels measured in {seconds:0.0} s; timing each proof on its own...");
     var timings = levels.Select(l => SolverTiming.ProofMilliseconds(l.Level, LevelAnalyzer.CountCap(l.MaxSolutions))).ToArray();
-    var packs = LevelReport.Summarize(levels);
+    var packs = PackSummaries.Summarize(levels);
     var checks = ReportChecks.Run(levels, packs);
     docs.Create();
     File.WriteAllText(Path.Combine(docs.FullName, LevelReport.CsvName), LevelReport.Csv(levels));
     RatingPlot.Write(Path.Combine(docs.FullName, LevelReport.PlotName), levels, packs);
     File.WriteAllText(Path.Combine(docs.FullName, LevelReport.ReportName), ReportDocument.Write(levels, timings, packs, checks));
-    Console.Write(LevelReport.PackTable(packs));
+    Console.Write(PackSummaries.PackTable(packs));
     foreach (var check in checks) Console.WriteLine((check.Holds ? "holds:  " : "FAILS:  ") + check.Text);
     Console.WriteLine($"Report written to {docs.FullName}");
     return checks.All(c => c.Holds) ? 0 : 1;

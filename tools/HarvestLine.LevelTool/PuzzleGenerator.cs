@@ -38,7 +38,7 @@ public static class PuzzleGenerator
         var solver = new PathSolver(grid);
         var greedy = new GreedyPlayer(grid);
         var rng = new SplitMixRandom(seed);
-        var tolerance = Math.Log(recipe.Tolerance);
+        var tolerance = StableMath.Log(recipe.Tolerance);
         var maxWalls = StartingWalls(recipe.Width, recipe.Height);
         Made? best = null;
         var bestDistance = double.PositiveInfinity;
@@ -50,7 +50,7 @@ public static class PuzzleGenerator
                 return new Candidate(b, null, double.PositiveInfinity);
             // Far too hard boards are not searched to the end: their distance is that of eight times the target.
             var rating = LevelRating.Rate(grid, b.Open, b.Start, (long)(recipe.TargetRating * 8) * recipe.MaxSolutions);
-            var distance = Math.Abs(Math.Log((rating ?? recipe.TargetRating * 8) / recipe.TargetRating));
+            var distance = Math.Abs(StableMath.Log((rating ?? recipe.TargetRating * 8) / recipe.TargetRating));
             var loses = !greedy.CanWin(b.Open, b.Start);
             var fits = rating != null && (loses || !recipe.MustBeatGreedy);
             // A board the no-thinking player wins is walked through, but not taken.

@@ -76,7 +76,7 @@ public static class RatingPlot
                     canvas.DrawCircle(X(index + i), Y(Math.Max(1, pack[i].Analysis.Rating ?? 1)), 2.2f, dot);
             }
             var values = pack.Select(l => (double)Math.Max(1, l.Analysis.Rating ?? 1)).ToArray();
-            var medians = LevelReport.RunningMedian(values, LevelReport.RunningWindow);
+            var medians = Statistics.RunningMedian(values, LevelReport.RunningWindow);
             using (var line = new SKPaint { Color = colour, StrokeWidth = 3, IsAntialias = true, Style = SKPaintStyle.Stroke })
             using (var pathLine = new SKPath())
             {

@@ -23,7 +23,7 @@ public static class ReportDocument
         sb.Append("wins. Both are described in `tools/HarvestLine.LevelTool/README.md`.\n\n");
 
         sb.Append("## Packs\n\n");
-        sb.Append(LevelReport.PackTable(packs));
+        sb.Append(PackSummaries.PackTable(packs));
         sb.Append("\nSolutions are counted up to one more than the pack allows (\"2+\" would be a level with more than one).\n");
         var tutorial = levels.Where(l => l.Pack == LevelRamp.Beginner.PackName && LevelRamp.Beginner.IsTutorial(l.Number)).ToList();
         if (tutorial.Count > 0)
@@ -55,7 +55,7 @@ public static class ReportDocument
             var nodes = size.Select(l => (double)l.Analysis.ProofNodes).ToArray();
             var ms = group.Select(t => t.Ms).ToArray();
             sb.Append(inv, $"| {group.Key.Width}x{group.Key.Height} | {size.Count} | {size.Min(l => l.Analysis.OpenCells)}-{size.Max(l => l.Analysis.OpenCells)} | ");
-            sb.Append(inv, $"{LevelReport.Quantile(nodes, 0.5):0} / {nodes.Max():0} | {LevelReport.Quantile(ms, 0.5):0.00} ms / {ms.Max():0.00} ms |\n");
+            sb.Append(inv, $"{Statistics.Quantile(nodes, 0.5):0} / {nodes.Max():0} | {Statistics.Quantile(ms, 0.5):0.00} ms / {ms.Max():0.00} ms |\n");
         }
         sb.Append("\n`dotnet run -c Release --project tools/HarvestLine.LevelTool -- measure` times the proofs on their own, on the\n");
         sb.Append("largest shipped boards and on freshly made ones.\n");

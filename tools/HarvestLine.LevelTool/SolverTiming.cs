@@ -92,5 +92,5 @@ public static class SolverTiming
         return best;
     }
 
-    private static double Q(List<double> values, double q) => LevelReport.Quantile([.. values], q);
+    private static double Q(List<double> values, double q) => Statistics.Quantile([.. values], q);
 }

@@ -1,12 +1,5 @@
 namespace HarvestLine.LevelTool;
 
-/// <summary>A board to play: its size, its open cells (the rest are walls) and the start cell.</summary>
-public readonly record struct Board(int Width, int Height, UInt128 Open, int Start)
-{
-    public int OpenCells => Grid.Count(Open);
-    public int Walls => Width * Height - OpenCells;
-}
-
 /// <summary>
 /// Places walls and the start on an empty board until it has at least one and at most a few one-stroke paths.
 /// A simulated annealing over boards: each step adds, removes or moves a wall, or moves the start, and the exact
@@ -38,13 +31,13 @@ public static class WallAnnealer
         var best = (open, start, count);
         for (var step = 0; step < steps && best.count > maxSolutions; step++)
         {
-            var temperature = HotTemperature * Math.Pow(ColdTemperature / HotTemperature, (double)step / steps);
+            var temperature = HotTemperature * StableMath.Pow(ColdTemperature / HotTemperature, (double)step / steps);
             if (!TryStep(grid, open, start, maxWalls, rng, out var nextOpen, out var nextStart)) continue;
             if (!Plausible(grid, nextOpen, nextStart)) continue;
             var nextCount = PathCounter.Count(width, height, nextOpen, nextStart);
             if (nextCount == 0) continue;
-            var rise = Math.Log(nextCount) - Math.Log(count);
-            if (rise > 0 && rng.NextDouble() >= Math.Exp(-rise / temperature)) continue;
+            var rise = StableMath.Log(nextCount) - StableMath.Log(count);
+            if (rise > 0 && rng.NextDouble() >= StableMath.Exp(-rise / temperature)) continue;
             (open, start, count) = (nextOpen, nextStart, nextCount);
             if (count < best.count) best = (open, start, count);
         }
