@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # The game's window against a bare Raylib program drawing the same amount, side by side.
 #
-#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home or custom (GAME_ARGS="...")
+#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home, hitches or custom (GAME_ARGS="...")
 #
 # Publishes both programs (Release), then under one Xvfb display runs them in turn, RUNS times each
 # (default 5), 600 uncapped frames a run, and prints each run's figures and the ratios game / bare:
 # the median and p95 frame time, start-up to the first presented frame, and peak RSS. The bare
 # program is told how many quads, of what size, and how many text lines the game's steady frame
-# drew, as counted by the game's own backend in a first run. See bench/README.md.
+# drew, as counted by the game's own backend in a first run. The hitches scenario plays through the screens
+# instead and prints the longest frame of each change of screen. See bench/README.md.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$(pwd)
@@ -21,8 +22,12 @@ case "$scenario" in
   level10) game_args="--board 10x10 --autoplay 30 --measure-after 7.5" ;;
   board64) game_args="--board 64x64:walls --autoplay 40 --measure-after 8.5" ;;
   home) game_args="--press back@4 --measure-after 5" ;;
+  # Level 10 from the load screen's end: its box popup closed, the level won, sold for gold after the video, the
+  # coins' flight, the summary, the next level, home and back to the board.
+  hitches) game_args="--level 10 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm,back@16,home:btnStartGame@18 --measure-after 21 --frames 120"
+           board_args="--board 64x64:walls --measure-after 6 --frames 120" ;;
   custom) game_args=${GAME_ARGS:?custom needs GAME_ARGS, the game\'s options for the screen to measure} ;;
-  *) echo "usage: bench/measure.sh level10|board64|home|custom [RUNS]" >&2; exit 2 ;;
+  *) echo "usage: bench/measure.sh level10|board64|home|hitches|custom [RUNS]" >&2; exit 2 ;;
 esac
 
 if [ -z "${HARVESTLINE_MEASURE_DISPLAY:-}" ]; then
@@ -65,6 +70,55 @@ game_run() {
   run "$work/game" "$game" $game_args --uncapped --frame-stats --frames "$frames" --data-dir "$data"
 }
 
+median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
+ratio() { awk "BEGIN{printf \"%.2f\", $1/$2}"; }
+
+if [ "$scenario" = hitches ]; then
+  # Each run's "hitch:" lines, one a change of screen, numbered by the name's occurrence in the run so that the
+  # runs line up; then, over the runs, the median and the worst of each change's longest frame and of what its
+  # first frames allocated. The bare program's longest frame is the floor beside them.
+  hitch_run() {
+    local data; data=$(mktemp -d "$work/data.XXXXXX")
+    # shellcheck disable=SC2086
+    /usr/bin/time -v "$game" $1 --uncapped --frame-stats --data-dir "$data" >"$work/h.out" 2>"$work/h.err" ||
+      { echo "measure: run failed: $game $1" >&2; tail -5 "$work/h.err" >&2; exit 1; }
+    grep '^hitch:' "$work/h.out" | awk -v run="$2" -v part="$3" '{
+      name = ""; max = ""; kib = ""
+      for (i = 1; i <= NF; i++) {
+        split($i, kv, "=")
+        if (kv[1] == "name") name = kv[2]; else if (kv[1] == "max-ms") max = kv[2]; else if (kv[1] == "opening-alloc-kib") kib = kv[2]
+      }
+      seen[name]++
+      printf "%s %s %03d %s#%d %s %s\n", part, run, NR, name, seen[name], max, kib
+    }'
+  }
+  echo "measure: scenario hitches, $runs runs each of: $game_args | $board_args"
+  : >"$work/hitches"
+  bare_max=()
+  for i in $(seq 1 "$runs"); do
+    hitch_run "$game_args" "$i" a >>"$work/hitches"
+    hitch_run "$board_args" "$i" b >>"$work/hitches"
+    b=$(run "$work/bare" "$bare" --quads 100 --quad-side 80 --text-lines 18 --frames "$frames")
+    bare_max+=("$(field max-ms "$b")")
+    echo "measure: run $i done"
+  done
+  # The first change is the start (its first frames are the window opening), not a frame a player waits on.
+  printf '%-58s %5s %10s %10s %14s %14s\n' change runs max-ms worst-ms alloc-KiB worst-KiB
+  sort -k1,1 -k3,3n "$work/hitches" | awk '$3 != "001"' | awk '
+    { key = $1 " " $4; if (!(key in order)) { order[key] = ++n; keys[n] = key }
+      ms[key] = ms[key] " " $5; kib[key] = kib[key] " " $6; runs[key]++ }
+    function med(list,   a, m, i, j, t) {
+      m = split(list, a, " ")
+      for (i = 1; i <= m; i++) for (j = i + 1; j <= m; j++) if (a[j] + 0 < a[i] + 0) { t = a[i]; a[i] = a[j]; a[j] = t }
+      return m % 2 ? a[(m + 1) / 2] : (a[m / 2] + a[m / 2 + 1]) / 2
+    }
+    function worst(list,   a, m, i, w) { m = split(list, a, " "); w = a[1]; for (i = 2; i <= m; i++) if (a[i] + 0 > w + 0) w = a[i]; return w }
+    END { for (k = 1; k <= n; k++) { key = keys[k]; split(key, p, " ")
+      printf "%-58s %5d %10.1f %10.1f %14.1f %14.1f\n", (p[1] == "b" ? "64x64 " : "") p[2], runs[key], med(ms[key]), worst(ms[key]), med(kib[key]), worst(kib[key]) } }'
+  printf 'bare program, longest frame after its first: median %.1f ms\n' "$(median "${bare_max[@]}")"
+  exit 0
+fi
+
 echo "measure: scenario $scenario ($game_args), $runs runs of $frames frames each"
 probe=$(game_run)
 quads=$(field quads "$probe"); side=$(field quad-side "$probe"); texts=$(field text-lines "$probe")
@@ -82,8 +136,6 @@ for i in $(seq 1 "$runs"); do
   printf '%-5s %4d %10s %10s %12s %10s %9.1f\n' bare "$i" "${bm[-1]}" "${bp[-1]}" "$(field alloc-bytes-per-frame "$b")" "${bf[-1]}" "$(awk "BEGIN{print ${br[-1]}/1024}")"
 done
 
-median() { printf '%s\n' "$@" | sort -g | awk '{a[NR]=$1} END {print (NR%2 ? a[(NR+1)/2] : (a[NR/2]+a[NR/2+1])/2)}'; }
-ratio() { awk "BEGIN{printf \"%.2f\", $1/$2}"; }
 echo "medians over $runs runs (game / bare = ratio):"
 printf '  frame median  %8.3f ms / %8.3f ms = %s\n' "$(median "${gm[@]}")" "$(median "${bm[@]}")" "$(ratio "$(median "${gm[@]}")" "$(median "${bm[@]}")")"
 printf '  frame p95     %8.3f ms / %8.3f ms = %s\n' "$(median "${gp[@]}")" "$(median "${bp[@]}")" "$(ratio "$(median "${gp[@]}")" "$(median "${bp[@]}")")"

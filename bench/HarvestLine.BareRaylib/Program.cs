@@ -31,6 +31,11 @@ public static class Program
         if (!Raylib.IsWindowReady()) return 1;
         FitToMonitor();
         Raylib.SetTargetFPS(0);
+        // The floor of the start-up: a window showing its first frame with nothing loaded yet.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        stats.FramePresented(default);
 
         var folder = Path.Combine(AppContext.BaseDirectory, "Pictures");
         var background = Raylib.LoadTexture(Path.Combine(folder, "background.png"));

@@ -55,6 +55,7 @@ internal static class DesktopLoop
         EngineLoop.Graphics = graphics;
         EngineLoop.Audio = audio;
         var stats = new FrameStats();
+        var hitches = options.FrameStats ? new HitchWatch() : null;
         try
         {
             playerData();
@@ -62,9 +63,10 @@ internal static class DesktopLoop
             StartupMarks.Note("game-start");
             GameStartup.Start(startup);
             StartupMarks.Note("scene");
-            RunFrames(options, graphics, stats);
+            RunFrames(options, graphics, stats, hitches);
             if (options.FrameStats)
             {
+                foreach (var line in hitches!.Lines()) Console.WriteLine(line);
                 Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
             }
@@ -95,7 +97,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches)
     {
         var pointer = new PointerMapper();
         var rate = -1;
@@ -139,6 +141,7 @@ internal static class DesktopLoop
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
             graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
+            hitches?.Frame(stats.LastFrameMs, stats.LastFrameBytes);
             if (!collected)
             {
                 // What the start-up left behind (template texts, look-ups, file buffers) is collected once the

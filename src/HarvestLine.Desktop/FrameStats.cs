@@ -22,17 +22,27 @@ internal sealed class FrameStats
     /// <summary>Milliseconds from the start of the process to the first frame on the screen.</summary>
     public double? FirstPresentedMs { get; private set; }
     public DrawCounts LastCounts { get; private set; }
+    /// <summary>The last frame's time and what it allocated (zero for the first frame shown).</summary>
+    public double LastFrameMs { get; private set; }
+    public long LastFrameBytes { get; private set; }
 
     /// <summary>Called once a frame has been shown.</summary>
     public void FramePresented(DrawCounts counts)
     {
         var now = clock.ElapsedTicks;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (FirstPresentedMs == null) FirstPresentedMs = SinceProcessStartMs();
+        if (FirstPresentedMs == null)
+        {
+            FirstPresentedMs = SinceProcessStartMs();
+            LastFrameMs = 0;
+            LastFrameBytes = 0;
+        }
         else
         {
-            frameMs.Add((now - lastTicks) * 1000.0 / Stopwatch.Frequency);
-            allocated.Add(bytes - lastAllocated);
+            LastFrameMs = (now - lastTicks) * 1000.0 / Stopwatch.Frequency;
+            LastFrameBytes = bytes - lastAllocated;
+            frameMs.Add(LastFrameMs);
+            allocated.Add(LastFrameBytes);
         }
         lastTicks = now;
         lastAllocated = bytes;
@@ -63,7 +73,7 @@ internal sealed class FrameStats
         var c = LastCounts;
         var inv = CultureInfo.InvariantCulture;
         return string.Create(inv,
-            $"frame-stats: frames={times.Length} median-ms={Percentile(times, 0.5):F3} p95-ms={Percentile(times, 0.95):F3} " +
+            $"frame-stats: frames={times.Length} median-ms={Percentile(times, 0.5):F3} p95-ms={Percentile(times, 0.95):F3} max-ms={(times.Length == 0 ? 0 : times[^1]):F3} " +
             $"alloc-bytes-per-frame={(bytes.Length == 0 ? 0 : bytes.Average()):F0} alloc-bytes-max={(bytes.Length == 0 ? 0 : bytes.Max())} " +
             $"first-frame-ms={FirstPresentedMs ?? 0:F0} window={windowWidth}x{windowHeight} " +
             $"screen-quads={c.ScreenQuads} quads={c.Quads} quad-side={c.AverageQuadSide:F0} triangles={c.Triangles} text-lines={c.TextLines} glyphs={c.Glyphs} " +
