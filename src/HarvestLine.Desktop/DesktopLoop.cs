@@ -22,11 +22,13 @@ internal static class DesktopLoop
     /// </summary>
     public static int Run(DesktopOptions options, GameStartupOptions startup, Action playerData)
     {
-        // The fonts are found and read while the window opens: neither needs the other.
+        // The fonts are found and read while the window opens: neither needs the other. The game carries its
+        // own font; the system's are looked for only for a character it lacks, or a font the player named.
         var fontJob = new StartupJob<FontAtlas>("font loader", () =>
         {
             var locator = new FontLocator(new SystemFontEnvironment());
-            return FontAtlas.Create(locator.ChineseCandidates(options.Font), locator.LatinCandidates);
+            var candidates = new List<string>(locator.ChosenCandidates(options.Font)) { GameFont.Path };
+            return FontAtlas.Create(candidates, locator.LatinCandidates, locator.SystemChineseCandidates);
         });
         // So is what the game's start can read ahead (the atlas layout, the canvas's templates).
         var readAhead = new StartupJob<bool>("start-up reading", () =>

@@ -30,7 +30,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// </summary>
     private const string CommonCharacters = " 0123456789.,:%+-/×¥￥万元";
 
-    private sealed record FontFace(string Path, FontFile File);
+    internal sealed record FontFace(string Path, FontFile File);
 
     private readonly record struct Glyph(int Page, Rectangle Source, float OffsetX, float OffsetY, float Advance);
 
@@ -47,6 +47,9 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly Dictionary<(int Size, int CodePoint), Glyph> glyphs = new();
     private readonly List<Page> pages = new();
     private readonly HashSet<int> reportedMissing = new();
+    private readonly HashSet<int> reportedFallback = new();
+    /// <summary>The system's Chinese fonts, looked for only when a character is not in the fonts loaded; null once looked for.</summary>
+    private Func<IReadOnlyList<string>>? systemFonts;
     private readonly List<int> pending = new();
     private readonly List<PlacedGlyph> placed = new();
     private byte[] strip = Array.Empty<byte>();
@@ -55,33 +58,32 @@ internal sealed unsafe class FontAtlas : IDisposable
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
     public bool UsesBuiltInFont => faces.Count == 0;
 
-    private FontAtlas(List<FontFace> faces, bool hasChineseFace)
+    private FontAtlas(List<FontFace> faces, bool hasChineseFace, Func<IReadOnlyList<string>>? systemFonts)
     {
         this.faces = faces;
         this.hasChineseFace = hasChineseFace;
+        this.systemFonts = systemFonts;
     }
 
     /// <summary>Picks the first Chinese font that really has Chinese, and a Latin one when it lacks digits.</summary>
     public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, IReadOnlyList<string> latinCandidates) =>
         Create(chineseCandidates, () => latinCandidates);
 
-    /// <summary>As above; the Latin fonts are looked for only when the Chinese one lacks digits.</summary>
-    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, Func<IReadOnlyList<string>> latinCandidates)
+    /// <summary>
+    /// As above; the Latin fonts are looked for only when the Chinese one lacks digits. The system's fonts
+    /// (<paramref name="systemFonts"/>) are looked for only when none of the candidates has Chinese, or when a
+    /// text has a character the fonts loaded lack: the game's own font has every character of its texts.
+    /// </summary>
+    public static FontAtlas Create(IReadOnlyList<string> chineseCandidates, Func<IReadOnlyList<string>> latinCandidates,
+        Func<IReadOnlyList<string>>? systemFonts = null)
     {
         var faces = new List<FontFace>();
-        foreach (var path in chineseCandidates)
+        if (FirstChinese(chineseCandidates) is { } chosen) faces.Add(chosen);
+        else if (systemFonts != null)
         {
-            var face = TryLoad(path);
-            if (face == null) continue;
-            if (!HasGlyph(face, ChineseProbe))
-            {
-                face.File.Dispose();
-                Log.Info($"Font {path} has no Chinese characters; trying the next one");
-                continue;
-            }
-            faces.Add(face);
-            Log.Info($"Chinese font: {path}");
-            break;
+            if (chineseCandidates.Count > 0) Log.Warning($"The game's font {chineseCandidates[^1]} cannot be used; looking for a Chinese font on the system");
+            if (FirstChinese(systemFonts()) is { } system) faces.Add(system);
+            systemFonts = null;
         }
         var hasChinese = faces.Count > 0;
         if (!hasChinese)
@@ -105,9 +107,28 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
         }
         if (faces.Count == 0) Log.Warning("No font file found; using the built-in font (Latin only).");
-        var atlas = new FontAtlas(faces, hasChinese);
+        var atlas = new FontAtlas(faces, hasChinese, systemFonts);
         atlas.ReleaseFiles();
         return atlas;
+    }
+
+    /// <summary>The first of the files that loads and has Chinese characters.</summary>
+    private static FontFace? FirstChinese(IReadOnlyList<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var face = TryLoad(path);
+            if (face == null) continue;
+            if (!HasGlyph(face, ChineseProbe))
+            {
+                face.File.Dispose();
+                Log.Info($"Font {path} has no Chinese characters; trying the next one");
+                continue;
+            }
+            Log.Info($"Chinese font: {path}");
+            return face;
+        }
+        return null;
     }
 
     private static FontFace? TryLoad(string path)
@@ -231,6 +252,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             if (pending.Count == 0) break;
             BakeFrom(face, bake);
         }
+        if (pending.Count > 0) BakeFromSystemFonts(bake);
         ReleaseFiles();
         UploadPlaced();
         foreach (var cp in pending)
@@ -243,6 +265,29 @@ internal sealed unsafe class FontAtlas : IDisposable
                 Log.Warning($"No font has the character U+{cp:X4} '{new Rune(cp)}'");
         }
         pending.Clear();
+    }
+
+    /// <summary>Characters none of the fonts loaded has are asked of the system's Chinese font.</summary>
+    private void BakeFromSystemFonts(int bake)
+    {
+        if (SystemFontFor(pending.Where(cp => !Rune.IsWhiteSpace(new Rune(cp))).ToList()) is { } face) BakeFrom(face, bake);
+    }
+
+    /// <summary>
+    /// For characters the game's font lacks: each is named in a warning, and the system's Chinese font is
+    /// loaded, the first time, to draw them. Null when there is none, or it was loaded before (and lacks them too).
+    /// </summary>
+    internal FontFace? SystemFontFor(IReadOnlyList<int> lacking)
+    {
+        if (lacking.Count == 0 || (systemFonts == null && reportedFallback.Count == 0)) return null;
+        foreach (var cp in lacking)
+            if (reportedFallback.Add(cp)) Log.Warning($"The game's font has no character U+{cp:X4} '{new Rune(cp)}'; it is drawn from a system font");
+        if (systemFonts == null) return null;
+        var candidates = systemFonts();
+        systemFonts = null;
+        if (FirstChinese(candidates.Where(p => faces.All(f => f.Path != p)).ToList()) is not { } face) return null;
+        faces.Add(face);
+        return face;
     }
 
     /// <summary>Lets the font files' mappings go until the next rendering: the glyphs drawn are on the pages.</summary>

@@ -75,6 +75,14 @@ internal sealed class FontLocator
     /// </summary>
     public IReadOnlyList<string> ChineseCandidates(string? overridePath)
     {
+        var list = new List<string>(ChosenCandidates(overridePath));
+        foreach (var path in SystemChineseCandidates()) Add(list, path);
+        return list;
+    }
+
+    /// <summary>The font files the player named: on the command line, then in the environment setting.</summary>
+    public IReadOnlyList<string> ChosenCandidates(string? overridePath)
+    {
         var list = new List<string>();
         if (!string.IsNullOrWhiteSpace(overridePath))
         {
@@ -87,6 +95,13 @@ internal sealed class FontLocator
             if (env.FileExists(fromEnv)) Add(list, fromEnv);
             else Log.Warning($"{EnvironmentVariable} names a font file that does not exist: {fromEnv}");
         }
+        return list;
+    }
+
+    /// <summary>The machine's Chinese fonts: fontconfig's choice, then the usual places of the platform.</summary>
+    public IReadOnlyList<string> SystemChineseCandidates()
+    {
+        var list = new List<string>();
         if (env.Platform != FontPlatform.Windows) AddExisting(list, env.FontConfigMatch(ChinesePattern));
         foreach (var path in PlatformPaths(LinuxChinese, WindowsChinese, MacChinese)) AddExisting(list, path);
         return list;

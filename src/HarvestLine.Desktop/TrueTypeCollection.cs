@@ -36,7 +36,14 @@ internal static class TrueTypeCollection
     }
 
     /// <summary>The face's family name (name id 1, or the full name id 4), or null when it has none.</summary>
-    public static string? FamilyName(ReadOnlySpan<byte> data, uint faceOffset)
+    public static string? FamilyName(ReadOnlySpan<byte> data, uint faceOffset) =>
+        NameText(data, faceOffset, 1, windowsOnly: true) ?? NameText(data, faceOffset, 1, false) ?? NameText(data, faceOffset, 4, false);
+
+    /// <summary>
+    /// A text of the face's name table (0 the copyright notice, 1 the family, 4 the full name): the Windows
+    /// one, else the first; null when the face has none.
+    /// </summary>
+    public static string? NameText(ReadOnlySpan<byte> data, uint faceOffset, int nameId, bool windowsOnly = false)
     {
         foreach (var t in Tables(data, faceOffset))
         {
@@ -51,15 +58,15 @@ internal static class TrueTypeCollection
                 var rec = 6 + i * 12;
                 if (rec + 12 > name.Length) break;
                 var platform = BinaryPrimitives.ReadUInt16BigEndian(name[rec..]);
-                var nameId = BinaryPrimitives.ReadUInt16BigEndian(name[(rec + 6)..]);
+                var id = BinaryPrimitives.ReadUInt16BigEndian(name[(rec + 6)..]);
                 var length = BinaryPrimitives.ReadUInt16BigEndian(name[(rec + 8)..]);
                 var offset = BinaryPrimitives.ReadUInt16BigEndian(name[(rec + 10)..]);
-                if (nameId != 1 && nameId != 4) continue;
+                if (id != nameId || (windowsOnly && platform != 3)) continue;
                 var start = strings + offset;
                 if (start + length > name.Length) continue;
                 var bytes = name.Slice(start, length);
                 var text = platform is 0 or 3 ? Encoding.BigEndianUnicode.GetString(bytes) : Encoding.Latin1.GetString(bytes);
-                if (nameId == 1 && platform == 3) return text;
+                if (platform == 3) return text;
                 best ??= text;
             }
             return best;
