@@ -4,6 +4,8 @@ using HarvestLine.Engine.Audio;
 using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Resources;
+using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
 using Raylib_cs;
@@ -15,6 +17,9 @@ internal static class DesktopLoop
 {
     /// <summary>Longest frame the game is told about, so a stall does not make everything jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Pictures named by templates loaded ahead in one frame.</summary>
+    private const int WarmUpPerFrame = 2;
 
     /// <summary>
     /// Opens the window and runs the game in it. <paramref name="playerData"/> is waited for just before the
@@ -65,7 +70,8 @@ internal static class DesktopLoop
             StartupMarks.Note("game-start");
             GameStartup.Start(startup);
             StartupMarks.Note("scene");
-            RunFrames(options, graphics, stats, hitches);
+            var warmUp = new Queue<string>(TemplateLoader.TakePicturesReadAhead());
+            RunFrames(options, graphics, stats, hitches, warmUp);
             if (options.FrameStats)
             {
                 foreach (var line in hitches!.Lines()) Console.WriteLine(line);
@@ -99,7 +105,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches, Queue<string> warmUp)
     {
         var pointer = new PointerMapper();
         var rate = -1;
@@ -108,6 +114,8 @@ internal static class DesktopLoop
         var frames = 0;
         var counting = options.MeasureAfter == null;
         var collected = false;
+        long glyphTicks = 0, waitTicks = 0;
+        static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             if (rate != FrameTime.TargetFrameRate)
@@ -137,13 +145,22 @@ internal static class DesktopLoop
             pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
             if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
 
+            // The pictures the screens' templates name are loaded a few a frame (their decoding is the
+            // worker's), so that a screen or popup opened later finds them ready.
+            for (var i = 0; i < WarmUpPerFrame && warmUp.TryDequeue(out var picture); i++) ResourceLoader.Load<Sprite>(picture);
+
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
             graphics.Window = box;
             EngineLoop.Step(MathF.Min(dt, MaxFrameSeconds));
             graphics.PresentEmpty();
             stats.FramePresented(graphics.Counts);
-            hitches?.Frame(stats.LastFrameMs, stats.LastFrameBytes);
+            if (hitches != null)
+            {
+                hitches.Frame(stats.LastFrameMs, stats.LastFrameBytes, Ms(graphics.GlyphTicks - glyphTicks), Ms(graphics.WaitTicks - waitTicks));
+                glyphTicks = graphics.GlyphTicks;
+                waitTicks = graphics.WaitTicks;
+            }
             if (!collected)
             {
                 // What the start-up left behind (template texts, look-ups, file buffers) is collected once the

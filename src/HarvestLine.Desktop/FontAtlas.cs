@@ -240,6 +240,22 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Renders every character of the text not yet on a page at this size, all in one go.</summary>
     private void Ensure(string text, int bake)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            EnsureNow(text, bake);
+        }
+        finally
+        {
+            RenderTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
+    }
+
+    /// <summary>Clock ticks spent rendering glyphs so far (the measurements say where a slow frame went).</summary>
+    public long RenderTicks { get; private set; }
+
+    private void EnsureNow(string text, int bake)
+    {
         pending.Clear();
         if (!glyphs.ContainsKey((bake, ' ')))
             foreach (var rune in CommonCharacters.EnumerateRunes()) AddPending(bake, rune.Value);

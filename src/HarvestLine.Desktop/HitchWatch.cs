@@ -29,6 +29,8 @@ internal sealed class HitchWatch
         public int Frames;
         public double MaxMs;
         public double MaxAtMs;
+        public double MaxGlyphMs;
+        public double MaxPictureMs;
         public long OpeningBytes;
     }
 
@@ -37,8 +39,11 @@ internal sealed class HitchWatch
     private bool started;
     private double clockMs;
 
-    /// <summary>Called after each presented frame with its time and what it allocated.</summary>
-    public void Frame(double frameMs, long bytes)
+    /// <summary>
+    /// Called after each presented frame with its time, what it allocated, and of its time what went to
+    /// rendering glyphs and to pictures that were not ready.
+    /// </summary>
+    public void Frame(double frameMs, long bytes, double glyphMs, double pictureMs)
     {
         clockMs += frameMs;
         var now = Read();
@@ -55,6 +60,8 @@ internal sealed class HitchWatch
         {
             t.MaxMs = frameMs;
             t.MaxAtMs = clockMs - frameMs - t.StartMs;
+            t.MaxGlyphMs = glyphMs;
+            t.MaxPictureMs = pictureMs;
         }
     }
 
@@ -77,7 +84,7 @@ internal sealed class HitchWatch
             var t = transitions[i];
             yield return string.Create(inv,
                 $"hitch: n={i} at-ms={t.StartMs:F0} name={Name(t.From, i == 0)}>{Name(t.To, false)} frames={t.Frames} " +
-                $"max-ms={t.MaxMs:F3} max-at-ms={t.MaxAtMs:F0} opening-alloc-kib={t.OpeningBytes / 1024.0:F1}");
+                $"max-ms={t.MaxMs:F3} max-at-ms={t.MaxAtMs:F0} glyph-ms={t.MaxGlyphMs:F1} picture-ms={t.MaxPictureMs:F1} opening-alloc-kib={t.OpeningBytes / 1024.0:F1}");
         }
     }
 

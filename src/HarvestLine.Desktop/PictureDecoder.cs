@@ -81,7 +81,8 @@ internal sealed unsafe class PictureDecoder : IDisposable
                 if (stopping) return; // the backend is closing: what is left undecoded is never drawn
                 next = requests.Dequeue();
             }
-            if (Decode(next.File, next.Padding, out var w, out var h) is not { } rgba) continue;
+            var picture = next.Index < 0 ? DecodeWhole(next.File, out var w, out var h) : Decode(next.File, next.Padding, out w, out h);
+            if (picture is not { } rgba) continue;
             lock (gate)
             {
                 while (!stopping && done.Count >= MaxWaiting) Monitor.Wait(gate);
@@ -122,6 +123,41 @@ internal sealed unsafe class PictureDecoder : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// A picture of its own (not on an atlas page), read a row at a time straight into its pixels, so that
+    /// decoding it holds the picture once; a kind of PNG the row reader does not read goes through <see cref="Decode"/>.
+    /// </summary>
+    public static Pixels? DecodeWhole(string file, out int width, out int height)
+    {
+        width = height = 0;
+        PngRowReader? png;
+        try
+        {
+            png = PngRowReader.TryOpen(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            png = null;
+        }
+        if (png == null) return Decode(file, 0, out width, out height);
+        using (png)
+        {
+            var length = png.Width * png.Height * 4;
+            var rgba = new Pixels((IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length), length);
+            try
+            {
+                for (var y = 0; y < png.Height; y++) png.ReadRow(rgba.Span.Slice(y * png.Width * 4, png.Width * 4));
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                Recycle(rgba);
+                return Decode(file, 0, out width, out height);
+            }
+            (width, height) = (png.Width, png.Height);
+            return rgba;
         }
     }
 

@@ -50,8 +50,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private DrawCounts counts;
 
     private readonly PictureDecoder decoder = new();
+    /// <summary>Pictures of their own being decoded on the worker.</summary>
+    private readonly HashSet<EngineTexture> decoding = new();
 
     public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
+
+    /// <summary>Clock ticks spent rendering glyphs so far.</summary>
+    public long GlyphTicks => fonts.RenderTicks;
 
     public Vector2 ScreenSize => DesignSize;
 
@@ -306,16 +311,27 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (texture.Handle is not GpuTexture known)
         {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             known = Upload(texture);
             texture.Handle = known;
+            WaitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         }
         gpu = known;
         return !known.Failed;
     }
 
-    /// <summary>Starts decoding a loaded picture of an atlas page on the worker (large pictures wait to be drawn).</summary>
+    /// <summary>
+    /// Starts decoding a loaded picture on the worker: a picture of its own is decoded whole, to be uploaded
+    /// as soon as it is ready; an atlas page has all its pictures decoded from the moment it is made.
+    /// </summary>
     public void Prepare(Sprite sprite)
     {
+        if (sprite.Texture.Atlas == null)
+        {
+            var own = sprite.Texture;
+            if (own.Handle == null && own.FilePath != null && decoding.Add(own)) decoder.Enqueue(own, -1, own.FilePath, 0);
+            return;
+        }
         if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
         var i = page.IndexOf(sprite.Rect);
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
@@ -328,6 +344,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Frees the texture of a picture of its own (atlas pages stay); drawing it again uploads it again.</summary>
     public void Release(EngineTexture texture)
     {
+        decoding.Remove(texture);
         if (texture.Handle is not GpuTexture { Failed: false, Page: null } gpu) return;
         Rlgl.DrawRenderBatchActive(); // nothing still waiting to be drawn may read it
         Raylib.UnloadTexture(gpu.Texture);
@@ -340,8 +357,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         while (decoder.TryTake(out var d))
         {
-            var gpu = (GpuTexture)d.Key;
-            if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+            if (d.Key is EngineTexture own)
+            {
+                // Drawn (or released) meanwhile: made from the file already, or not wanted now.
+                if (decoding.Remove(own) && own.Handle == null) own.Handle = UploadPixels(own, d.Width, d.Height, d.Rgba);
+            }
+            else
+            {
+                var gpu = (GpuTexture)d.Key;
+                if (!gpu.Filled[d.Index]) PutOnPage(gpu, d.Index, d.Width, d.Height, d.Rgba);
+            }
             PictureDecoder.Recycle(d.Rgba);
         }
     }
@@ -352,7 +377,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         var i = gpu.Page!.IndexOf(source);
         if (i < 0 || gpu.Filled[i]) return;
-        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        FillNow(gpu, i);
+        WaitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>Clock ticks the frames spent decoding pictures the worker had not decoded yet, and uploading pictures of their own.</summary>
+    public long WaitTicks { get; private set; }
+
+    private void FillNow(GpuTexture gpu, int i)
+    {
+        var rgba = PictureDecoder.Decode(gpu.Page!.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
         if (rgba is { } pixels)
         {
             PutOnPage(gpu, i, w, h, pixels);
@@ -392,7 +427,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return new RectF(x, y, 1, 1);
     }
 
-    private static GpuTexture NewPage(AtlasPage page)
+    private GpuTexture NewPage(AtlasPage page)
     {
         var id = Rlgl.LoadTexture(null, page.Texture.Width, page.Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0)
@@ -404,7 +439,31 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var n = page.Pictures.Count;
-        return new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
+        var made = new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
+        // Every picture of the page is decoded on the worker from now on, in the page's order: by the time a
+        // screen first shows one it is on the page, and a popup opening waits for none of its pictures.
+        for (var i = 0; i < n; i++)
+        {
+            made.Queued[i] = true;
+            decoder.Enqueue(made, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+        }
+        return made;
+    }
+
+    /// <summary>The texture of a picture of its own from its decoded pixels.</summary>
+    private GpuTexture UploadPixels(EngineTexture texture, int width, int height, PictureDecoder.Pixels rgba)
+    {
+        var id = Rlgl.LoadTexture((void*)rgba.Address, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            Log.Error($"Cannot make a picture for {texture}: {texture.FilePath}");
+            return new GpuTexture { Failed = true };
+        }
+        var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        uploaded.Add(tex);
+        return new GpuTexture { Texture = tex, Opaque = width * height >= OpaqueCheckPixels && RowIsOpaque(rgba.Span) };
     }
 
     private GpuTexture Upload(EngineTexture texture)

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
@@ -62,6 +63,9 @@ public static class GameStartup
         TextureAtlas.OwnTextureFolders = PortraitFolders;
         _ = TextureAtlas.Pages;
         TemplateLoader.Preload(UIScene.CanvasTemplate);
+        // The popups too: their pictures are loaded behind the load screen, so that none waits for its first opening.
+        foreach (var popup in Directory.EnumerateFiles(Path.Combine(ResourceLoader.Root, "Prefabs", "UI"), "*.json").Order(StringComparer.Ordinal))
+            TemplateLoader.Preload("Prefabs/UI/" + Path.GetFileNameWithoutExtension(popup));
     }
 
     /// <summary>

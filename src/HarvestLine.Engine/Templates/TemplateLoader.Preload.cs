@@ -16,6 +16,33 @@ public static partial class TemplateLoader
     /// </summary>
     public static void Preload(string path) => Preload(path, new HashSet<string>(StringComparer.Ordinal));
 
+    /// <summary>The pictures (sprite and texture paths) the templates read ahead name, each once.</summary>
+    private static readonly List<string> picturesAhead = new();
+    private static readonly HashSet<string> picturesSeen = new(StringComparer.Ordinal);
+
+    private static void ForgetPicturesReadAhead()
+    {
+        lock (picturesAhead)
+        {
+            picturesAhead.Clear();
+            picturesSeen.Clear();
+        }
+    }
+
+    /// <summary>
+    /// The pictures named by the templates read ahead since the last call, for loading before their screen is
+    /// built: a popup's pictures are then ready when it first opens.
+    /// </summary>
+    public static IReadOnlyList<string> TakePicturesReadAhead()
+    {
+        lock (picturesAhead)
+        {
+            var list = picturesAhead.ToArray();
+            picturesAhead.Clear();
+            return list;
+        }
+    }
+
     private static void Preload(string path, HashSet<string> seen)
     {
         if (!seen.Add(path)) return;
@@ -59,7 +86,11 @@ public static partial class TemplateLoader
     {
         try
         {
-            FindMember(ComponentTypes.Find(componentName), key);
+            var member = FindMember(ComponentTypes.Find(componentName), key);
+            if ((member?.Type == typeof(Rendering.Sprite) || member?.Type == typeof(Rendering.Texture)) &&
+                value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } picture)
+                lock (picturesAhead)
+                    if (picturesSeen.Add(picture)) picturesAhead.Add(picture);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
