@@ -321,15 +321,18 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     }
 
     /// <summary>
-    /// Starts decoding a loaded picture on the worker: a picture of its own is decoded whole, to be uploaded
-    /// as soon as it is ready; an atlas page has all its pictures decoded from the moment it is made.
+    /// Starts decoding a loaded picture on the worker: a picture of its own smaller than a background is decoded
+    /// whole, to be uploaded as soon as it is ready; an atlas page has all its pictures decoded from the moment it is made.
     /// </summary>
     public void Prepare(Sprite sprite)
     {
         if (sprite.Texture.Atlas == null)
         {
+            // Not the backgrounds: a screen has several (the board's themes) and draws one, and holding them
+            // all would cost far more memory than waiting once for the one shown.
             var own = sprite.Texture;
-            if (own.Handle == null && own.FilePath != null && decoding.Add(own)) decoder.Enqueue(own, -1, own.FilePath, 0);
+            if (own.Handle == null && own.FilePath != null && (long)own.Width * own.Height < DesignSize.X * DesignSize.Y / 2 && decoding.Add(own))
+                decoder.Enqueue(own, -1, own.FilePath, 0);
             return;
         }
         if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
