@@ -321,20 +321,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     }
 
     /// <summary>
-    /// Starts decoding a loaded picture on the worker: a picture of its own smaller than a background is decoded
-    /// whole, to be uploaded as soon as it is ready; an atlas page has all its pictures decoded from the moment it is made.
+    /// Starts decoding a loaded picture of an atlas page on the worker. A picture of its own waits to be drawn
+    /// (or prefetched): a screen loads several it shows one of (the board's themes, the houses, the figures),
+    /// and holding them all would cost far more memory than waiting once for the one shown.
     /// </summary>
     public void Prepare(Sprite sprite)
     {
-        if (sprite.Texture.Atlas == null)
-        {
-            // Not the backgrounds: a screen has several (the board's themes) and draws one, and holding them
-            // all would cost far more memory than waiting once for the one shown.
-            var own = sprite.Texture;
-            if (own.Handle == null && own.FilePath != null && (long)own.Width * own.Height < DesignSize.X * DesignSize.Y / 2 && decoding.Add(own))
-                decoder.Enqueue(own, -1, own.FilePath, 0);
-            return;
-        }
         if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
         var i = page.IndexOf(sprite.Rect);
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
@@ -342,6 +334,13 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
         // What the worker has finished goes on its page now, while a screen is still loading its pictures.
         UploadDecoded();
+    }
+
+    /// <summary>Decodes a picture of its own on the worker, to be uploaded as soon as it is ready (before it is first drawn).</summary>
+    public void Prefetch(EngineTexture texture)
+    {
+        if (texture.Atlas == null && texture.Handle == null && texture.FilePath != null && decoding.Add(texture))
+            decoder.Enqueue(texture, -1, texture.FilePath, 0);
     }
 
     /// <summary>Frees the texture of a picture of its own (atlas pages stay); drawing it again uploads it again.</summary>
@@ -430,7 +429,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return new RectF(x, y, 1, 1);
     }
 
-    private GpuTexture NewPage(AtlasPage page)
+    private static GpuTexture NewPage(AtlasPage page)
     {
         var id = Rlgl.LoadTexture(null, page.Texture.Width, page.Texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0)
@@ -442,15 +441,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var n = page.Pictures.Count;
-        var made = new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
-        // Every picture of the page is decoded on the worker from now on, in the page's order: by the time a
-        // screen first shows one it is on the page, and a popup opening waits for none of its pictures.
-        for (var i = 0; i < n; i++)
-        {
-            made.Queued[i] = true;
-            decoder.Enqueue(made, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
-        }
-        return made;
+        // A picture goes on the page when it is loaded (decoded on the worker) or first drawn: a page's memory is
+        // taken only where its pictures are used.
+        return new GpuTexture { Texture = tex, Page = page, Filled = new bool[n], Queued = new bool[n], Missing = n };
     }
 
     /// <summary>The texture of a picture of its own from its decoded pixels.</summary>

@@ -48,6 +48,13 @@ public interface IGraphicsBackend
     void Prepare(Sprite sprite) { }
 
     /// <summary>
+    /// A picture of its own (not on an atlas page) that a screen about to open will draw: a backend that must
+    /// decode and upload pictures may do it now, off the frame where it can, and then holds it as if it had been
+    /// drawn. Drawing never depends on this having happened.
+    /// </summary>
+    void Prefetch(Texture texture) { }
+
+    /// <summary>
     /// A picture that will not be drawn for a long while (a screen the game shows once): a backend that keeps a
     /// copy of it may free that copy now, and makes it again if the picture is drawn after all.
     /// </summary>

@@ -14,11 +14,13 @@ public static partial class TemplateLoader
     /// Reads <paramref name="path"/> and the templates it leads to ahead of their build; safe on any thread,
     /// alongside a build. A fault is left for the build to report: reading ahead never logs and never throws.
     /// </summary>
-    public static void Preload(string path) => Preload(path, new HashSet<string>(StringComparer.Ordinal));
+    public static void Preload(string path) => PicturesNamedBy(path);
 
-    /// <summary>The pictures (sprite and texture paths) the templates read ahead name, each once.</summary>
+    /// <summary>The pictures (sprite and texture paths) the templates read ahead name, each once, not yet taken.</summary>
     private static readonly List<string> picturesAhead = new();
     private static readonly HashSet<string> picturesSeen = new(StringComparer.Ordinal);
+    /// <summary>The pictures each template read ahead names, with those of the templates it includes.</summary>
+    private static readonly Dictionary<string, string[]> picturesByTemplate = new(StringComparer.Ordinal);
 
     private static void ForgetPicturesReadAhead()
     {
@@ -26,6 +28,7 @@ public static partial class TemplateLoader
         {
             picturesAhead.Clear();
             picturesSeen.Clear();
+            picturesByTemplate.Clear();
         }
     }
 
@@ -43,7 +46,27 @@ public static partial class TemplateLoader
         }
     }
 
-    private static void Preload(string path, HashSet<string> seen)
+    /// <summary>
+    /// The pictures the template at <paramref name="path"/> names, with those of the templates it includes or
+    /// names by "prefab:", each once; read ahead now if it was not (empty for a template that cannot be read).
+    /// </summary>
+    public static IReadOnlyList<string> PicturesNamedBy(string path)
+    {
+        lock (picturesAhead)
+            if (picturesByTemplate.TryGetValue(path, out var known)) return known;
+        var found = new List<string>();
+        Preload(path, new HashSet<string>(StringComparer.Ordinal), found);
+        var pictures = found.Distinct(StringComparer.Ordinal).ToArray();
+        lock (picturesAhead)
+        {
+            picturesByTemplate[path] = pictures;
+            foreach (var picture in pictures)
+                if (picturesSeen.Add(picture)) picturesAhead.Add(picture);
+        }
+        return pictures;
+    }
+
+    private static void Preload(string path, HashSet<string> seen, List<string> pictures)
     {
         if (!seen.Add(path)) return;
         try
@@ -51,7 +74,7 @@ public static partial class TemplateLoader
             var text = ResourceLoader.LoadText(path);
             if (text == null) return;
             using var doc = JsonDocument.Parse(text, jsonOptions);
-            PreloadObject(doc.RootElement, seen);
+            PreloadObject(doc.RootElement, seen, pictures);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -59,44 +82,43 @@ public static partial class TemplateLoader
         }
     }
 
-    private static void PreloadObject(JsonElement e, HashSet<string> seen)
+    private static void PreloadObject(JsonElement e, HashSet<string> seen, List<string> pictures)
     {
         if (e.ValueKind != JsonValueKind.Object) return;
         if (e.TryGetProperty("include", out var include) && include.ValueKind == JsonValueKind.String)
-            Preload(include.GetString()!, seen);
+            Preload(include.GetString()!, seen, pictures);
         if (e.TryGetProperty("set", out var set) && set.ValueKind == JsonValueKind.Object)
             foreach (var s in set.EnumerateObject())
             {
                 var what = s.Name[(s.Name.LastIndexOf('/') + 1)..];
                 var dot = what.LastIndexOf('.');
-                if (dot > 0) PreloadMember(what[..dot], what[(dot + 1)..], s.Value, seen);
+                if (dot > 0) PreloadMember(what[..dot], what[(dot + 1)..], s.Value, seen, pictures);
             }
         if (e.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array)
             foreach (var c in components.EnumerateArray())
             {
                 if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("component", out var name) || name.ValueKind != JsonValueKind.String) continue;
                 foreach (var p in c.EnumerateObject())
-                    if (p.Name != "component") PreloadMember(name.GetString()!, p.Name, p.Value, seen);
+                    if (p.Name != "component") PreloadMember(name.GetString()!, p.Name, p.Value, seen, pictures);
             }
         if (e.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
-            foreach (var child in children.EnumerateArray()) PreloadObject(child, seen);
+            foreach (var child in children.EnumerateArray()) PreloadObject(child, seen, pictures);
     }
 
-    private static void PreloadMember(string componentName, string key, JsonElement value, HashSet<string> seen)
+    private static void PreloadMember(string componentName, string key, JsonElement value, HashSet<string> seen, List<string> pictures)
     {
         try
         {
             var member = FindMember(ComponentTypes.Find(componentName), key);
             if ((member?.Type == typeof(Rendering.Sprite) || member?.Type == typeof(Rendering.Texture)) &&
                 value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } picture)
-                lock (picturesAhead)
-                    if (picturesSeen.Add(picture)) picturesAhead.Add(picture);
+                pictures.Add(picture);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // an unknown class or an ambiguous member: the build says so
         }
         if (value.ValueKind == JsonValueKind.String && value.GetString() is { } text && text.StartsWith("prefab:", StringComparison.Ordinal))
-            Preload(text[7..], seen);
+            Preload(text[7..], seen, pictures);
     }
 }

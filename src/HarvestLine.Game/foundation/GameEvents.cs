@@ -17,6 +17,10 @@ public static class GameEvents
     [NoReset("fixed declarations")]
     public static readonly GameEvent OpenBox = new("OpenBox");
 
+    /// <summary>A box cell has just been filled: its popup opens a moment later, with <see cref="OpenBox"/>.</summary>
+    [NoReset("fixed declarations")]
+    public static readonly GameEvent BoxFilled = new("BoxFilled");
+
     /// <summary>A hint video paid: the hint popup opens again while a level is played.</summary>
     [NoReset("fixed declarations")]
     public static readonly GameEvent GetHints = new("GetHints");

@@ -422,6 +422,8 @@ public sealed partial class OneLineGameplayControl : Component
         if (finger != null && finger.ActiveSelf) HideFinger();
         ShowPlayerPose(win: true);
         GameManager.LevelComplete();
+        // The win popup follows the harvest: its pictures are made ready meanwhile.
+        PanelManager.Prefetch("win");
         winRoutine = StartCoroutine(WinRoutine());
     }
 
@@ -492,6 +494,7 @@ public sealed partial class OneLineGameplayControl : Component
         tsLastBox = (float)GameClock.RealtimeSinceStartup;
         lastBoxLv = GameManager.currentLevel;
         GameManager.gameState = GameState.PAUSING;
+        GameEvents.BoxFilled.Notify();
         Timer.Schedule(0.15f, static () => GameEvents.OpenBox.Notify());
     }
 

@@ -1,5 +1,7 @@
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Templates;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Engine;
 
@@ -171,6 +173,16 @@ public static class PanelManager
         }
         doShow(module);
         return module;
+    }
+
+    /// <summary>
+    /// The panel will soon be shown (the level is won, its popup follows): the pictures its template names are
+    /// made ready now, so that its first frame waits for none of them. A panel of the scene has no template: nothing.
+    /// </summary>
+    public static void Prefetch(string name)
+    {
+        if (!envCheck(name)) return;
+        PicturePrefetch.Prefetch(TemplateLoader.PicturesNamedBy(panelArr[name].Path));
     }
 
     public static PanelModule GetPanel(string name, bool initIfEmpty = false)

@@ -23,12 +23,18 @@ public static class BoxOpener
         level == GameConfig.FirstCardLv || level == GameConfig.FirstCardLv2
         || (level != GameConfig.FirstHongbaoLv && lastBoxType != BoxTypeCard);
 
+    /// <summary>The popup a box filled now opens.</summary>
+    private static string PopupFor(int level) => BoxOpensCard(level, PlayerData.I.lastBoxType) ? "coinCard" : "coinHongbao";
+
+    /// <summary>A box was just filled: the pictures of the popup it opens are made ready before it opens.</summary>
+    public static void Prefetch() => PanelManager.Prefetch(PopupFor(GameManager.currentLevel));
+
     /// <summary>The board's "OpenBox": the box's popup opens.</summary>
     public static void Open()
     {
         // The box belongs to the level it was filled on, whatever runs while its popup is open.
         var level = GameManager.currentLevel;
-        if (BoxOpensCard(level, PlayerData.I.lastBoxType))
+        if (PopupFor(level) == "coinCard")
         {
             var card = PanelManager.ShowPanel("coinCard", CoinPopups.FromOpenBox);
             // A card box ends with the popup, however it closes.

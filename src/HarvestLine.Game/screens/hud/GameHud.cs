@@ -38,6 +38,7 @@ public sealed class GameHud : ScreenController
         module.Find("playBtns/bHint").OnClick(HintForVideo, true);
         module.Find("playBtns/bSkip").OnClick(SkipForVideo, true);
         GameEvents.OpenBox.Register(BoxOpener.Open);
+        GameEvents.BoxFilled.Register(BoxOpener.Prefetch);
         module.Find("playBtns/#BtnCollect").OnClick(static () =>
         {
             PanelManager.ShowPanel("debris");

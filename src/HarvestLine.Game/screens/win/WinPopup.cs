@@ -61,6 +61,8 @@ public sealed class WinPopup : ScreenController
         Ledger.LastGoldDouble = 0f;
         Step = WinStep.Choosing;
         SetButtons(module, true);
+        // Every way on from here ends on the summary.
+        PanelManager.Prefetch("win2");
 
         var audit = TalSDKManager.Instance.AuditMode();
         if (GameManager.HasFreeWin()) module.Find("btnGold/ads").SetActive(false);
