@@ -98,6 +98,9 @@ internal static class DesktopLoop
     private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats)
     {
         var pointer = new PointerMapper();
+        using var rawButtons = X11RawButtons.Open();
+        var missedClicks = new MissedClicks();
+        var buttonWasDown = false;
         var rate = -1;
         var focused = true;
         var minimised = false;
@@ -130,8 +133,17 @@ internal static class DesktopLoop
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.NotifyBack();
 
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
+            var mouse = Raylib.GetMousePosition();
+            var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            // A tap that began and ended between two polls is handed over as a press and its release.
+            var missed = missedClicks.Frame(buttonWasDown, buttonDown, rawButtons?.TakeReleases() ?? 0, Raylib.IsCursorOnScreen());
+            buttonWasDown = buttonDown;
+            for (var i = 0; i < missed; i++)
+            {
+                FeedPointer(pointer, box, mouse, true);
+                FeedPointer(pointer, box, mouse, false);
+            }
+            FeedPointer(pointer, box, mouse, buttonDown);
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
@@ -157,6 +169,12 @@ internal static class DesktopLoop
             if (counting) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
+    }
+
+    private static void FeedPointer(PointerMapper pointer, Letterbox box, Vector2 mouse, bool down)
+    {
+        pointer.Update(box, mouse, down);
+        if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
     }
 
     /// <summary>Draws the last frame again, at design size into an off-screen picture, and saves that.</summary>
