@@ -68,7 +68,7 @@ internal static class DesktopLoop
                 Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
             }
-            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
+            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot, options.TextReport)) return 1;
             return 0;
         }
         finally
@@ -177,11 +177,40 @@ internal static class DesktopLoop
         if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
     }
 
-    /// <summary>Draws the last frame again, at design size into an off-screen picture, and saves that.</summary>
-    private static bool SaveScreenshot(RaylibGraphics graphics, string path)
+    /// <summary>
+    /// Draws the last frame again, at design size into an off-screen picture, and saves that. With a text report
+    /// the frame is drawn twice more, without its texts and with its texts alone, saved beside the report.
+    /// </summary>
+    private static bool SaveScreenshot(RaylibGraphics graphics, string path, string? textReport)
     {
+        var texts = textReport != null ? new FrameTexts() : null;
+        graphics.TextLog = texts;
         graphics.CaptureNextFrame = true;
         RenderPipeline.Render(graphics);
-        return Screenshot.Save(graphics.Target, path);
+        graphics.TextLog = null;
+        if (!Screenshot.Save(graphics.Target, path)) return false;
+        if (texts == null || textReport == null) return true;
+
+        var withoutText = Path.ChangeExtension(textReport, ".without-text.png");
+        var textOnly = Path.ChangeExtension(textReport, ".text-only.png");
+        foreach (var (layers, file) in new[] { (CaptureLayers.WithoutText, withoutText), (CaptureLayers.TextOnly, textOnly) })
+        {
+            graphics.CaptureOnly = layers;
+            graphics.CaptureNextFrame = true;
+            RenderPipeline.Render(graphics);
+            graphics.CaptureOnly = CaptureLayers.All;
+            if (!Screenshot.Save(graphics.Target, file)) return false;
+        }
+        try
+        {
+            texts.Write(textReport, path, withoutText, textOnly);
+            Log.Info($"Text report saved: {Path.GetFullPath(textReport)} ({texts.Count} lines of text)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the text report {textReport}: {e.Message}");
+            return false;
+        }
     }
 }
