@@ -31,6 +31,12 @@ internal sealed class FrameTexts
 
     public int Count => lines.Count;
 
+    /// <summary>
+    /// The colour the line of that place in the frame's order is drawn in when the texts are drawn alone: its
+    /// number in red and green, full blue. Where its letters cover a pixel fully, the pixel is that colour.
+    /// </summary>
+    public static EngineColor CodeColour(int index) => new(((index >> 8) & 0xFF) / 255f, (index & 0xFF) / 255f, 1f, 1f);
+
     /// <summary>Writes the texts as JSON: the screenshot and its two layers by file name, then one entry per line.</summary>
     public void Write(string path, string screenshot, string withoutText, string textOnly)
     {
@@ -43,9 +49,11 @@ internal sealed class FrameTexts
         json.WriteString("withoutText", Path.GetFullPath(withoutText));
         json.WriteString("textOnly", Path.GetFullPath(textOnly));
         json.WriteStartArray("texts");
-        foreach (var l in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var l = lines[i];
             json.WriteStartObject();
+            json.WriteNumber("index", i);
             json.WriteString("text", l.Text);
             json.WriteNumber("x", Round(l.Position.X));
             json.WriteNumber("y", Round(l.Position.Y));

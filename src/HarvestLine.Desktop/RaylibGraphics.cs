@@ -43,6 +43,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private RenderTexture2D target;
     private bool inFrame;
     private bool capturing;
+    private int textIndex;
     private bool clearPending;
     private EngineColor clearColor;
     private (int X, int Y, int Width, int Height) view;
@@ -61,7 +62,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Draws the next frame into <see cref="Target"/> at design size (for a screenshot), then shows it.</summary>
     public bool CaptureNextFrame { get; set; }
 
-    /// <summary>What a captured frame draws: all of it, all but its texts, or its texts alone (white, on nothing).</summary>
+    /// <summary>What a captured frame draws: all of it, all but its texts, or its texts alone (each in its own colour, on nothing).</summary>
     public CaptureLayers CaptureOnly { get; set; }
 
     /// <summary>When set, a captured frame of all its layers notes its texts and what covers the screen here.</summary>
@@ -82,6 +83,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         capturing = CaptureNextFrame;
         CaptureNextFrame = false;
+        textIndex = 0;
         Presented = false;
         if (capturing)
         {
@@ -279,7 +281,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (!Draws(text: true)) return;
         FlushClear();
         if (capturing && TextLog != null) TextLog.Text(text, position, fontSize, color, fonts.Measure(text, fontSize));
-        var drawn = capturing && CaptureOnly == CaptureLayers.TextOnly ? EngineColor.White : color;
+        // Alone, each line is drawn in a colour of its own, so that its letters can be told from the others'.
+        var drawn = capturing && CaptureOnly == CaptureLayers.TextOnly ? FrameTexts.CodeColour(textIndex++) : color;
         var glyphs = fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(drawn));
         if (glyphs == 0) return;
         counts.TextLines++;

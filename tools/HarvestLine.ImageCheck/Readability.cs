@@ -57,7 +57,7 @@ internal static class Readability
             var h = t.GetProperty("height").GetSingle();
             var size = t.GetProperty("fontSize").GetSingle();
             var clipped = x < -1 || y < -1 || x + w > shot.Width + 1 || y + h > shot.Height + 1;
-            var r = Measure(shot, behind, letters, x, y, w, h);
+            var r = Measure(shot, behind, letters, t.GetProperty("index").GetInt32(), x, y, w, h);
             if (r is not { } m)
             {
                 skipped++; // nothing of it on the screen
@@ -68,35 +68,35 @@ internal static class Readability
         return new ScreenResult(Path.GetFileNameWithoutExtension(reportPath), results, skipped);
     }
 
-    /// <summary>The worst-tenth contrast and the hidden share of the letters inside a rectangle; null when none show.</summary>
-    private static (double Contrast, double Hidden)? Measure(PngImage shot, PngImage behind, PngImage letters, float x, float y, float w, float h)
+    /// <summary>The worst-tenth contrast and the hidden share of a line's letters inside its rectangle; null when none are on the screen.</summary>
+    private static (double Contrast, double Hidden)? Measure(PngImage shot, PngImage behind, PngImage letters, int index, float x, float y, float w, float h)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(x));
         var y0 = Math.Max(0, (int)MathF.Floor(y));
         var x1 = Math.Min(shot.Width, (int)MathF.Ceiling(x + w));
         var y1 = Math.Min(shot.Height, (int)MathF.Ceiling(y + h));
-        foreach (var core in new byte[] { 200, 100 })
-        {
-            var contrasts = new List<double>();
-            var hidden = 0;
-            for (var py = y0; py < y1; py++)
-                for (var px = x0; px < x1; px++)
-                {
-                    var i = (py * shot.Width + px) * 4;
-                    if (letters.Pixels[i + 3] < core) continue;
-                    var shown = Rgb(shot.Pixels, i);
-                    var back = Rgb(behind.Pixels, i);
-                    // The letters drew nothing here that shows: something drawn after them hides them.
-                    if (MaxDifference(shown, back) < 6) hidden++;
-                    else contrasts.Add(ContrastRatio(shown, back));
-                }
-            var total = contrasts.Count + hidden;
-            if (total == 0) continue;
-            if (contrasts.Count == 0) return (1.0, 1.0);
-            contrasts.Sort();
-            return (contrasts[contrasts.Count / 10], hidden / (double)total);
-        }
-        return null;
+        // Drawn alone, each line has a colour of its own (its number in red and green, full blue): where its
+        // letters cover a pixel fully, the pixel is exactly that colour, whatever other lines lie about.
+        var (codeR, codeG) = ((byte)((index >> 8) & 0xFF), (byte)(index & 0xFF));
+        var contrasts = new List<double>();
+        var hidden = 0;
+        var l = letters.Pixels;
+        for (var py = y0; py < y1; py++)
+            for (var px = x0; px < x1; px++)
+            {
+                var i = (py * shot.Width + px) * 4;
+                if (l[i + 3] < 250 || l[i + 2] != 255 || l[i] != codeR || l[i + 1] != codeG) continue;
+                var shown = Rgb(shot.Pixels, i);
+                var back = Rgb(behind.Pixels, i);
+                // The letters drew nothing here that shows: something drawn after them hides them.
+                if (MaxDifference(shown, back) < 6) hidden++;
+                else contrasts.Add(ContrastRatio(shown, back));
+            }
+        var total = contrasts.Count + hidden;
+        if (total == 0) return null;
+        if (contrasts.Count == 0) return (1.0, 1.0);
+        contrasts.Sort();
+        return (contrasts[contrasts.Count / 10], hidden / (double)total);
     }
 
     private static (double R, double G, double B) Rgb(byte[] p, int i) => (p[i] / 255.0, p[i + 1] / 255.0, p[i + 2] / 255.0);
