@@ -14,8 +14,8 @@ cd "$(dirname "$0")/.."
 screens=$(cat <<'TABLE'
 load-screen|--frames 100
 home|--level 9 --autoplay 100 --press coinCard:buttonClose,win:btnSilver,win2:Reward/#BtnReturn --frames 900
-farm-harvest|--level 30 --press back@4.6 --press soil:btnAccelerate@5.5 --press soil:soils/0@7 --frames 448
-board-in-progress|--level 60 --autoplay 12 --frames 380
+farm-harvest|--level 30 --press back@4.6 --press soil:btnAccelerate@5.5 --press soil:soils/0@7.6 --frames 478
+board-in-progress|--level 60 --autoplay 6 --frames 380
 board-won|--autoplay 100 --frames 315
 play-window|--level 36 --autoplay 6 --frames 330
 hint-popup|--level 7 --autoplay 3 --press game:playBtns/bHintStock --frames 300
@@ -31,7 +31,7 @@ coin-silver|--demo coinSilver --frames 340
 coin-double|--demo coinDouble --frames 340
 coin-money|--demo coinMoney --frames 340
 video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
-toasts|--demo toasts --frames 312 --level 14 --autoplay 4
+toasts|--demo toasts --frames 312 --level 14 --autoplay 2
 coin-flight|--demo coins --frames 290 --level 12
 TABLE
 )
