@@ -50,6 +50,9 @@ public sealed partial class ViewManager : Component
 
     private bool loadWithoutBar;
 
+    /// <summary>The panel table handed to the panel manager: which controller owns which panel.</summary>
+    private PanelEntry[] panelTable = [];
+
     public bool checkAgree;
     public int checkAgreeRate;
     public bool isPause;
@@ -65,7 +68,8 @@ public sealed partial class ViewManager : Component
         var canvas = SceneTree.Find("Canvas");
         uiCamera = canvas?.Transform.Find("UICamera")?.GameObject.GetComponent<UICamera>();
         Context = new ScreenContext(this, Ledger);
-        PanelManager.Init(this, BuildPanelTable(Context), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
+        panelTable = BuildPanelTable(Context);
+        PanelManager.Init(this, panelTable, canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.BackPressed += OnBackPressed;
@@ -183,8 +187,9 @@ public sealed partial class ViewManager : Component
     }
 
     /// <summary>
-    /// Back: the popup on top closes as a cancel; on the play window the window goes back itself. While a video
-    /// plays the key is the video's, and the screens under it stay as they are.
+    /// Back: the popup on top closes as a cancel, unless its controller leads on from it as the popup's own buttons
+    /// do (the win popups); on the play window the window goes back itself. While a video plays the key is the
+    /// video's, and the screens under it stay as they are.
     /// </summary>
     private void OnBackPressed()
     {
@@ -194,9 +199,17 @@ public sealed partial class ViewManager : Component
         {
             var popup = stack[i];
             if (popup.gameObject is not { ActiveInHierarchy: true }) continue;
+            if (ControllerOf(popup.name)?.TakeBackKey(popup) == true) return;
             popup.ClosePanel(true);
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+    }
+
+    private ScreenController? ControllerOf(string panel)
+    {
+        foreach (var entry in panelTable)
+            if (entry.Name == panel) return entry.Controller as ScreenController;
+        return null;
     }
 }
