@@ -53,7 +53,8 @@ internal sealed record DesktopOptions
 /// <summary>Columns and rows of a made-up board.</summary>
 internal readonly record struct BoardSize(int Width, int Height, bool Walls = false)
 {
-    public const int Max = 128;
+    /// <summary>The largest side the level loader builds: a bigger made-up board would be refused as the level starts.</summary>
+    public const int Max = HarvestLine.Game.Puzzle.LevelText.MaxSide;
     public override string ToString() => $"{Width}x{Height}{(Walls ? ":walls" : "")}";
 }
 
@@ -120,7 +121,7 @@ internal static class DesktopOptionsParser
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
-        level.CustomParser = r => PositiveNumber(r, "--level");
+        level.CustomParser = r => PositiveNumber(r, "--level", HarvestLine.Game.Puzzle.GameManager.MaxLevel);
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         bot.CustomParser = r => PositiveNumber(r, "--bot");
         screenshot.Validators.Add(r =>
@@ -214,7 +215,7 @@ internal static class DesktopOptionsParser
         return null;
     }
 
-    private static int? PositiveNumber(ArgumentResult r, string name)
+    private static int? PositiveNumber(ArgumentResult r, string name, int max = int.MaxValue)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v))
@@ -225,6 +226,11 @@ internal static class DesktopOptionsParser
         if (v < 1)
         {
             r.AddError($"{name} must be 1 or more, not {v}.");
+            return null;
+        }
+        if (v > max)
+        {
+            r.AddError($"{name} must be 1 to {max}, not {v}.");
             return null;
         }
         return v;

@@ -41,6 +41,14 @@ public class DesktopOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Takes_the_largest_board_the_level_loader_builds_and_the_last_level()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--board", "64x64:walls", "--level", "1000000" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { Board = new BoardSize(64, 64, true), Level = 1_000_000 }, r.Options);
+    }
+
+    [Fact]
     public void Reads_the_time_frames_are_counted_from()
     {
         var r = DesktopOptionsParser.Parse(new[] { "--measure-after", "7.5", "--frames", "600" });
@@ -66,6 +74,11 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--frames", "--frames")]
     [InlineData("--level|0", "--level must be 1 or more")]
     [InlineData("--level|1.5", "--level needs a whole number")]
+    [InlineData("--level|2147483647", "--level must be 1 to 1000000, not 2147483647")]
+    [InlineData("--level|1000001", "--level must be 1 to 1000000")]
+    [InlineData("--board|65x65", "--board needs columns x rows, each 2 to 64")]
+    [InlineData("--board|10x128", "each 2 to 64")]
+    [InlineData("--board|1x10", "each 2 to 64")]
     [InlineData("--screenshot|shot.jpg", "must name a .png file")]
     [InlineData("--screenshot|", "--screenshot needs a file name")]
     [InlineData("--font|/no/such/font.ttf", "no such file")]
