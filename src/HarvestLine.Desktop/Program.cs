@@ -12,6 +12,9 @@ public static class Program
     /// <summary>Exit code of a bot run that did not win every level asked for, or logged an error.</summary>
     public const int BotFailedExitCode = 3;
 
+    /// <summary>Exit code of a run that ended with presses of its --press script not made.</summary>
+    public const int PressesUnmadeExitCode = 4;
+
     public static int Main(string[] args)
     {
         StartupMarks.Note("main");
@@ -58,11 +61,23 @@ public static class Program
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
+        status = AfterPresses(status, GameStartup.UnmadePresses());
         if (options.Bot == null) return status;
         // The bot's one line goes to the standard output; a run it did not finish well fails.
         Console.Out.WriteLine(botResult?.Line ?? "bot: the run ended before the bot finished");
         if (status != 0) return status;
         return botResult is { Succeeded: true } ? 0 : BotFailedExitCode;
+    }
+
+    /// <summary>
+    /// The exit code once the run has ended: a script of presses that could not be followed did not take the game
+    /// where it was asked to, so a run that went well otherwise fails, with a warning naming what was not pressed.
+    /// </summary>
+    internal static int AfterPresses(int status, IReadOnlyList<string> unmade)
+    {
+        if (unmade.Count == 0) return status;
+        Log.Warning("Scripted presses not made: " + string.Join(", ", unmade));
+        return status == 0 ? PressesUnmadeExitCode : status;
     }
 
     /// <summary>

@@ -71,6 +71,15 @@ public static class GameStartup
     [NoReset("a fixed list")]
     private static readonly string[] PortraitFolders = { "Texture/Wife" };
 
+    /// <summary>
+    /// The scripted presses (--press) of the running game that were not made, each with its reason; empty when
+    /// there were none or all were made. Asked once the run has ended.
+    /// </summary>
+    public static IReadOnlyList<string> UnmadePresses() =>
+        SceneTree.Find(PressScriptName)?.GetComponent<PressScript>()?.Unmade ?? Array.Empty<string>();
+
+    private const string PressScriptName = "PressScript";
+
     public static void Start(GameStartupOptions options)
     {
         TextureAtlas.OwnTextureFolders = PortraitFolders;
@@ -101,7 +110,7 @@ public static class GameStartup
         if (options.AutoPlayMoves is { } moves) (autoPlayer = root.AddComponent<AutoPlayer>()).moves = moves;
         if (options.Presses is { Count: > 0 } presses)
         {
-            var script = new GameObject("PressScript").AddComponent<PressScript>();
+            var script = new GameObject(PressScriptName).AddComponent<PressScript>();
             script.presses.AddRange(presses);
             script.waitFor = autoPlayer;
         }
