@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
@@ -15,6 +16,9 @@ public static class Program
     /// <summary>Exit code of a run that ended with presses of its --press script not made.</summary>
     public const int PressesUnmadeExitCode = 4;
 
+    /// <summary>Exit code of a start without the game's assets (no Resources folder, or one without levels).</summary>
+    public const int ResourcesMissingExitCode = 5;
+
     public static int Main(string[] args)
     {
         StartupMarks.Note("main");
@@ -27,6 +31,11 @@ public static class Program
             return DesktopOptionsParser.UsageErrorExitCode;
         }
         var options = parsed.Options!;
+        if (!GameStartup.CheckResources(out var missing))
+        {
+            Console.Error.WriteLine($"harvestline: cannot start: {missing}; {ResourceLoader.RootVariable} names the folder of the game's assets.");
+            return ResourcesMissingExitCode;
+        }
         Log.AddSink(new ConsoleLogSink());
 
         string? dataDir = null;

@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
@@ -70,6 +71,31 @@ public static class GameStartup
     /// </summary>
     [NoReset("a fixed list")]
     private static readonly string[] PortraitFolders = { "Texture/Wife" };
+
+    /// <summary>
+    /// Whether the game's assets are there to start with: the Resources folder, and the first level of every game
+    /// type's first pack. False, with the reason naming the folder, when they are not: the start could only show a
+    /// blank game.
+    /// </summary>
+    public static bool CheckResources(out string problem)
+    {
+        var root = ResourceLoader.Root;
+        if (!Directory.Exists(root))
+        {
+            problem = $"the Resources folder {root} does not exist";
+            return false;
+        }
+        foreach (var game in GameManager.Catalogue.listGames)
+        {
+            if (game.levelPacks.Length == 0) continue;
+            var first = GameManager.LevelResourcePath(game.gameName, game.levelPacks[0].packType.ToString(), 1);
+            if (ResourceLoader.FindFile(first, ResourceLoader.TextExtensions) != null) continue;
+            problem = $"the Resources folder {root} has no levels (no {first})";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
 
     /// <summary>
     /// The scripted presses (--press) of the running game that were not made, each with its reason; empty when
