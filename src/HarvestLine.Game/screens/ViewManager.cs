@@ -2,6 +2,7 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
@@ -49,6 +50,9 @@ public sealed partial class ViewManager : Component
     public Image? loadProgress;
 
     private bool loadWithoutBar;
+
+    /// <summary>Tells the player once when their progress is not being saved.</summary>
+    private readonly SaveWarning saveWarning = new();
 
     /// <summary>The panel table handed to the panel manager: which controller owns which panel.</summary>
     private PanelEntry[] panelTable = [];
@@ -119,6 +123,7 @@ public sealed partial class ViewManager : Component
         }
         // The only place that drives the named countdowns.
         CountDownManager.Update();
+        saveWarning.Follow(Prefs.Store.Trouble);
         VideoStandIn.Follow(TalSDKManager.Instance.IsVideoShowing);
     }
 
