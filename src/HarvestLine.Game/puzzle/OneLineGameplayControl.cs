@@ -425,17 +425,27 @@ public sealed partial class OneLineGameplayControl : Component
         winRoutine = StartCoroutine(WinRoutine());
     }
 
+    /// <summary>
+    /// The harvest ripens along the path, a cell every <see cref="tsRipeInterval"/>, and the win popup follows after
+    /// <see cref="tsWinDelay"/>. A tap anywhere meanwhile ripens the rest at once and shows the popup.
+    /// </summary>
     private IEnumerator WinRoutine()
     {
+        var since = FrameTime.FrameCount;
+        var hurried = false;
+        bool Tapped() => hurried |= Hurry.TappedSince(since);
         var guard = listBlocks.Count;
         for (var b = headBlock; b != null && guard-- > 0; b = b.nextBlock)
         {
             b.Ripen();
+            if (hurried) continue;
             AudioManager.instance?.PlaySound("vegetable");
-            yield return new WaitForSeconds(tsRipeInterval);
+            yield return Hurry.Wait(tsRipeInterval, Tapped);
         }
         AudioManager.instance?.PlaySound("win1");
-        Invoke(nameof(ShowWinPopup), tsWinDelay);
+        if (!hurried) yield return Hurry.Wait(tsWinDelay, Tapped);
+        winRoutine = null;
+        ShowWinPopup();
     }
 
     public void ShowWinPopup()
