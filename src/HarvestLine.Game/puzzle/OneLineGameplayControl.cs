@@ -179,8 +179,19 @@ public sealed partial class OneLineGameplayControl : Component
         playerMoveOf = null;
     }
 
+    /// <summary>What the board says when the path has run into a dead end with cells still open.</summary>
+    public const string DeadEndToast = "此路不通，退回一步试试";
+
+    /// <summary>The head the board last looked at for a dead end (it looks again only when the head moves).</summary>
+    private OneLineBlock? watchedHead;
+
     protected override void Update()
     {
+        if (current != watchedHead)
+        {
+            watchedHead = current;
+            SayIfDeadEnd();
+        }
         if (Pointer.ReleasedThisFrame) isDraging = false;
         if (curHoverBlock == null) return;
         tsHover += FrameTime.DeltaTime;
@@ -468,6 +479,27 @@ public sealed partial class OneLineGameplayControl : Component
         isDraging = false;
         curHoverBlock = null;
         GameManager.gameState = GameState.WIN;
+    }
+
+    /// <summary>
+    /// The head has no free neighbour while open cells remain: the blink of free neighbours would show nothing, so
+    /// the board says so, once each time the path runs into a dead end, as a hint to step back.
+    /// </summary>
+    private void SayIfDeadEnd()
+    {
+        var c = current;
+        if (c == null || isLevelEditor || GameManager.gameState != GameState.PLAYING) return;
+        var w = curBoardW;
+        var n = listBlocks.Count;
+        if ((c.iy > 0 && IsFree(c.id - w)) || IsFree(c.id + w) || (c.ix > 0 && IsFree(c.id - 1)) || (c.ix < w - 1 && IsFree(c.id + 1))) return;
+        foreach (var b in listBlocks)
+        {
+            if (b.isWall || b.isFilled) continue;
+            GameUtil.ShowToast(DeadEndToast);
+            return;
+        }
+
+        bool IsFree(int id) => id >= 0 && id < n && listBlocks[id] is { isWall: false, isFilled: false };
     }
 
     public void WarningNeighbor()

@@ -51,6 +51,9 @@ public sealed partial class ViewManager : Component
 
     private bool loadWithoutBar;
 
+    /// <summary>The HUD of the play window, whose buttons follow the board every frame.</summary>
+    private GameHud? hud;
+
     /// <summary>Tells the player once when their progress is not being saved.</summary>
     private readonly SaveWarning saveWarning = new();
 
@@ -124,6 +127,7 @@ public sealed partial class ViewManager : Component
         // The only place that drives the named countdowns.
         CountDownManager.Update();
         saveWarning.Follow(Prefs.Store.Trouble);
+        (hud ??= Context.Get<GameHud>()).FollowBoard();
         VideoStandIn.Follow(TalSDKManager.Instance.IsVideoShowing);
     }
 
