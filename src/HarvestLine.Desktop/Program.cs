@@ -67,6 +67,7 @@ public static class Program
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
             HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
+            AskPrivacy = options.AsksPrivacy,
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);

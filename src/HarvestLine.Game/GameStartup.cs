@@ -48,6 +48,12 @@ public sealed record GameStartupOptions
 
     /// <summary>Seed of the desktop host's own random source; null keeps the one it has.</summary>
     public int? HostSeed { get; init; }
+
+    /// <summary>
+    /// On the desktop, ask the player for the privacy agreement with the game's consent panel until they have
+    /// accepted once. Without it the run accepts by itself, for this run only (nobody is there to answer).
+    /// </summary>
+    public bool AskPrivacy { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -117,6 +123,7 @@ public static class GameStartup
         if (options.HostLatency is { } latency) DesktopHost.Latency = latency;
         if (options.HostFaults is { } faults) DesktopHost.Faults = faults;
         if (options.HostSeed is { } hostSeed) DesktopHost.Seed = hostSeed;
+        DesktopConsent.AcceptedByRun = !options.AskPrivacy;
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();

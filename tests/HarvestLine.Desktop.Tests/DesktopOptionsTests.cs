@@ -48,6 +48,21 @@ public class DesktopOptionsTests : IDisposable
         Assert.Equal(new DesktopOptions { Board = new BoardSize(64, 64, true), Level = 1_000_000 }, r.Options);
     }
 
+    [Theory]
+    [InlineData("", true)]                                      // a player at the window answers
+    [InlineData("--headless", false)]                           // nobody to answer: the run accepts by itself
+    [InlineData("--frames|300|--screenshot|a.png", false)]      // a screenshot run ends by itself
+    [InlineData("--headless|--bot|5", true)]                    // the bot answers as a player does
+    [InlineData("--bot|5", true)]
+    [InlineData("--headless|--privacy|ask", true)]
+    [InlineData("--privacy|accept", false)]
+    public void A_first_start_asks_for_the_privacy_agreement_when_somebody_is_there_to_answer(string line, bool asks)
+    {
+        var r = DesktopOptionsParser.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split('|'));
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(asks, r.Options!.AsksPrivacy);
+    }
+
     [Fact]
     public void Reads_the_time_frames_are_counted_from()
     {
@@ -104,6 +119,7 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--host-faults|refuse=0.6,drop=0.6", "add up to more than 1")]
     [InlineData("--host-faults|", "--host-faults")]
     [InlineData("--host-seed|x", "--host-seed")]
+    [InlineData("--privacy|maybe", "maybe")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));

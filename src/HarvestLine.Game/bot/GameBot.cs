@@ -91,8 +91,13 @@ public sealed class GameBot : Component
         var front = FrontPanel();
         if (!started)
         {
-            // The bot starts once the load screen has made way for the game.
-            if (front?.name != "game" || board == null) return;
+            // The bot starts once the load screen has made way for the game; a question before it (the privacy
+            // agreement of a first start) it answers as a player does.
+            if (front?.name != "game" || board == null)
+            {
+                if (front?.name == "privacy") AnswerBeforeTheGame(front, board);
+                return;
+            }
             started = true;
             firstLevel = GameManager.currentLevel;
             lastWinAt = (float)FrameTime.UnscaledTime;
@@ -145,6 +150,22 @@ public sealed class GameBot : Component
             // The books are checked once the host has answered all it will: nothing waits, nothing is on its way.
             if (doneAt < 0f) doneAt = (float)FrameTime.UnscaledTime;
             if (HostQuiet() || FrameTime.UnscaledTime - doneAt > quietAfter) Finish(stuck: false);
+            return;
+        }
+        Act(front, board);
+    }
+
+    /// <summary>A tap on a panel that comes before the game, once the last tap is done and has settled.</summary>
+    private void AnswerBeforeTheGame(PanelModule front, OneLineGameplayControl? board)
+    {
+        if (hand.Busy)
+        {
+            hand.Step();
+            return;
+        }
+        if (settle > 0f)
+        {
+            settle -= FrameTime.DeltaTime;
             return;
         }
         Act(front, board);

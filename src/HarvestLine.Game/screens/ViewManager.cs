@@ -136,11 +136,20 @@ public sealed partial class ViewManager : Component
 
     // ---- the load screen ----
 
-    /// <summary>The bar is full: the game starts if the player has agreed, else the host is asked until they do.</summary>
+    /// <summary>
+    /// The bar is full: the game starts if the player has agreed, else the host is asked until they do; where the
+    /// host has no privacy dialog of its own and the player has not agreed yet, the game's consent panel asks.
+    /// </summary>
     private void LoadingDone()
     {
-        if (TalSDKManager.Instance.privacyAgreement) doStart();
-        else checkAgree = true;
+        var sdk = TalSDKManager.Instance;
+        if (sdk.privacyAgreement)
+        {
+            doStart();
+            return;
+        }
+        checkAgree = true;
+        if (sdk.AsksPrivacyInGame && !sdk.CheckPrivacyAgreement()) PanelManager.ShowPanel(PrivacyPanel.PanelName);
     }
 
     public void OnInitLoad(PanelModule module, object? param)
