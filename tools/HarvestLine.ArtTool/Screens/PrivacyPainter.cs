@@ -12,7 +12,7 @@ public static class PrivacyPainter
         Shapes.Glow(canvas, 110, 108, 104, Ink.Hex("#FFF6C8").WithAlpha(200));
         Ink.GroundShadow(canvas, 110, 204, 62, 9);
 
-        // The shield: a rounded top and sides that meet in a soft point below.
+        // The shield: a rounded top and sides that meet in a soft point below; its cream face the same shape within the green rim.
         using var shield = new SKPath();
         shield.MoveTo(110, 22);
         shield.CubicTo(136, 36, 160, 40, 182, 40);
@@ -22,15 +22,8 @@ public static class PrivacyPainter
         shield.Close();
         using (var fill = Ink.Vertical(Ink.Hex("#A6E070"), Ink.Hex("#4FA83A"), 22, 198))
             Shapes.Sticker(canvas, shield, fill, 5f);
-
-        // Its cream face, a band inside the green rim.
-        using var face = new SKPath();
-        face.MoveTo(110, 40);
-        face.CubicTo(130, 51, 150, 55, 166, 56);
-        face.CubicTo(166, 112, 152, 152, 110, 178);
-        face.CubicTo(68, 152, 54, 112, 54, 56);
-        face.CubicTo(70, 55, 90, 51, 110, 40);
-        face.Close();
+        using var face = new SKPath(shield);
+        face.Transform(SKMatrix.CreateScale(0.78f, 0.78f, 110, 110));
         using (var fill = Ink.Vertical(Ink.Hex("#FFFDF4"), Ink.Hex("#F6E7C4"), 40, 178))
             Shapes.Sticker(canvas, face, fill, 3f);
         using (var shine = Ink.Fill(SKColors.White.WithAlpha(120)))
