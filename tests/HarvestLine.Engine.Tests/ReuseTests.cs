@@ -70,6 +70,28 @@ public class ReuseTests : EngineFixture
         Assert.Equal(2f, go.Transform.LocalPosition.X, 3);
     }
 
+    [Fact]
+    public void APreparedAnimationRunsNothingUntilItsFirstPlayWhichUsesTheTweenMadeAhead()
+    {
+        var go = new GameObject("seed");
+        var a = go.AddComponent<TweenAnimation>();
+        a.From = Vector3.Zero;
+        a.To = Vector3.One;
+        a.Duration = 0.3f;
+        a.Prepare();
+        var made = a.Current;
+        Assert.NotNull(made);
+        Assert.Equal(0, TweenManager.ActiveCount);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(0f, go.Transform.LocalScale.X, 3); // left at its start, not played
+
+        a.Prepare(); // once made, nothing more
+        a.Replay();
+        Assert.Same(made, a.Current);
+        HeadlessDriver.Wait(0.5f);
+        Assert.Equal(1f, go.Transform.LocalScale.X, 3);
+    }
+
     private sealed class Counter : Component
     {
         public int ticks, tocks;

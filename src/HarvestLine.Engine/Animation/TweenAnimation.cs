@@ -56,6 +56,19 @@ public sealed class TweenAnimation : Component
         tween!.Delay(Delay).SetEase(Ease).SetLoops(Loops, LoopType).SetId(this);
     }
 
+    /// <summary>
+    /// Makes the tween now without playing it, so that the first play allocates nothing: for objects made in
+    /// numbers ahead of their use, like the cells of a board. An animation with a start of its own leaves its
+    /// object at that start, where every play begins.
+    /// </summary>
+    public void Prepare()
+    {
+        if (tween != null) return;
+        Replay();
+        tween!.Kill();
+        TweenManager.Unlist(tween);
+    }
+
     /// <summary>Plays the tween made before again, when it animates the same way; false when a new one is needed.</summary>
     private bool PlayAgain()
     {

@@ -14,14 +14,27 @@ internal static class SceneCloner
     [NoReset("the fields of each component class, the same every run")]
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    /// <summary>Maps of originals to copies, emptied after each copy and kept for the next (a board copies thousands of cells).</summary>
+    [NoReset("scratch maps, emptied after each copy")]
+    private static readonly Stack<Dictionary<object, object>> spareMaps = new();
+
     public static GameObject Clone(GameObject original, Transform? parent)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyTree(original, map);
-        foreach (var (src, dst) in map)
-            if (src is Component sc && dst is Component dc && src is not Transform) Remap(sc, dc, map);
-        foreach (var (src, dst) in map)
-            if (src is Component sc && dst is Component dc && src is not Transform) dc.OnCloned(sc);
+        var map = spareMaps.Count > 0 ? spareMaps.Pop() : new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        GameObject copy;
+        try
+        {
+            copy = CopyTree(original, map);
+            foreach (var (src, dst) in map)
+                if (src is Component sc && dst is Component dc && src is not Transform) Remap(sc, dc, map);
+            foreach (var (src, dst) in map)
+                if (src is Component sc && dst is Component dc && src is not Transform) dc.OnCloned(sc);
+        }
+        finally
+        {
+            map.Clear();
+            spareMaps.Push(map);
+        }
         SceneTree.RemoveRoot(copy.Transform);
         copy.SetActiveSilently(original.ActiveSelf);
         if (parent != null) parent.AttachClonedChild(copy.Transform);
@@ -120,8 +133,12 @@ internal static class SceneCloner
     {
         if (fieldCache.TryGetValue(t, out var fields)) return fields;
         var list = new List<FieldInfo>();
+        // Only fields that can hold a scene object or a collection: numbers, colours, vectors, texts and
+        // delegates came over with the shallow copy and are never remapped (reading them would box each one).
         for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
-            list.AddRange(type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.FieldType.IsValueType && f.FieldType != typeof(string) && !typeof(Delegate).IsAssignableFrom(f.FieldType))
+                    list.Add(f);
         fields = list.ToArray();
         fieldCache[t] = fields;
         return fields;

@@ -25,6 +25,18 @@ public static class TweenManager
         active.Remove(t);
     }
 
+    /// <summary>
+    /// Takes a tween just made off the running list without its running (it plays later when replayed): at once
+    /// when it is the last one added, so that making thousands ahead costs no search.
+    /// </summary>
+    internal static void Unlist(Tween t)
+    {
+        if (!t.Managed) return;
+        t.Managed = false;
+        if (active.Count > 0 && ReferenceEquals(active[^1], t)) active.RemoveAt(active.Count - 1);
+        else active.Remove(t);
+    }
+
     /// <summary>Creates a tween of any value through a getter and a setter.</summary>
     public static Tweener<T> To<T>(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp)
     {

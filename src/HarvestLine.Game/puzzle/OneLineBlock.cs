@@ -104,6 +104,15 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         aniSeed ??= TweenAnimation.FindById(plantRender.GameObject, "plantSeed");
         aniRipen ??= TweenAnimation.FindById(plantRender.GameObject, "plantRipen");
         innerFade = AlphaFade(innerRender);
+        // What the cell first does in play is made now, with the board: the drag that fills it, and the harvest,
+        // make no garbage.
+        aniSeed?.Prepare();
+        aniRipen?.Prepare();
+        if (!fillObj.ActiveSelf)
+        {
+            fillObj.SetActive(true);
+            fillObj.SetActive(false);
+        }
     }
 
     protected override void OnCloned(Component original) => innerFade = null;
