@@ -4,8 +4,6 @@ using HarvestLine.Engine.Audio;
 using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
-using HarvestLine.Engine.Resources;
-using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
 using Raylib_cs;
@@ -17,9 +15,6 @@ internal static class DesktopLoop
 {
     /// <summary>Longest frame the game is told about, so a stall does not make everything jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
-
-    /// <summary>Pictures named by templates loaded ahead in one frame.</summary>
-    private const int WarmUpPerFrame = 2;
 
     /// <summary>
     /// Opens the window and runs the game in it. <paramref name="playerData"/> is waited for just before the
@@ -71,8 +66,7 @@ internal static class DesktopLoop
             StartupMarks.Note("game-start");
             GameStartup.Start(startup);
             StartupMarks.Note("scene");
-            var warmUp = new Queue<string>(TemplateLoader.TakePicturesReadAhead());
-            RunFrames(options, graphics, stats, hitches, warmUp);
+            RunFrames(options, graphics, stats, hitches);
             if (options.FrameStats)
             {
                 foreach (var line in hitches!.Lines()) Console.WriteLine(line);
@@ -106,7 +100,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches, Queue<string> warmUp)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches)
     {
         var pointer = new PointerMapper();
         using var rawButtons = X11RawButtons.Open();
@@ -157,10 +151,6 @@ internal static class DesktopLoop
                 FeedPointer(pointer, box, mouse, false);
             }
             FeedPointer(pointer, box, mouse, buttonDown);
-
-            // The pictures the screens' templates name are loaded a few a frame (their decoding is the
-            // worker's), so that a screen or popup opened later finds them ready.
-            for (var i = 0; i < WarmUpPerFrame && warmUp.TryDequeue(out var picture); i++) ResourceLoader.Load<Sprite>(picture);
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);

@@ -16,34 +16,12 @@ public static partial class TemplateLoader
     /// </summary>
     public static void Preload(string path) => PicturesNamedBy(path);
 
-    /// <summary>The pictures (sprite and texture paths) the templates read ahead name, each once, not yet taken.</summary>
-    private static readonly List<string> picturesAhead = new();
-    private static readonly HashSet<string> picturesSeen = new(StringComparer.Ordinal);
-    /// <summary>The pictures each template read ahead names, with those of the templates it includes.</summary>
+    /// <summary>The pictures each template read ahead names (sprite and texture paths), with those of the templates it includes.</summary>
     private static readonly Dictionary<string, string[]> picturesByTemplate = new(StringComparer.Ordinal);
 
     private static void ForgetPicturesReadAhead()
     {
-        lock (picturesAhead)
-        {
-            picturesAhead.Clear();
-            picturesSeen.Clear();
-            picturesByTemplate.Clear();
-        }
-    }
-
-    /// <summary>
-    /// The pictures named by the templates read ahead since the last call, for loading before their screen is
-    /// built: a popup's pictures are then ready when it first opens.
-    /// </summary>
-    public static IReadOnlyList<string> TakePicturesReadAhead()
-    {
-        lock (picturesAhead)
-        {
-            var list = picturesAhead.ToArray();
-            picturesAhead.Clear();
-            return list;
-        }
+        lock (picturesByTemplate) picturesByTemplate.Clear();
     }
 
     /// <summary>
@@ -52,17 +30,12 @@ public static partial class TemplateLoader
     /// </summary>
     public static IReadOnlyList<string> PicturesNamedBy(string path)
     {
-        lock (picturesAhead)
+        lock (picturesByTemplate)
             if (picturesByTemplate.TryGetValue(path, out var known)) return known;
         var found = new List<string>();
         Preload(path, new HashSet<string>(StringComparer.Ordinal), found);
         var pictures = found.Distinct(StringComparer.Ordinal).ToArray();
-        lock (picturesAhead)
-        {
-            picturesByTemplate[path] = pictures;
-            foreach (var picture in pictures)
-                if (picturesSeen.Add(picture)) picturesAhead.Add(picture);
-        }
+        lock (picturesByTemplate) picturesByTemplate[path] = pictures;
         return pictures;
     }
 

@@ -181,10 +181,10 @@ public sealed class TemplateIncludeTests : EngineFixture, IDisposable
             """);
 
         TemplateLoader.Preload("Pieces/Shop");
-        TemplateLoader.Preload("Pieces/Card");
 
-        Assert.Equal(["UI/Card/plate", "UI/Card/coin"], TemplateLoader.TakePicturesReadAhead());
-        Assert.Empty(TemplateLoader.TakePicturesReadAhead());
+        Assert.Equal(["UI/Card/plate", "UI/Card/coin"], TemplateLoader.PicturesNamedBy("Pieces/Shop"));
+        Assert.Equal(["UI/Card/plate", "UI/Card/coin"], TemplateLoader.PicturesNamedBy("Pieces/Card")); // read now
+        Assert.Empty(TemplateLoader.PicturesNamedBy("Pieces/Nope"));
     }
 
     /// <summary>An object tree as lines: names, activity, places, colours, texts and where references point.</summary>
