@@ -237,6 +237,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         return glyphs[(bake, codePoint)];
     }
 
+    /// <summary>Renders the characters of a text a screen will soon draw at this size, if they are not on a page yet.</summary>
+    public void Prepare(string text, float fontSize)
+    {
+        if (text.Length > 0 && fontSize >= 1f) Ensure(text, BakeSizeFor(fontSize));
+    }
+
     /// <summary>Renders every character of the text not yet on a page at this size, all in one go.</summary>
     private void Ensure(string text, int bake)
     {

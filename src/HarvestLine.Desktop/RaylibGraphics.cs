@@ -54,6 +54,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Pictures of their own being decoded on the worker.</summary>
     private readonly HashSet<EngineTexture> decoding = new();
 
+    /// <summary>Texts of a screen about to open whose glyphs are rendered a few a frame, before it shows them.</summary>
+    private readonly Queue<(string Text, float Size)> textsAhead = new();
+
+    /// <summary>Texts rendered ahead in one frame.</summary>
+    private const int TextsAheadPerFrame = 4;
+
     public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
 
     /// <summary>Clock ticks spent rendering glyphs so far.</summary>
@@ -86,6 +92,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         if (inFrame) EndFrame();
         UploadDecoded();
+        for (var i = 0; i < TextsAheadPerFrame && textsAhead.TryDequeue(out var ahead); i++) fonts.Prepare(ahead.Text, ahead.Size);
         capturing = CaptureNextFrame;
         CaptureNextFrame = false;
         textIndex = 0;
@@ -379,6 +386,9 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         if (texture.Atlas == null && texture.Handle == null && texture.FilePath != null && decoding.Add(texture))
             decoder.Enqueue(texture, -1, texture.FilePath, 0, texture.Width, texture.Height);
     }
+
+    /// <summary>Queues the text's glyphs to be rendered in the next frames (a screen drawing it first renders what is left).</summary>
+    public void PrefetchText(string text, float fontSize) => textsAhead.Enqueue((text, fontSize));
 
     /// <summary>Frees the texture of a picture of its own (atlas pages stay); drawing it again uploads it again.</summary>
     public void Release(EngineTexture texture)

@@ -62,6 +62,12 @@ public interface IGraphicsBackend
     void Prefetch(Texture texture) { }
 
     /// <summary>
+    /// A line of text a screen about to open will draw at this size: a backend that renders glyphs may render
+    /// its characters now, so that the screen's first frame finds them ready.
+    /// </summary>
+    void PrefetchText(string text, float fontSize) { }
+
+    /// <summary>
     /// A picture that will not be drawn for a long while (a screen the game shows once): a backend that keeps a
     /// copy of it may free that copy now, and makes it again if the picture is drawn after all.
     /// </summary>

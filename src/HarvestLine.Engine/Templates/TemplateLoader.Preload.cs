@@ -14,32 +14,9 @@ public static partial class TemplateLoader
     /// Reads <paramref name="path"/> and the templates it leads to ahead of their build; safe on any thread,
     /// alongside a build. A fault is left for the build to report: reading ahead never logs and never throws.
     /// </summary>
-    public static void Preload(string path) => PicturesNamedBy(path);
+    public static void Preload(string path) => Preload(path, new HashSet<string>(StringComparer.Ordinal));
 
-    /// <summary>The pictures each template read ahead names (sprite and texture paths), with those of the templates it includes.</summary>
-    private static readonly Dictionary<string, string[]> picturesByTemplate = new(StringComparer.Ordinal);
-
-    private static void ForgetPicturesReadAhead()
-    {
-        lock (picturesByTemplate) picturesByTemplate.Clear();
-    }
-
-    /// <summary>
-    /// The pictures the template at <paramref name="path"/> names, with those of the templates it includes or
-    /// names by "prefab:", each once; read ahead now if it was not (empty for a template that cannot be read).
-    /// </summary>
-    public static IReadOnlyList<string> PicturesNamedBy(string path)
-    {
-        lock (picturesByTemplate)
-            if (picturesByTemplate.TryGetValue(path, out var known)) return known;
-        var found = new List<string>();
-        Preload(path, new HashSet<string>(StringComparer.Ordinal), found);
-        var pictures = found.Distinct(StringComparer.Ordinal).ToArray();
-        lock (picturesByTemplate) picturesByTemplate[path] = pictures;
-        return pictures;
-    }
-
-    private static void Preload(string path, HashSet<string> seen, List<string> pictures)
+    private static void Preload(string path, HashSet<string> seen)
     {
         if (!seen.Add(path)) return;
         try
@@ -47,7 +24,7 @@ public static partial class TemplateLoader
             var text = ResourceLoader.LoadText(path);
             if (text == null) return;
             using var doc = JsonDocument.Parse(text, jsonOptions);
-            PreloadObject(doc.RootElement, seen, pictures);
+            PreloadObject(doc.RootElement, seen);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -55,43 +32,40 @@ public static partial class TemplateLoader
         }
     }
 
-    private static void PreloadObject(JsonElement e, HashSet<string> seen, List<string> pictures)
+    private static void PreloadObject(JsonElement e, HashSet<string> seen)
     {
         if (e.ValueKind != JsonValueKind.Object) return;
         if (e.TryGetProperty("include", out var include) && include.ValueKind == JsonValueKind.String)
-            Preload(include.GetString()!, seen, pictures);
+            Preload(include.GetString()!, seen);
         if (e.TryGetProperty("set", out var set) && set.ValueKind == JsonValueKind.Object)
             foreach (var s in set.EnumerateObject())
             {
                 var what = s.Name[(s.Name.LastIndexOf('/') + 1)..];
                 var dot = what.LastIndexOf('.');
-                if (dot > 0) PreloadMember(what[..dot], what[(dot + 1)..], s.Value, seen, pictures);
+                if (dot > 0) PreloadMember(what[..dot], what[(dot + 1)..], s.Value, seen);
             }
         if (e.TryGetProperty("components", out var components) && components.ValueKind == JsonValueKind.Array)
             foreach (var c in components.EnumerateArray())
             {
                 if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("component", out var name) || name.ValueKind != JsonValueKind.String) continue;
                 foreach (var p in c.EnumerateObject())
-                    if (p.Name != "component") PreloadMember(name.GetString()!, p.Name, p.Value, seen, pictures);
+                    if (p.Name != "component") PreloadMember(name.GetString()!, p.Name, p.Value, seen);
             }
         if (e.TryGetProperty("children", out var children) && children.ValueKind == JsonValueKind.Array)
-            foreach (var child in children.EnumerateArray()) PreloadObject(child, seen, pictures);
+            foreach (var child in children.EnumerateArray()) PreloadObject(child, seen);
     }
 
-    private static void PreloadMember(string componentName, string key, JsonElement value, HashSet<string> seen, List<string> pictures)
+    private static void PreloadMember(string componentName, string key, JsonElement value, HashSet<string> seen)
     {
         try
         {
-            var member = FindMember(ComponentTypes.Find(componentName), key);
-            if ((member?.Type == typeof(Rendering.Sprite) || member?.Type == typeof(Rendering.Texture)) &&
-                value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } picture)
-                pictures.Add(picture);
+            FindMember(ComponentTypes.Find(componentName), key);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // an unknown class or an ambiguous member: the build says so
         }
         if (value.ValueKind == JsonValueKind.String && value.GetString() is { } text && text.StartsWith("prefab:", StringComparison.Ordinal))
-            Preload(text[7..], seen, pictures);
+            Preload(text[7..], seen);
     }
 }

@@ -79,7 +79,6 @@ public static partial class TemplateLoader
         foreach (var t in cache.Values)
             if (t != null && t.IsAlive) GameObject.Destroy(t);
         cache.Clear();
-        ForgetPicturesReadAhead();
     }
 
     /// <summary>Builds a template from JSON text; <paramref name="source"/> names it in error messages.</summary>

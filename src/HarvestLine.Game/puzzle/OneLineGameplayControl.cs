@@ -434,7 +434,7 @@ public sealed partial class OneLineGameplayControl : Component
         ShowPlayerPose(win: true);
         GameManager.LevelComplete();
         // The win popup follows the harvest: its pictures are made ready meanwhile.
-        PanelManager.Prefetch("win");
+        PanelManager.PrefetchSoon("win");
         winRoutine = StartCoroutine(WinRoutine());
     }
 

@@ -1,7 +1,6 @@
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
-using HarvestLine.Engine.Templates;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Engine;
 
@@ -176,14 +175,26 @@ public static class PanelManager
     }
 
     /// <summary>
-    /// The panel will soon be shown (the level is won, its popup follows): the pictures its template names are
-    /// made ready now, so that its first frame waits for none of them. A panel of the scene has no template: nothing.
+    /// The panel will soon be shown (the level is won, its popup follows): its template is built now, and the
+    /// pictures and texts it shows are made ready, so that its first frame waits for none of them and its
+    /// opening only copies the template. Nothing for a panel already made.
     /// </summary>
     public static void Prefetch(string name)
     {
-        if (!envCheck(name)) return;
-        PicturePrefetch.Prefetch(TemplateLoader.PicturesNamedBy(panelArr[name].Path));
+        if (!envCheck(name) || panelModules.ContainsKey(name)) return;
+        var path = panelArr[name].Path;
+        var made = panelRootStatic?.Find(path)?.GameObject ?? ResourceLoader.Load<GameObject>(path);
+        if (made != null) ScreenPrefetch.Prefetch(made);
     }
+
+    /// <summary>
+    /// Seconds between what announces a panel and its preparation: the building falls in a quiet frame after the
+    /// change (the harvest ripening, the popup standing), not in the change's own frames.
+    /// </summary>
+    public const float PrefetchAfter = 0.25f;
+
+    /// <summary>As <see cref="Prefetch"/>, <see cref="PrefetchAfter"/> seconds from now.</summary>
+    public static void PrefetchSoon(string name) => Timer.Schedule(PrefetchAfter, () => Prefetch(name));
 
     public static PanelModule GetPanel(string name, bool initIfEmpty = false)
     {

@@ -167,26 +167,6 @@ public sealed class TemplateIncludeTests : EngineFixture, IDisposable
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    [Fact]
-    public void ReadingAheadListsThePicturesTheTemplatesNameOnce()
-    {
-        File.WriteAllText(resources.File("Pieces/Card.json"), """
-            { "name": "card", "components": [ { "component": "Image", "sprite": "UI/Card/plate" } ],
-              "children": [ { "name": "icon", "components": [ { "component": "Image", "sprite": "UI/Card/coin", "color": "#FFFFFF" } ] },
-                            { "name": "again", "components": [ { "component": "Image", "sprite": "UI/Card/plate" } ] } ] }
-            """);
-        File.WriteAllText(resources.File("Pieces/Shop.json"), """
-            { "name": "shop", "children": [ { "include": "Pieces/Card", "name": "c" },
-              { "name": "t", "components": [ { "component": "Label", "text": "UI/Not/apicture" } ] } ] }
-            """);
-
-        TemplateLoader.Preload("Pieces/Shop");
-
-        Assert.Equal(["UI/Card/plate", "UI/Card/coin"], TemplateLoader.PicturesNamedBy("Pieces/Shop"));
-        Assert.Equal(["UI/Card/plate", "UI/Card/coin"], TemplateLoader.PicturesNamedBy("Pieces/Card")); // read now
-        Assert.Empty(TemplateLoader.PicturesNamedBy("Pieces/Nope"));
-    }
-
     /// <summary>An object tree as lines: names, activity, places, colours, texts and where references point.</summary>
     private static List<string> Describe(Transform t, Transform root)
     {

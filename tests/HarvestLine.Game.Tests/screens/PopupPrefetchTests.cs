@@ -7,7 +7,7 @@ using HarvestLine.Game.Puzzle;
 namespace HarvestLine.Game.Tests.Screens;
 
 /// <summary>
-/// The popups of the win flow find their large pictures ready: the backend is asked for them while the screen
+/// The popups of the win flow find their large pictures and their texts ready: the backend is asked for them while the screen
 /// before is still up, and only for pictures of their own (the atlas pages' are put on their pages as they load).
 /// </summary>
 public sealed class PopupPrefetchTests : PlayScreenTestBase
@@ -27,6 +27,8 @@ public sealed class PopupPrefetchTests : PlayScreenTestBase
         public void PushClip(RectF rect) { }
         public void PopClip() { }
         public void Prefetch(Texture texture) => Asked.Add(texture);
+        public void PrefetchText(string text, float fontSize) => Texts.Add((text, fontSize));
+        public readonly List<(string Text, float Size)> Texts = new();
         public bool AskedFor(string picture) => Asked.Any(t => t.Name == picture);
     }
 
@@ -42,27 +44,23 @@ public sealed class PopupPrefetchTests : PlayScreenTestBase
         Assert.Empty(graphics.Asked);
 
         SolveLevel();
-        // Won, the harvest still ripening: the win popup is not up yet, its shine and basket are on their way.
+        // Won, the harvest still ripening: the win popup is not up yet, its shine and frame are on their way.
+        RunUntil(() => graphics.AskedFor("UI/Win/shine"), 2f);
         Assert.False(IsShown("win"));
         Assert.True(graphics.AskedFor("UI/Win/shine"));
         Assert.True(graphics.AskedFor("UI/Common/popup_frame"));
+        Assert.Contains(("蔬菜丰收啦，卖掉换金币！", 32f), graphics.Texts);
         Assert.False(graphics.AskedFor("UI/Win/coin_pile"));
 
         RunUntil(() => IsShown("win"), 10f);
         // The summary follows every choice of the popup.
+        RunUntil(() => graphics.AskedFor("UI/Win/coin_pile"), 2f);
         Assert.False(IsShown("win2"));
-        Assert.True(graphics.AskedFor("UI/Win/coin_pile"));
         Assert.All(graphics.Asked, t => Assert.Null(t.Atlas));
-    }
 
-    [Fact]
-    public void ThePicturesATemplateNamesIncludeThoseOfWhatItIncludesEachOnce()
-    {
-        var pictures = Engine.Templates.TemplateLoader.PicturesNamedBy("Prefabs/UI/PopupWin2");
-
-        Assert.Contains("UI/Win/coin_pile", pictures);
-        Assert.Contains("UI/Common/popup_frame", pictures);   // from the frame it includes
-        Assert.Equal(pictures.Count, pictures.Distinct().Count());
-        Assert.Empty(Engine.Templates.TemplateLoader.PicturesNamedBy("Prefabs/UI/NoSuchPopup"));
+        // A popup already made is not asked for again: the next win's popup has its pictures.
+        var asked = graphics.Asked.Count;
+        Game.UI.PanelManager.Prefetch("win");
+        Assert.Equal(asked, graphics.Asked.Count);
     }
 }

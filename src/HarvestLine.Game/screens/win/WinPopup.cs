@@ -62,7 +62,7 @@ public sealed class WinPopup : ScreenController
         Step = WinStep.Choosing;
         SetButtons(module, true);
         // Every way on from here ends on the summary.
-        PanelManager.Prefetch("win2");
+        PanelManager.PrefetchSoon("win2");
 
         var audit = TalSDKManager.Instance.AuditMode();
         if (GameManager.HasFreeWin()) module.Find("btnGold/ads").SetActive(false);
