@@ -47,6 +47,9 @@ public sealed record GameStartupOptions
 
     /// <summary>Seed of the desktop host's own random source; null keeps the one it has.</summary>
     public int? HostSeed { get; init; }
+
+    /// <summary>The colour mode to use (and keep), as the settings switch would choose it; null keeps the stored one.</summary>
+    public int? Theme { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -85,6 +88,8 @@ public static class GameStartup
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
+        var colors = new GameObject("GameColorManager").AddComponent<GameColorManager>();
+        if (options.Theme is { } theme) colors.SetMode(theme);
         // The board is a world object of its own; the play window shows it while the window is shown.
         var board = BoardSceneBuilder.BuildBoard();
         var playWindow = canvas?.Transform.Find("PanelRootStatic/GW_GAME_PLAY")?.GameObject.GetComponent<GW_GAME_PLAY>();

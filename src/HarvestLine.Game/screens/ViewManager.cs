@@ -198,5 +198,6 @@ public sealed partial class ViewManager : Component
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+        else LevelScreens.BackKey();
     }
 }
