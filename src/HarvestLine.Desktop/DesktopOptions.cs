@@ -48,6 +48,12 @@ internal sealed record DesktopOptions
     /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
     /// </summary>
     public double? MeasureAfter { get; init; }
+    /// <summary>The colour mode to use and keep (0 default, 1 dark, 2 high contrast); null keeps the stored one.</summary>
+    public int? Theme { get; init; }
+    /// <summary>The scene to open instead of the game: "sdk", the host test panel.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Measurements: the first pack holds this many levels and the level grid, once shown, is scrolled up and down.</summary>
+    public int? ScrollGrid { get; init; }
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -118,6 +124,20 @@ internal static class DesktopOptionsParser
         hostFaults.CustomParser = r => HostOption(r, "--host-faults", (string t, out HostFaults v, out string e) => HostFaults.TryParse(t, out v, out e));
         var hostSeed = new Option<int?>("--host-seed") { Description = "Seed of the desktop host's latencies and faults (default: the bot's seed).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
+        var theme = new Option<int?>("--theme")
+        {
+            Description = "The colour mode to use and keep, as the settings would choose it: default, dark or contrast (high contrast).",
+            HelpName = "MODE",
+        };
+        theme.CustomParser = ParseTheme;
+        var scene = new Option<string?>("--scene") { Description = "Open another scene instead of the game: sdk, the host test panel (its last button opens the game).", HelpName = "NAME" };
+        scene.AcceptOnlyFromAmong(HarvestLine.Game.DemoScene.Name);
+        var scrollGrid = new Option<int?>("--scroll-grid")
+        {
+            Description = "Measurements: the first pack holds N levels and the level grid, once shown, is scrolled up and down by the pointer.",
+            HelpName = "N",
+        };
+        scrollGrid.CustomParser = r => PositiveNumber(r, "--scroll-grid");
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level");
@@ -142,7 +162,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -175,6 +195,9 @@ internal static class DesktopOptionsParser
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),
             HostSeed = parsed.GetValue(hostSeed),
+            Theme = parsed.GetValue(theme),
+            Scene = parsed.GetValue(scene),
+            ScrollGrid = parsed.GetValue(scrollGrid),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
@@ -190,6 +213,14 @@ internal static class DesktopOptionsParser
             w >= 2 && h >= 2 && w <= BoardSize.Max && h <= BoardSize.Max)
             return new BoardSize(w, h, walls);
         r.AddError($"--board needs columns x rows, each 2 to {BoardSize.Max} (like 10x10 or 64x64:walls), not '{text}'.");
+        return null;
+    }
+
+    private static int? ParseTheme(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (HarvestLine.Game.Puzzle.ColorModes.TryParse(text, out var mode)) return mode;
+        r.AddError($"--theme must be {string.Join(", ", HarvestLine.Game.Puzzle.ColorModes.Keys)}, not '{text}'.");
         return null;
     }
 

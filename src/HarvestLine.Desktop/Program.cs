@@ -55,6 +55,7 @@ public static class Program
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
             HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
+            Theme = options.Theme, Scene = options.Scene, ScrollGrid = options.ScrollGrid,
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);

@@ -197,6 +197,9 @@ public sealed class GridView : Component
 
     private float MaxOffset() => MathF.Max(0f, ContentLength - ViewLength);
 
+    /// <summary>How far the content can be scrolled from its start.</summary>
+    public float MaxScroll => MaxOffset();
+
     private void ScrollToStart()
     {
         if (contentRect == null) return;

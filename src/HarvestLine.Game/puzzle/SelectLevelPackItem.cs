@@ -16,11 +16,14 @@ public sealed class SelectLevelPackItem : Component
     public Image? iProgress;
     /// <summary>The badge coloured by the pack's kind of colour.</summary>
     public ColorUI? badge;
-    /// <summary>The difficulty's stars, one shown per step.</summary>
+    /// <summary>The difficulty's stars: one arrangement per number of stars ("1" to "4"), the pack's shown.</summary>
     public Transform? stars;
     public Button? button;
 
     private LevelPackModule? pack;
+
+    [HarvestLine.Engine.NoReset("fixed names")]
+    private static readonly string[] StarNames = { "0", "1", "2", "3", "4" };
 
     /// <summary>The pack shown; setting it writes the row.</summary>
     public LevelPackModule? levelPack
@@ -53,8 +56,13 @@ public sealed class SelectLevelPackItem : Component
             badge.type = GameElementColorType.BEGINNER_COLOR + Math.Clamp((int)p.packType, 0, 3);
             badge.OnChangeColor();
         }
+        // One arrangement of stars per difficulty, named by its count.
         if (stars != null)
-            for (var i = 0; i < stars.ChildCount; i++) stars.GetChild(i).GameObject.SetActive(i < PackNames.Stars(p.packType));
+            for (var i = 0; i < stars.ChildCount; i++)
+            {
+                var group = stars.GetChild(i).GameObject;
+                group.SetActive(group.Name == StarNames[PackNames.Stars(p.packType)]);
+            }
     }
 
     /// <summary>The pack becomes current and its level grid opens.</summary>
