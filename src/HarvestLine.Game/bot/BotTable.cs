@@ -44,8 +44,18 @@ public static class BotTable
             new BotChoice("game", "bBack", 0.4f),
             new BotChoice("game", "bReplay", 0.3f),
         },
-        // Home: back to the board; the farm's first plot when the tutorial points at it.
-        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f) },
+        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the level grid.
+        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f), new BotChoice("home", "btnLevels", 0.15f) },
+        // The level grid opens with a line of won levels above the next one: play one of them again (or the next
+        // level, when it is among these), or go home; sometimes on to the pack list.
+        ["levelSelect"] = LevelCells(10, 0.5f).Append(new BotChoice("levelSelect", "Top/bHome", 2f))
+            .Append(new BotChoice("levelSelect", "Top/bBack", 0.3f)).ToArray(),
+        ["levelPack"] = new[]
+        {
+            new BotChoice("levelPack", "packs/0", 1f), new BotChoice("levelPack", "packs/1", 0.3f),
+            new BotChoice("levelPack", "Top/bHome", 1f), new BotChoice("levelPack", "Top/bBack", 0.3f),
+        },
+        ["gameSelect"] = new[] { new BotChoice("gameSelect", "cards/1", 1f), new BotChoice("gameSelect", "Top/bBack", 1f) },
         ["hint"] = new[] { new BotChoice("hint", "bg/btnUse", 4f), new BotChoice("hint", "bg/btnClose", 1f) },
         ["rewardVideo"] = new[] { new BotChoice("rewardVideo", "bg/btnWatch", 4f), new BotChoice("rewardVideo", "bg/btnClose", 1f) },
         ["win"] = new[]
@@ -63,4 +73,8 @@ public static class BotTable
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
     };
+
+    /// <summary>The first <paramref name="count"/> cells of the level grid, in the order they were filled (the first in view first).</summary>
+    private static IEnumerable<BotChoice> LevelCells(int count, float weight) =>
+        Enumerable.Range(0, count).Select(i => new BotChoice("levelSelect", "Grid/Scroll/ContentPanel/cell_" + i, weight));
 }

@@ -87,6 +87,7 @@ public sealed class GameBot : Component
     protected override void Update()
     {
         tally.WatchPanels();
+        tally.WatchReplays();
         var board = OneLineGameplayControl.instance;
         var front = FrontPanel();
         if (!started)
