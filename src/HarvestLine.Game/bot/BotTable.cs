@@ -45,7 +45,7 @@ public static class BotTable
             new BotChoice("game", "bReplay", 0.3f),
         },
         // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the level grid.
-        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f), new BotChoice("home", "btnLevels", 0.15f) },
+        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f), new BotChoice("home", "btnLevels", 0.3f) },
         // The level grid opens with a line of won levels above the next one: play one of them again (or the next
         // level, when it is among these), or go home; sometimes on to the pack list.
         ["levelSelect"] = LevelCells(10, 0.5f).Append(new BotChoice("levelSelect", "Top/bHome", 2f))
