@@ -12,7 +12,15 @@ public readonly record struct BotChoice(string Panel, string Path, float Weight)
     /// <summary>The path that stands for dragging the rest of the level's solution on the board.</summary>
     public const string DragSolution = "(drag the solution)";
 
+    /// <summary>A path ending in this stands for any one of the buttons under the path before it (cells of a grid).</summary>
+    public const string AnyChild = "/*";
+
     public bool IsDrag => Path == DragSolution;
+
+    public bool IsAnyChild => Path.EndsWith(AnyChild, StringComparison.Ordinal);
+
+    /// <summary>The path under which a choice of <see cref="IsAnyChild"/> picks its button.</summary>
+    public string ParentPath => Path[..^AnyChild.Length];
 
     public override string ToString() => IsDrag ? "drag" : Panel + "/" + Path;
 }
@@ -46,10 +54,13 @@ public static class BotTable
         },
         // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the level grid.
         ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f), new BotChoice("home", "btnLevels", 0.3f) },
-        // The level grid opens with a line of won levels above the next one: play one of them again (or the next
-        // level, when it is among these), or go home; sometimes on to the pack list.
-        ["levelSelect"] = LevelCells(10, 0.5f).Append(new BotChoice("levelSelect", "Top/bHome", 2f))
-            .Append(new BotChoice("levelSelect", "Top/bBack", 0.3f)).ToArray(),
+        // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,
+        // or the next), or go home; sometimes on to the pack list.
+        ["levelSelect"] = new[]
+        {
+            new BotChoice("levelSelect", LevelCells, 3f), new BotChoice("levelSelect", "Top/bHome", 2f),
+            new BotChoice("levelSelect", "Top/bBack", 0.3f),
+        },
         ["levelPack"] = new[]
         {
             new BotChoice("levelPack", "packs/0", 1f), new BotChoice("levelPack", "packs/1", 0.3f),
@@ -74,7 +85,6 @@ public static class BotTable
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
     };
 
-    /// <summary>The first <paramref name="count"/> cells of the level grid, in the order they were filled (the first in view first).</summary>
-    private static IEnumerable<BotChoice> LevelCells(int count, float weight) =>
-        Enumerable.Range(0, count).Select(i => new BotChoice("levelSelect", "Grid/Scroll/ContentPanel/cell_" + i, weight));
+    /// <summary>Any level button of the grid that can be pressed (the ones in view, not locked).</summary>
+    public const string LevelCells = "Grid/Scroll/ContentPanel" + BotChoice.AnyChild;
 }

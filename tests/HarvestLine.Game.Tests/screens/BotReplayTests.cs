@@ -24,9 +24,7 @@ public sealed class BotReplayTests : PlayScreenTestBase
         {
             ["game"] = new[] { new BotChoice("game", BotChoice.DragSolution, 1f), new BotChoice("game", "bBack", 1f) },
             ["home"] = new[] { new BotChoice("home", "btnLevels", 3f), new BotChoice("home", "btnStartGame", 1f) },
-            ["levelSelect"] = Enumerable.Range(0, 10)
-                .Select(i => new BotChoice("levelSelect", "Grid/Scroll/ContentPanel/cell_" + i, 1f))
-                .Append(new BotChoice("levelSelect", "Top/bHome", 0.5f)).ToArray(),
+            ["levelSelect"] = new[] { new BotChoice("levelSelect", BotTable.LevelCells, 3f), new BotChoice("levelSelect", "Top/bHome", 0.5f) },
         };
         bot.SetActive(true);
         RunUntil(() => result != null, 600f);
