@@ -147,7 +147,7 @@ public class ArtAssetsTests
     public static TheoryData<string, int, int> SelectPictures() => new()
     {
         { "UI/Select/cell_face", 112, 112 },
-        { "UI/Select/cell_shadow", 112, 112 },
+        { "UI/Select/cell_shadow", 112, 40 },
         { "UI/Select/cell_ring", 136, 136 },
         { "UI/Select/pack_badge", 120, 120 },
         { "UI/Select/star", 40, 40 },

@@ -9,7 +9,7 @@ namespace HarvestLine.Game.Puzzle;
 
 /// <summary>
 /// A scrolling grid of equal cells over any number of items, clipped to its own rectangle. Only the items in view
-/// (and a line either side) have a cell: cells come from a pool of <see cref="PoolSize"/> copies made when the grid is
+/// have a cell: cells come from a pool of <see cref="PoolSize"/> copies made when the grid is
 /// built, and while the grid scrolls a cell that leaves the view is handed to the item coming in, so a list of
 /// thousands of levels lives in a hundred objects. Mode 1 (<see cref="GridViewaxis"/>) lays the items in columns and
 /// scrolls up and down; mode 0 lays them in one row and scrolls sideways, where <see cref="isTargetToCenter"/> makes a
@@ -93,6 +93,8 @@ public sealed class GridView : Component
         scrollRect.Vertical = Vertical;
         scrollRect.MovementType = MovementType.Elastic;
         scrollRect.Elasticity = 0.1f;
+        // After the scroll view has moved its content this frame, the lines in view get their cells.
+        scroll.AddComponent<AfterScroll>().grid = this;
 
         contentPanel = GameObject.Create<RectTransform>("ContentPanel", scroll.Transform);
         contentRect = (RectTransform)contentPanel.Transform;
@@ -235,7 +237,14 @@ public sealed class GridView : Component
         else if (isDraging && dragEndsAt < 0f) EndDrag();
         if (dragEndsAt >= 0f && FrameTime.UnscaledTime >= dragEndsAt) SetFalseDrag();
         if (isTargetToCenter && !Vertical) Centre();
-        Refresh(force: false);
+    }
+
+    /// <summary>Gives the lines in view their cells once the scroll view has moved its content for the frame.</summary>
+    private sealed class AfterScroll : Component
+    {
+        public GridView? grid;
+
+        protected override void LateUpdate() => grid?.Refresh(force: false);
     }
 
     public void OnDrag()
@@ -282,7 +291,7 @@ public sealed class GridView : Component
     /// <summary>The carousel's scale at a distance from the centre, in item widths: 1.8 at the centre, 1 from one width on.</summary>
     public static float CarouselScale(float distance) => distance < 1f ? 1.8f - 0.8f * distance : 1f;
 
-    /// <summary>Gives the items in view (and a line either side) their cells; cells that left the view serve the ones coming in.</summary>
+    /// <summary>Gives the items in view their cells; cells that left the view serve the ones coming in.</summary>
     private void Refresh(bool force)
     {
         if (contentRect == null || bind == null) return;
@@ -293,8 +302,8 @@ public sealed class GridView : Component
             var padding = Vertical ? LinePadding : 0f;
             var lines = (count + ItemsPerLine - 1) / ItemsPerLine;
             var offset = Offset;
-            var firstLine = Math.Clamp((int)MathF.Floor((offset - padding) / Pitch) - 1, 0, lines - 1);
-            var lastLine = Math.Clamp((int)MathF.Floor((offset + ViewLength - padding) / Pitch) + 1, 0, lines - 1);
+            var firstLine = Math.Clamp((int)MathF.Floor((offset - padding) / Pitch), 0, lines - 1);
+            var lastLine = Math.Clamp((int)MathF.Floor((offset + ViewLength - padding) / Pitch), 0, lines - 1);
             first = firstLine * ItemsPerLine;
             last = Math.Min(count - 1, (lastLine + 1) * ItemsPerLine - 1);
         }

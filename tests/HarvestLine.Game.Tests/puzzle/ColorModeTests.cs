@@ -6,27 +6,14 @@ using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.Tests.UI;
 using static HarvestLine.Game.Puzzle.GameElementColorType;
 
 namespace HarvestLine.Game.Tests.Puzzle;
 
 /// <summary>The colour modes: which one is current, what an element takes from it, and what is kept for the next run.</summary>
-public sealed class ColorModeTests : IDisposable
+public sealed class ColorModeTests : UiFixture
 {
-    private readonly MemoryLogSink log = new();
-
-    public ColorModeTests()
-    {
-        GameTestReset.All();
-        Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        HeadlessDriver.Reset();
-    }
-
     private static readonly Color Red = new(1f, 0f, 0f), Blue = new(0f, 0f, 1f);
 
     /// <summary>Three modes: the first colours titles red, the second blue, the third nothing.</summary>

@@ -130,7 +130,7 @@ public static class ScreenCatalog
     private static List<AssetEntry> BuildSelect() =>
     [
         new("UI/Select/cell_face", SelectPainter.Cell, SelectPainter.Cell, SelectPainter.CellFace),
-        new("UI/Select/cell_shadow", SelectPainter.Cell, SelectPainter.Cell, SelectPainter.CellShadow),
+        new("UI/Select/cell_shadow", SelectPainter.Cell, SelectPainter.Side, SelectPainter.CellShadow),
         new("UI/Select/cell_ring", 136, 136, SelectPainter.CellRing),
         new("UI/Select/pack_badge", 120, 120, SelectPainter.PackBadge),
         new("UI/Select/star", 40, 40, SelectPainter.Star),

@@ -26,10 +26,13 @@ public static class SelectPainter
         canvas.DrawRoundRect(face, r, r, edge);
     }
 
-    /// <summary>The solid tile under the face, drawn a few pixels lower as the button's side.</summary>
+    /// <summary>Height of the side picture: the foot of the tile, all that shows of it below the face.</summary>
+    public const int Side = 40;
+
+    /// <summary>The foot of a solid tile like the face, drawn a few pixels lower than it as the button's side.</summary>
     public static void CellShadow(SKCanvas canvas)
     {
-        var body = new SKRect(4, 4, Cell - 4, Cell - 4);
+        var body = new SKRect(4, 4 - (Cell - Side), Cell - 4, Side - 4);
         using var fill = Ink.Fill(SKColors.White);
         canvas.DrawRoundRect(body, 26, 26, fill);
     }
