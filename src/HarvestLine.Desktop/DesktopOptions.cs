@@ -15,6 +15,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>PNG file written from the last frame before the program ends.</summary>
     public string? Screenshot { get; init; }
+    /// <summary>With <see cref="Screenshot"/>: a JSON file of the last frame's texts, with that frame drawn without them and them alone beside it.</summary>
+    public string? TextReport { get; init; }
     /// <summary>Folder for the player's data instead of the per-user one.</summary>
     public string? DataDir { get; init; }
     /// <summary>Start at this level number.</summary>
@@ -122,6 +124,11 @@ internal static class DesktopOptionsParser
             HelpName = "refuse=P,drop=P,dup=P,late=P",
         };
         hostFaults.CustomParser = r => HostOption(r, "--host-faults", (string t, out HostFaults v, out string e) => HostFaults.TryParse(t, out v, out e));
+        var textReport = new Option<string?>("--text-report")
+        {
+            Description = "With --screenshot: write the last frame's texts (place, size, colour) as JSON to FILE, and beside it the frame without its texts and the texts alone (tools/readability.sh).",
+            HelpName = "FILE",
+        };
         var hostSeed = new Option<int?>("--host-seed") { Description = "Seed of the desktop host's latencies and faults (default: the bot's seed).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
         var theme = new Option<int?>("--theme")
@@ -162,12 +169,14 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(textReport) != null && r.GetValue(screenshot) == null)
+                r.AddError("--text-report describes the screenshot's frame: it needs --screenshot.");
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -180,6 +189,7 @@ internal static class DesktopOptionsParser
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
+            TextReport = parsed.GetValue(textReport),
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Font = parsed.GetValue(font),
