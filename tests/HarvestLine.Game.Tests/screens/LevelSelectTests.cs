@@ -108,7 +108,7 @@ public sealed class LevelSelectTests : SelectionTestBase
             return;
         }
         // The harvest on show, then the grid again: no win popup, no coins, no box.
-        RunUntil(() => IsShown("levelSelect"), 5f);
+        RunUntil(() => IsShown("levelSelect"), 15f);
         Assert.False(IsShown("win"));
         Assert.Equal(stored, PlayerData.I.curLevel);
         Assert.Equal(6, GameManager.currentLevel);
@@ -130,7 +130,8 @@ public sealed class LevelSelectTests : SelectionTestBase
         PressLevel(1);
         Assert.Equal(("Medium", 1), (GameManager.currentPackName, GameManager.currentLevel));
         SolveLevel();
-        RunUntil(() => IsShown("levelSelect"), 5f);
+        // The harvest ripens along the whole path before the grid comes back.
+        RunUntil(() => IsShown("levelSelect"), 15f);
         Assert.Equal(LevelMark.Passed, Cell(1).Mark);
         Assert.Equal(LevelMark.Current, Cell(2).Mark);
 
