@@ -15,7 +15,7 @@ namespace HarvestLine.Game.Bot;
 public sealed class GridScroller : Component
 {
     /// <summary>Pixels one flick drags, and the frames it takes.</summary>
-    public float flick = 480f;
+    public float flick = 900f;
     public int flickFrames = 8;
 
     private readonly BotPointer hand = new();
