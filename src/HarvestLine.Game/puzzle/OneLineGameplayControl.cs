@@ -249,8 +249,9 @@ public sealed partial class OneLineGameplayControl : Component
         }
 
         GW_GAME_PLAY.instance?.InitInfo();
-        if (GameManager.ShowGuide()) ShowGuide();
-        if (GameManager.HasTutorial(false)) ShowFinger();
+        // The first levels' arrows and finger teach the game; a level played again from the grid is played unaided.
+        if (GameManager.ShowGuide() && !LevelChoice.Replaying) ShowGuide();
+        if (GameManager.HasTutorial(false) && !LevelChoice.Replaying) ShowFinger();
         GameManager.gameState = GameState.PLAYING;
         TalSDKManager.Instance.Track("level_in", PlayerData.I.curLevel);
         TalSDKManager.Instance.PreloadVideo("1734");

@@ -129,6 +129,9 @@ public sealed class LevelSelectTests : SelectionTestBase
         Tap("levelPack", "packs/1");
         PressLevel(1);
         Assert.Equal(("Medium", 1), (GameManager.currentPackName, GameManager.currentLevel));
+        // Level 1 of another pack: no arrows along the solution, no finger.
+        Assert.False(Board.finger.ActiveSelf);
+        Assert.All(Board.hintList, b => Assert.False(b.wallRender.Enabled));
         SolveLevel();
         // The harvest ripens along the whole path before the grid comes back.
         RunUntil(() => IsShown("levelSelect"), 15f);
