@@ -34,7 +34,7 @@ internal static class DesktopLoop
             GameStartup.Prepare();
             return true;
         });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
         Raylib.InitWindow((int)design.X, (int)design.Y, "HarvestLine");

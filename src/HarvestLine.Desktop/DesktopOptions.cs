@@ -50,6 +50,22 @@ internal sealed record DesktopOptions
     /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
     /// </summary>
     public double? MeasureAfter { get; init; }
+    /// <summary>
+    /// Whether the consent panel asks for the privacy agreement ("ask") or the run accepts it by itself ("accept");
+    /// null: asked when somebody is there to answer (see <see cref="AsksPrivacy"/>).
+    /// </summary>
+    public string? Privacy { get; init; }
+
+    /// <summary>
+    /// A first start asks for the privacy agreement unless nobody is there to answer: a run without a window or one
+    /// that ends after its frames accepts by itself, for that run only; the bot answers as a player does.
+    /// </summary>
+    public bool AsksPrivacy => Privacy switch
+    {
+        DesktopOptionsParser.PrivacyAsk => true,
+        DesktopOptionsParser.PrivacyAccept => false,
+        _ => Bot != null || !(Headless || Frames != null),
+    };
     /// <summary>The colour mode to use and keep (0 default, 1 dark, 2 high contrast); null keeps the stored one.</summary>
     public int? Theme { get; init; }
     /// <summary>The scene to open instead of the game: "sdk", the host test panel.</summary>
@@ -61,7 +77,8 @@ internal sealed record DesktopOptions
 /// <summary>Columns and rows of a made-up board.</summary>
 internal readonly record struct BoardSize(int Width, int Height, bool Walls = false)
 {
-    public const int Max = 128;
+    /// <summary>The largest side the level loader builds: a bigger made-up board would be refused as the level starts.</summary>
+    public const int Max = HarvestLine.Game.Puzzle.LevelText.MaxSide;
     public override string ToString() => $"{Width}x{Height}{(Walls ? ":walls" : "")}";
 }
 
@@ -75,6 +92,9 @@ internal sealed record OptionsParseResult(DesktopOptions? Options, IReadOnlyList
 internal static class DesktopOptionsParser
 {
     public const int UsageErrorExitCode = 2;
+
+    /// <summary>The values of --privacy.</summary>
+    public const string PrivacyAsk = "ask", PrivacyAccept = "accept";
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -131,6 +151,13 @@ internal static class DesktopOptionsParser
         };
         var hostSeed = new Option<int?>("--host-seed") { Description = "Seed of the desktop host's latencies and faults (default: the bot's seed).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
+        var privacy = new Option<string?>("--privacy")
+        {
+            Description = "ask: the consent panel asks for the privacy agreement on a first start; accept: this run accepts it by itself "
+                + "(default: accept without a window or with --frames, unless the bot plays, which answers the panel).",
+            HelpName = "ask|accept",
+        };
+        privacy.AcceptOnlyFromAmong(PrivacyAsk, PrivacyAccept);
         var theme = new Option<int?>("--theme")
         {
             Description = "The colour mode to use and keep, as the settings would choose it: default, dark or contrast (high contrast).",
@@ -147,7 +174,7 @@ internal static class DesktopOptionsParser
         scrollGrid.CustomParser = r => PositiveNumber(r, "--scroll-grid");
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
-        level.CustomParser = r => PositiveNumber(r, "--level");
+        level.CustomParser = r => PositiveNumber(r, "--level", HarvestLine.Game.Puzzle.GameManager.MaxLevel);
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         bot.CustomParser = r => PositiveNumber(r, "--bot");
         screenshot.Validators.Add(r =>
@@ -169,7 +196,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -205,6 +232,7 @@ internal static class DesktopOptionsParser
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),
             HostSeed = parsed.GetValue(hostSeed),
+            Privacy = parsed.GetValue(privacy),
             Theme = parsed.GetValue(theme),
             Scene = parsed.GetValue(scene),
             ScrollGrid = parsed.GetValue(scrollGrid),
@@ -255,7 +283,7 @@ internal static class DesktopOptionsParser
         return null;
     }
 
-    private static int? PositiveNumber(ArgumentResult r, string name)
+    private static int? PositiveNumber(ArgumentResult r, string name, int max = int.MaxValue)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v))
@@ -266,6 +294,11 @@ internal static class DesktopOptionsParser
         if (v < 1)
         {
             r.AddError($"{name} must be 1 or more, not {v}.");
+            return null;
+        }
+        if (v > max)
+        {
+            r.AddError($"{name} must be 1 to {max}, not {v}.");
             return null;
         }
         return v;

@@ -356,7 +356,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         var i = page.IndexOf(sprite.Rect);
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
         gpu.Queued[i] = true;
-        decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+        var picture = page.Pictures[i];
+        decoder.Enqueue(gpu, i, picture.FilePath, TextureAtlas.Padding, picture.Width, picture.Height);
         // What the worker has finished goes on its page now, while a screen is still loading its pictures.
         UploadDecoded();
     }
@@ -388,7 +389,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         var i = gpu.Page!.IndexOf(source);
         if (i < 0 || gpu.Filled[i]) return;
-        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        var picture = gpu.Page.Pictures[i];
+        var rgba = PictureDecoder.Decode(picture.FilePath, TextureAtlas.Padding, picture.Width, picture.Height, out var w, out var h);
         if (rgba is { } pixels)
         {
             PutOnPage(gpu, i, w, h, pixels);
@@ -464,23 +466,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                 tex = Raylib.LoadTextureFromImage(image);
                 Raylib.UnloadImage(image);
             }
+            else
+            {
+                // Cut short or damaged past its header: the placeholder's checks, at the size the header named.
+                PictureDecoder.ReportDamaged(texture.FilePath);
+                tex = TextureOf(EngineTexture.PlaceholderPixels(texture.Width, texture.Height), texture.Width, texture.Height);
+                opaque = true;
+            }
         }
         else if (texture.Pixels != null && texture.Width > 0 && texture.Height > 0 &&
                  texture.Pixels.Length >= texture.Width * texture.Height * 4)
-        {
-            fixed (byte* px = texture.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = px,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
-        }
+            tex = TextureOf(texture.Pixels, texture.Width, texture.Height);
         if (tex.Id == 0)
         {
             Log.Error($"Cannot make a picture for {texture}: {(texture.FilePath ?? "no file and no pixels")}");
@@ -490,6 +486,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         uploaded.Add(tex);
         return new GpuTexture { Texture = tex, Opaque = opaque };
+    }
+
+    /// <summary>A texture made from RGBA pixels in memory (its id is 0 when it cannot be made).</summary>
+    private static Texture2D TextureOf(byte[] rgba, int width, int height)
+    {
+        fixed (byte* px = rgba)
+        {
+            var image = new Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     /// <summary>Rows of a large picture that go to its texture at a time.</summary>
