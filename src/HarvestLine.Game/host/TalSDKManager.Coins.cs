@@ -92,17 +92,9 @@ public sealed partial class TalSDKManager
         wait.AddCoin?.Invoke(amount);
     }
 
-    /// <summary>The wait whose answer is <paramref name="answered"/>, or null.</summary>
-    private static CoinWait? WaitOf(CoinActions actions, Action<float>? answered)
-    {
-        foreach (var w in actions.waits)
-            if (ReferenceEquals(w.Answered, answered)) return w;
-        return null;
-    }
-
+    // Runs every frame: no closures here, so that a steady frame allocates nothing.
     private void CoinTimeOuts(CoinSystem sysCode, CoinActions actions, double now)
     {
-        // Once a frame: plain loops, no closures.
         for (var i = actions.owed.Count - 1; i >= 0; i--)
             if (now >= actions.owed[i].OwedUntil) actions.owed.RemoveAt(i);
         var timedOut = false;
@@ -130,6 +122,13 @@ public sealed partial class TalSDKManager
             }
         }
         if (timedOut) ReadBalancesAgain();
+    }
+
+    private static CoinWait? WaitOf(CoinActions actions, Action<float>? answered)
+    {
+        foreach (var w in actions.waits)
+            if (ReferenceEquals(w.Answered, answered)) return w;
+        return null;
     }
 
     /// <summary>An add is settled by the balance instead of its answer: nothing was paid on it.</summary>
