@@ -9,27 +9,10 @@ namespace HarvestLine.Engine.Tests;
 
 public sealed class PictureReleaseTests : EngineFixture
 {
-    /// <summary>Keeps which pictures it was told it may let go.</summary>
-    private sealed class ReleasingGraphics : IGraphicsBackend
-    {
-        public readonly List<Texture> Released = new();
-        public Vector2 ScreenSize => new(720, 1280);
-        public void BeginFrame(Color clear) { }
-        public void EndFrame() { }
-        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) { }
-        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) { }
-        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { }
-        public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
-        public Vector2 MeasureText(string text, float fontSize) => Vector2.Zero;
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void Release(Texture texture) => Released.Add(texture);
-    }
-
     [Fact]
     public void TheOwnPicturesOfAScreenAreLetGoOnceEachAndAtlasPagesStay()
     {
-        var graphics = new ReleasingGraphics();
+        var graphics = new RecordingGraphics();
         EngineLoop.Graphics = graphics;
         var background = new Sprite(Texture.Solid("bg", 8, 8));
         var page = TextureAtlasPage();
@@ -50,7 +33,7 @@ public sealed class PictureReleaseTests : EngineFixture
     [Fact]
     public void OnlyWhatTheScreenShowsIsWalkedAsItIsPutAway()
     {
-        var graphics = new ReleasingGraphics();
+        var graphics = new RecordingGraphics();
         EngineLoop.Graphics = graphics;
         var screen = UiTestScene.Canvas();
         UiTestScene.Picture("meadow", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = new Sprite(Texture.Solid("meadow", 720, 1280));
@@ -75,7 +58,7 @@ public sealed class PictureReleaseTests : EngineFixture
     [InlineData(300, 260, false)]
     public void OnlyPicturesCoveringHalfTheScreenCountAsBackgrounds(int width, int height, bool released)
     {
-        var graphics = new ReleasingGraphics();
+        var graphics = new RecordingGraphics();
         EngineLoop.Graphics = graphics;
         var screen = UiTestScene.Canvas();
         UiTestScene.Picture("a", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = new Sprite(Texture.Solid("pic", width, height));

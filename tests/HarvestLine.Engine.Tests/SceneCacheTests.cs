@@ -13,22 +13,6 @@ namespace HarvestLine.Engine.Tests;
 /// </summary>
 public class SceneCacheTests : EngineFixture
 {
-    /// <summary>Records the texture name of every quad drawn, in order.</summary>
-    private sealed class RecordingGraphics : IGraphicsBackend
-    {
-        public readonly List<string> Quads = new();
-        public Vector2 ScreenSize => new(720, 1280);
-        public void BeginFrame(Color clear) => Quads.Clear();
-        public void EndFrame() { }
-        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => Quads.Add(texture.Name);
-        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) { }
-        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { }
-        public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
-        public Vector2 MeasureText(string text, float fontSize) => HeadlessGraphics.MeasureByRule(text, fontSize);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-    }
-
     private sealed class Presses : Component, IPointerDownHandler
     {
         public static readonly List<string> Log = new();

@@ -9,29 +9,10 @@ namespace HarvestLine.Engine.Tests;
 
 public sealed class ScreenPrefetchTests : EngineFixture
 {
-    /// <summary>Keeps what it was asked to get ready.</summary>
-    private sealed class PrefetchRecorder : IGraphicsBackend
-    {
-        public readonly List<string> Pictures = new();
-        public readonly List<(string Text, float Size)> Texts = new();
-        public Vector2 ScreenSize => new(720, 1280);
-        public void BeginFrame(Color clear) { }
-        public void EndFrame() { }
-        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) { }
-        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) { }
-        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) { }
-        public void DrawText(string text, Vector2 position, float fontSize, Color color) { }
-        public Vector2 MeasureText(string text, float fontSize) => HeadlessGraphics.MeasureByRule(text, fontSize);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
-        public void Prefetch(Texture texture) => Pictures.Add(texture.Name);
-        public void PrefetchText(string text, float fontSize) => Texts.Add((text, fontSize));
-    }
-
     [Fact]
     public void AScreensOwnPicturesAreAskedForOnceAndItsTextsByRunAtTheirSizesHiddenOnesToo()
     {
-        var graphics = new PrefetchRecorder();
+        var graphics = new RecordingGraphics();
         EngineLoop.Graphics = graphics;
         var screen = UiTestScene.Canvas();
         var plate = new Sprite(Texture.Solid("plate", 8, 8));
@@ -49,7 +30,7 @@ public sealed class ScreenPrefetchTests : EngineFixture
         UiTestScene.Rect("empty", screen.Transform, new Vector2(300, 60), Vector2.Zero).AddComponent<Label>();
 
         Assert.Equal((1, 2), ScreenPrefetch.Prefetch(screen));
-        Assert.Equal(["plate"], graphics.Pictures);
-        Assert.Equal([("红", 40f), ("包到账", 40f), ("明天再来", 28f)], graphics.Texts);
+        Assert.Equal(["plate"], graphics.Prefetched);
+        Assert.Equal([("红", 40f), ("包到账", 40f), ("明天再来", 28f)], graphics.TextsAhead);
     }
 }

@@ -27,6 +27,12 @@ internal sealed class DrawRecorder : IGraphicsBackend
     public void PushClip(RectF rect) { }
     public void PopClip() { }
 
+    /// <summary>The pictures it was asked to get ready, and the texts to render ahead with their sizes.</summary>
+    public readonly List<Texture> Prefetched = new();
+    public readonly List<(string Text, float Size)> TextsAhead = new();
+    public void Prefetch(Texture texture) => Prefetched.Add(texture);
+    public void PrefetchText(string text, float fontSize) => TextsAhead.Add((text, fontSize));
+
     /// <summary>Where in the last frame the first draw that matches was made; -1 when none.</summary>
     public int First(Func<string, bool> match)
     {
