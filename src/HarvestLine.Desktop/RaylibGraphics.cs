@@ -16,7 +16,7 @@ namespace HarvestLine.Desktop;
 /// (a background) is not cleared beneath it, and that picture is drawn without blending. A frame
 /// asked for as a picture is drawn at design size into an off-screen target instead, then shown.
 /// </summary>
-internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
+internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposable
 {
     public static readonly Vector2 DesignSize = new(720, 1280);
 
@@ -286,6 +286,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         FlushClear();
         counts.Quads++;
         shaders.DrawQuad(material, corners, tint);
+        KeepLayerBlending();
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
@@ -643,6 +644,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     {
         decoder.Dispose();
         shaders.Dispose();
+        UnloadKeptLayers();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -73,6 +73,26 @@ public interface IGraphicsBackend
     /// </summary>
     void Release(Texture texture) { }
 
+    /// <summary>
+    /// Draws the picture kept for <paramref name="cache"/> if it was made of drawings with this
+    /// <paramref name="signature"/> for the frame as it is now (the same window size, the same kind of frame); false
+    /// when there is none or it is out of date. A backend that keeps no pictures answers false.
+    /// </summary>
+    bool DrawCachedLayer(object cache, ulong signature) => false;
+
+    /// <summary>
+    /// Starts making the picture kept for <paramref name="cache"/>, of what it covers on the design screen
+    /// (<paramref name="bounds"/>): what is drawn until <see cref="EndCachedLayer"/> goes into it, and then it is
+    /// drawn. False: this backend keeps no pictures now, and the drawings go to the screen as usual.
+    /// </summary>
+    bool BeginCachedLayer(object cache, ulong signature, RectF bounds) => false;
+
+    /// <summary>Ends the picture begun by <see cref="BeginCachedLayer"/> and draws it.</summary>
+    void EndCachedLayer() { }
+
+    /// <summary>The picture kept for <paramref name="cache"/> will not be drawn again: its memory may go.</summary>
+    void ReleaseCachedLayer(object cache) { }
+
     /// <summary>Restricts drawing to a screen rectangle until <see cref="PopClip"/>.</summary>
     void PushClip(RectF rect);
     void PopClip();

@@ -40,6 +40,9 @@ public static class RenderPipeline
     private static readonly List<IScreenLayer> layers = new();
     private static readonly List<Renderer> flat = new();
     private static readonly Comparison<IScreenLayer> layerOrder = new LayerComparer().Compare;
+    private static readonly List<DrawingCache> caches = new();
+    private static readonly List<DrawingCache> released = new();
+    private static readonly DrawSignature signature = new();
     private static bool collectAgain = true;
     private static bool drawing;
     private static int editsThisFrame;
@@ -51,11 +54,25 @@ public static class RenderPipeline
 
     public static void RemoveLayer(IScreenLayer layer) => layers.Remove(layer);
 
+    internal static void AddCache(DrawingCache cache)
+    {
+        if (!caches.Contains(cache)) caches.Add(cache);
+        released.Remove(cache);
+    }
+
+    /// <summary>A cache put away: its picture is let go before the next frame is drawn.</summary>
+    internal static void RemoveCache(DrawingCache cache)
+    {
+        if (caches.Remove(cache)) released.Add(cache);
+    }
+
     internal static void Reset()
     {
         foreach (var b in bands) b.Items.Clear();
         layers.Clear();
         flat.Clear();
+        caches.Clear();
+        released.Clear();
         collectAgain = true;
         drawing = false;
         editsThisFrame = 0;
@@ -83,6 +100,8 @@ public static class RenderPipeline
     {
         var cam = Camera.Main;
         g.BeginFrame(cam?.BackgroundColor ?? Color.Black);
+        for (var i = 0; i < released.Count; i++) g.ReleaseCachedLayer(released[i]);
+        released.Clear();
         CollectRenderers();
         var overScreen = bands.Count;
         for (var b = 0; b < bands.Count; b++)
@@ -107,13 +126,84 @@ public static class RenderPipeline
         {
             for (var b = from; b < to; b++)
             {
+                var cache = CacheOf(bands[b].Order);
                 var items = bands[b].Items;
-                for (var i = 0; i < items.Count; i++) items[i].Draw(g, cam);
+                if (cache == null)
+                {
+                    for (var i = 0; i < items.Count; i++) items[i].Draw(g, cam);
+                    continue;
+                }
+                // The cached renderers of this band and the next ones it covers are drawn as one picture, where
+                // the first of them comes; the others of these bands in their places.
+                var last = b;
+                while (last + 1 < to && cache.Covers(bands[last + 1].Order)) last++;
+                var drawn = false;
+                for (var k = b; k <= last; k++)
+                {
+                    var band = bands[k].Items;
+                    for (var i = 0; i < band.Count; i++)
+                    {
+                        var r = band[i];
+                        if (!cache.IsAbove(r.Transform)) r.Draw(g, cam);
+                        else if (!drawn)
+                        {
+                            drawn = true;
+                            DrawCached(g, cam, cache, b, last);
+                        }
+                    }
+                }
+                b = last;
             }
         }
         finally
         {
             drawing = false;
+        }
+    }
+
+    private static DrawingCache? CacheOf(int order)
+    {
+        for (var i = 0; i < caches.Count; i++)
+            if (caches[i].Covers(order)) return caches[i];
+        return null;
+    }
+
+    /// <summary>
+    /// The cache's renderers in bands <paramref name="from"/> to <paramref name="to"/>: walked without drawing to
+    /// learn what they would draw, then its picture is drawn if still the same, else made again (or, when that does
+    /// not pay or the backend keeps no pictures, they are drawn one by one).
+    /// </summary>
+    private static void DrawCached(IGraphicsBackend g, Camera cam, DrawingCache cache, int from, int to)
+    {
+        signature.Start(g);
+        for (var k = from; k <= to; k++)
+        {
+            var band = bands[k].Items;
+            for (var i = 0; i < band.Count; i++)
+                if (cache.IsAbove(band[i].Transform)) band[i].Draw(signature, cam);
+        }
+        var value = signature.Value;
+        if (signature.Draws >= cache.MinQuads && signature.Draws > 0)
+        {
+            if (g.DrawCachedLayer(cache, value)) return;
+            if (g.BeginCachedLayer(cache, value, signature.Bounds))
+            {
+                DrawCachedOnes(g, cam, cache, from, to);
+                g.EndCachedLayer();
+                return;
+            }
+        }
+        else g.ReleaseCachedLayer(cache);
+        DrawCachedOnes(g, cam, cache, from, to);
+    }
+
+    private static void DrawCachedOnes(IGraphicsBackend g, Camera cam, DrawingCache cache, int from, int to)
+    {
+        for (var k = from; k <= to; k++)
+        {
+            var band = bands[k].Items;
+            for (var i = 0; i < band.Count; i++)
+                if (cache.IsAbove(band[i].Transform)) band[i].Draw(g, cam);
         }
     }
 

@@ -48,6 +48,10 @@ public static class BoardSceneBuilder
 
         ctrl.bgRenderer = BuildBackground(board.Transform);
         ctrl.blockRoot = new GameObject("BlockRoot", board.Transform).Transform;
+        // The floor and the walls change only where the path goes: a big board draws them as one kept picture.
+        var still = ctrl.blockRoot.GameObject.AddComponent<DrawingCache>();
+        still.FromOrder = OrderFloor;
+        still.ToOrder = OrderWall;
         ctrl.player = BuildPlayer(board.Transform, out ctrl.playerAnim);
         ctrl.finger = BuildFinger(board.Transform);
 
