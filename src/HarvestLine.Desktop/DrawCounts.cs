@@ -17,6 +17,10 @@ internal struct DrawCounts
     public int Glyphs;
     /// <summary>Times the picture changed from one quad or triangle run to the next (each one ends a batch).</summary>
     public int TextureChanges;
+    /// <summary>Kept layers made again this frame (a big board's floor after the path changed it).</summary>
+    public int LayersMade;
+
+    public void LayerMade() => LayersMade++;
 
     /// <summary>Counts a picture's quad of this many design pixels on a design screen of that many.</summary>
     public void AddQuad(double pixels, double screenPixels)

@@ -15,6 +15,7 @@ internal sealed class FrameStats
 
     private readonly List<double> frameMs = new(4096);
     private readonly List<long> allocated = new(4096);
+    private readonly List<int> layersMade = new(4096);
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private long lastTicks;
     private long lastAllocated = GC.GetAllocatedBytesForCurrentThread();
@@ -43,6 +44,7 @@ internal sealed class FrameStats
             LastFrameBytes = bytes - lastAllocated;
             frameMs.Add(LastFrameMs);
             allocated.Add(LastFrameBytes);
+            layersMade.Add(counts.LayersMade);
         }
         lastTicks = now;
         lastAllocated = bytes;
@@ -60,6 +62,7 @@ internal sealed class FrameStats
     {
         frameMs.Clear();
         allocated.Clear();
+        layersMade.Clear();
         lastTicks = clock.ElapsedTicks;
         lastAllocated = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -70,6 +73,7 @@ internal sealed class FrameStats
         var skip = frameMs.Count > WarmUpFrames * 2 ? WarmUpFrames : frameMs.Count / 2;
         var times = frameMs.Skip(skip).Order().ToArray();
         var bytes = allocated.Skip(skip).ToArray();
+        var made = layersMade.Skip(skip).Count(n => n > 0);
         var c = LastCounts;
         var inv = CultureInfo.InvariantCulture;
         return string.Create(inv,
@@ -77,7 +81,7 @@ internal sealed class FrameStats
             $"alloc-bytes-per-frame={(bytes.Length == 0 ? 0 : bytes.Average()):F0} alloc-bytes-max={(bytes.Length == 0 ? 0 : bytes.Max())} " +
             $"first-frame-ms={FirstPresentedMs ?? 0:F0} window={windowWidth}x{windowHeight} " +
             $"screen-quads={c.ScreenQuads} quads={c.Quads} quad-side={c.AverageQuadSide:F0} triangles={c.Triangles} text-lines={c.TextLines} glyphs={c.Glyphs} " +
-            $"texture-changes={c.TextureChanges} gc-heap-mib={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1}");
+            $"texture-changes={c.TextureChanges} layer-frames={made} gc-heap-mib={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1}");
     }
 
     internal static double Percentile(double[] sorted, double p)

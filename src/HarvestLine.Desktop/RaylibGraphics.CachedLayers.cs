@@ -31,12 +31,14 @@ internal sealed unsafe partial class RaylibGraphics
     private readonly Dictionary<object, KeptLayer> keptLayers = new(ReferenceEqualityComparer.Instance);
     private KeptLayer? makingLayer;
 
+    public bool KeepsLayers => true;
+
     /// <summary>Layers are kept for frames shown in the window and for captures of everything, never inside a clip.</summary>
-    private bool KeepsLayers => inFrame && makingLayer == null && clips.Count == 0 && (!capturing || CaptureOnly == CaptureLayers.All);
+    private bool KeepsLayersNow => inFrame && makingLayer == null && clips.Count == 0 && (!capturing || CaptureOnly == CaptureLayers.All);
 
     public bool DrawCachedLayer(object cache, ulong signature)
     {
-        if (!KeepsLayers || !keptLayers.TryGetValue(cache, out var kept) || kept.Signature != signature ||
+        if (!KeepsLayersNow || !keptLayers.TryGetValue(cache, out var kept) || kept.Signature != signature ||
             kept.ViewWidth != view.Width || kept.ViewHeight != view.Height || kept.Captured != capturing) return false;
         DrawKept(kept);
         return true;
@@ -44,7 +46,7 @@ internal sealed unsafe partial class RaylibGraphics
 
     public bool BeginCachedLayer(object cache, ulong signature, RectF bounds)
     {
-        if (!KeepsLayers) return false;
+        if (!KeepsLayersNow) return false;
         // The covered rectangle on whole window pixels, within the design screen.
         var x0 = (int)MathF.Floor(MathF.Max(bounds.X, 0f) * viewScale);
         var y0 = (int)MathF.Floor(MathF.Max(bounds.Y, 0f) * viewScale);
@@ -81,6 +83,7 @@ internal sealed unsafe partial class RaylibGraphics
         Rlgl.ClearScreenBuffers();
         UseLayerBlending();
         makingLayer = kept;
+        counts.LayerMade();
         return true;
     }
 

@@ -15,7 +15,7 @@ internal sealed class RecordingGraphics : IGraphicsBackend
     public readonly List<Texture> Released = new();
     public readonly List<string> Prefetched = new();
     public readonly List<(string Text, float Size)> TextsAhead = new();
-    public bool KeepsLayers;
+    public bool KeepsLayers { get; set; }
     /// <summary>Layers made, and the quads drawn into the last one made.</summary>
     public int LayersMade;
     public readonly List<string> LayerQuads = new();

@@ -11,9 +11,10 @@ namespace HarvestLine.Engine.Rendering;
 /// </summary>
 internal sealed class DrawSignature : IGraphicsBackend
 {
-    private const ulong Prime = 1099511628211UL;
+    private const ulong Prime = 0x9E3779B97F4A7C15UL;
     private IGraphicsBackend real = null!;
     private ulong hash;
+    private ulong place;
     private float minX, minY, maxX, maxY;
 
     public int Draws { get; private set; }
@@ -23,7 +24,8 @@ internal sealed class DrawSignature : IGraphicsBackend
     public void Start(IGraphicsBackend backend)
     {
         real = backend;
-        hash = 14695981039346656037UL;
+        hash = 0;
+        place = 0;
         Draws = 0;
         minX = minY = float.MaxValue;
         maxX = maxY = float.MinValue;
@@ -99,5 +101,12 @@ internal sealed class DrawSignature : IGraphicsBackend
 
     private void Add(float v) => Add(BitConverter.SingleToUInt32Bits(v));
 
-    private void Add(ulong v) => hash = (BitOperations.RotateLeft(hash, 7) ^ v) * Prime;
+    // Each value is mixed with its place in the walk on its own and the results summed, so that the many values of a
+    // big board do not wait on one another; a value moved to another place changes the sum.
+    private void Add(ulong v)
+    {
+        place += 0xD6E8FEB86659FD93UL;
+        var x = (v ^ place) * Prime;
+        hash += x ^ (x >> 31);
+    }
 }

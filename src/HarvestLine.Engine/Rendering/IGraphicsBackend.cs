@@ -73,6 +73,9 @@ public interface IGraphicsBackend
     /// </summary>
     void Release(Texture texture) { }
 
+    /// <summary>Whether this backend can keep drawn layers as pictures at all (see <see cref="DrawCachedLayer"/>).</summary>
+    bool KeepsLayers => false;
+
     /// <summary>
     /// Draws the picture kept for <paramref name="cache"/> if it was made of drawings with this
     /// <paramref name="signature"/> for the frame as it is now (the same window size, the same kind of frame); false

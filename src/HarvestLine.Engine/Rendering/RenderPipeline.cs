@@ -175,6 +175,11 @@ public static class RenderPipeline
     /// </summary>
     private static void DrawCached(IGraphicsBackend g, Camera cam, DrawingCache cache, int from, int to)
     {
+        if (!g.KeepsLayers)
+        {
+            DrawCachedOnes(g, cam, cache, from, to);
+            return;
+        }
         signature.Start(g);
         for (var k = from; k <= to; k++)
         {
