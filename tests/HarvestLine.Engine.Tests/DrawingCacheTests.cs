@@ -102,4 +102,26 @@ public class DrawingCacheTests : EngineFixture
         Assert.Equal(direct, Frame());
         Assert.Equal(0, graphics.LayersMade);
     }
+
+    /// <summary>Draws a picture named by a plain field, without telling anyone when it changes.</summary>
+    private sealed class Silent : Renderer
+    {
+        private static readonly Texture Quiet = new("silent", null, 4, 4), Changed = new("changed", null, 4, 4);
+        public bool Change;
+        public override void Draw(IGraphicsBackend g, Camera camera) =>
+            g.DrawQuad(Change ? Changed : Quiet, new RectF(0, 0, 4, 4), Vector2.Zero, Vector2.UnitX, Vector2.One, Vector2.UnitY, Color.White);
+    }
+
+    [Fact]
+    public void ARendererThatDoesNotReportItsChangesIsWalkedEveryFrame()
+    {
+        var silent = new GameObject("silent", cache.Transform).AddComponent<Silent>();
+        Frame();
+        Frame();
+        Assert.Equal(1, graphics.LayersMade);
+        silent.Change = true;
+        Frame();
+        Assert.Equal(2, graphics.LayersMade);
+        Assert.Contains("changed", graphics.LayerQuads);
+    }
 }

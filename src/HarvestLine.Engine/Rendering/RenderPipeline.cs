@@ -144,7 +144,7 @@ public static class RenderPipeline
                     for (var i = 0; i < band.Count; i++)
                     {
                         var r = band[i];
-                        if (!cache.IsAbove(r.Transform)) r.Draw(g, cam);
+                        if (!cache.Holds(r)) r.Draw(g, cam);
                         else if (!drawn)
                         {
                             drawn = true;
@@ -180,14 +180,21 @@ public static class RenderPipeline
             DrawCachedOnes(g, cam, cache, from, to);
             return;
         }
+        if (cache.Unchanged(cam) && g.DrawCachedLayer(cache, cache.SeenSignature)) return;
         signature.Start(g);
+        var allReport = true;
         for (var k = from; k <= to; k++)
         {
             var band = bands[k].Items;
             for (var i = 0; i < band.Count; i++)
-                if (cache.IsAbove(band[i].Transform)) band[i].Draw(signature, cam);
+                if (cache.Holds(band[i]))
+                {
+                    band[i].Draw(signature, cam);
+                    allReport &= band[i].ReportsChanges;
+                }
         }
         var value = signature.Value;
+        cache.Saw(cam, value, allReport);
         if (signature.Draws >= cache.MinQuads && signature.Draws > 0)
         {
             if (g.DrawCachedLayer(cache, value)) return;
@@ -208,7 +215,7 @@ public static class RenderPipeline
         {
             var band = bands[k].Items;
             for (var i = 0; i < band.Count; i++)
-                if (cache.IsAbove(band[i].Transform)) band[i].Draw(g, cam);
+                if (cache.Holds(band[i])) band[i].Draw(g, cam);
         }
     }
 

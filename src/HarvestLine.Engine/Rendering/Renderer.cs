@@ -7,10 +7,26 @@ namespace HarvestLine.Engine.Rendering;
 public abstract class Renderer : Component
 {
     private int drawOrder;
-    public Color Color = Color.White;
+    private Color color = Color.White;
+
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (value == color) return;
+            color = value;
+            NoteChange();
+        }
+    }
 
     /// <summary>Whether it is in the render list (enabled in an active object).</summary>
     internal bool Listed;
+
+    // Whether it lies below a drawing cache, as last found, and the tree as it was then (see DrawingCache.Holds).
+    internal DrawingCache? FoundCache;
+    internal int FoundAtTree = -1;
+    internal bool FoundBelow;
 
     /// <summary>Changes whenever a renderer's sorting order changes.</summary>
     [field: NoReset("a change counter: only its changes matter")]
@@ -26,6 +42,7 @@ public abstract class Renderer : Component
             var old = drawOrder;
             drawOrder = value;
             OrderVersion++;
+            NoteChange();
             RenderPipeline.OrderChanged(this, old);
         }
     }
@@ -33,7 +50,34 @@ public abstract class Renderer : Component
     /// <summary>Draws through the camera; called only while active and enabled.</summary>
     public abstract void Draw(IGraphicsBackend g, Camera camera);
 
-    internal override void JoinEngine() => RenderPipeline.Register(this);
-    internal override void LeaveEngine() => RenderPipeline.Unregister(this);
-    internal override void ForgetEngineState() => Listed = false;
+    /// <summary>
+    /// Whether every change to what it draws passes through <see cref="NoteChange"/> (its picture, colour, size, the
+    /// transforms above it, being listed or not): a drawing cache need not walk renderers that all do, while none
+    /// of them changed.
+    /// </summary>
+    internal virtual bool ReportsChanges => false;
+
+    /// <summary>What it draws changed: the subtrees it lies in hear of it.</summary>
+    protected void NoteChange()
+    {
+        if (GameObject != null) Transform.NoteDrawnChange();
+    }
+
+    internal override void JoinEngine()
+    {
+        RenderPipeline.Register(this);
+        NoteChange();
+    }
+
+    internal override void LeaveEngine()
+    {
+        RenderPipeline.Unregister(this);
+        NoteChange();
+    }
+    internal override void ForgetEngineState()
+    {
+        Listed = false;
+        FoundCache = null;
+        FoundAtTree = -1;
+    }
 }

@@ -6,12 +6,57 @@ namespace HarvestLine.Engine.Rendering;
 /// <summary>Draws a sprite at its object's place in the world.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite;
-    public bool FlipX;
-    public bool FlipY;
+    private Sprite? sprite;
+    private bool flipX, flipY;
+    private Vector2 size;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (value == sprite) return;
+            sprite = value;
+            NoteChange();
+        }
+    }
+
+    public bool FlipX
+    {
+        get => flipX;
+        set
+        {
+            if (value == flipX) return;
+            flipX = value;
+            NoteChange();
+        }
+    }
+
+    public bool FlipY
+    {
+        get => flipY;
+        set
+        {
+            if (value == flipY) return;
+            flipY = value;
+            NoteChange();
+        }
+    }
 
     /// <summary>Draws the sprite at this world size instead of its own (for tiles and backgrounds); zero: own size.</summary>
-    public Vector2 Size;
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (value == size) return;
+            size = value;
+            NoteChange();
+        }
+    }
+
+    // A sprite's picture and part do not change once made; all else it draws is above.
+    internal override bool ReportsChanges => GetType() == typeof(SpriteRenderer);
 
     public Vector2 WorldSize => Size != Vector2.Zero ? Size : Sprite?.WorldSize ?? Vector2.Zero;
 

@@ -34,6 +34,8 @@ public class Transform : Component
     internal int DrawnBelow;
     /// <summary>Colliders on this object that are in the hit-test index.</summary>
     internal int IndexedColliders;
+    /// <summary>Counts the changes in this subtree that can change what it draws (a transform moved, a renderer's picture or colour).</summary>
+    internal int DrawnChanges;
 
     /// <summary>Changes whenever an object moves in the tree (another parent, another place among its siblings).</summary>
     [field: NoReset("a change counter: only its changes matter")]
@@ -218,6 +220,13 @@ public class Transform : Component
     {
         localValid = false;
         InvalidateWorld();
+        NoteDrawnChange();
+    }
+
+    /// <summary>Something of this object that is drawn changed: the subtrees it lies in hear of it.</summary>
+    internal void NoteDrawnChange()
+    {
+        for (var t = this; t != null; t = t.parent) t.DrawnChanges++;
     }
 
     // A stale world matrix has only stale ones below it (one is computed only after its parent's), so the walk
