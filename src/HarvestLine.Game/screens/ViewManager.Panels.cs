@@ -26,7 +26,7 @@ public sealed partial class ViewManager
         new("house", "Prefabs/UI/HouseList"),
         new("debris", "Prefabs/UI/UIDebris"),
         new("sign", "Prefabs/UI/UISign"),
-        new("signMoney", "Prefabs/UI/UISignMoney"),
+        new("signMoney", "Prefabs/UI/UISignMoney", Controller: c.Add(new SignMoneyPanel(c))),
         new("load", "Prefabs/UI/UILoad", IsWindow: true, Controller: this),
         new("unlockWife", "Prefabs/UI/UnlockWife"),
         new("unlockHouse", "Prefabs/UI/UnlockHouse"),
@@ -37,8 +37,8 @@ public sealed partial class ViewManager
         new("coinDouble", "Prefabs/UI/CoinDouble", Controller: c.Add(new DoublePopup(c))),
         new("soil", "GW_HOME/Soil", IsStuck: true, Controller: c.Add(new FarmPlots(c))),
         new("set", "Prefabs/UI/UISet"),
-        new("withdraw", "Prefabs/UI/PopupWithdraw"),
-        new("3Days", "Prefabs/UI/UI3Days"),
+        new("withdraw", "Prefabs/UI/PopupWithdraw", Controller: c.Add(new WithdrawPopup(c))),
+        new("3Days", "Prefabs/UI/UI3Days", Controller: c.Add(new ThreeDaysPanel(c))),
         new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true, Controller: c.Add(new CardBlock(c))),
     ];
 }
