@@ -37,6 +37,8 @@ internal sealed record DesktopOptions
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
+    /// <summary>Days of the game's calendar the bot's run spans; null for the one it starts on.</summary>
+    public int? BotDays { get; init; }
     /// <summary>How long the desktop host takes to answer; null for its usual latency.</summary>
     public HostLatency? HostLatency { get; init; }
     /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
@@ -96,6 +98,11 @@ internal static class DesktopOptionsParser
         });
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
+        var botDays = new Option<int?>("--bot-days")
+        {
+            Description = "Let the bot's run span D days of the game's calendar: the game's clock moves on a day after every N/D of its levels.",
+            HelpName = "D",
+        };
         var measureAfter = new Option<double?>("--measure-after")
         {
             Description = "Count frames (for --frames and --frame-stats) only from this many seconds of game time after the start, "
@@ -123,6 +130,7 @@ internal static class DesktopOptionsParser
         level.CustomParser = r => PositiveNumber(r, "--level");
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         bot.CustomParser = r => PositiveNumber(r, "--bot");
+        botDays.CustomParser = r => PositiveNumber(r, "--bot-days");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -142,12 +150,14 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botDays, measureAfter, hostLatency, hostFaults, hostSeed };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(botDays) != null && r.GetValue(bot) == null)
+                r.AddError("--bot-days belongs to a bot run; give --bot N too.");
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -171,6 +181,7 @@ internal static class DesktopOptionsParser
             Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
+            BotDays = parsed.GetValue(botDays),
             MeasureAfter = parsed.GetValue(measureAfter),
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),

@@ -133,8 +133,9 @@ public sealed partial class TalSDKManager
         {
             if (wait.Owed)
             {
+                // Paid after all: settled by what the server holds, read again now. Refused: it failed after all.
                 Debug2.Log("Withdrawal answer " + HostText.Preview(result) + " after its time-out; the payout's fate is known, the balances are read again");
-                End(wait.Request, HostOutcome.Reconciled);
+                End(wait.Request, result == "suc" ? HostOutcome.Reconciled : HostOutcome.Failed);
                 CloseOwed(wait, result == "suc");
             }
             else
