@@ -6,7 +6,8 @@ using HarvestLine.Game.Foundation;
 namespace HarvestLine.Game.Host;
 
 // The cash of the desktop coin server: the withdrawal lists it offers and the payouts it makes. The silver steps
-// are offered one at a time, in order; each sign-money tier is paid once; a card set once its cash was credited.
+// are offered one at a time, in order (the last one again and again); each sign-money tier is paid once; a card set
+// once its cash was credited.
 // Silver and card cash have a daily quota. A payout takes its cash off the account's balance, once, in the same
 // write that records it; a payout it cannot make is refused with a message for the player, and a request that
 // comes again is answered as it was the first time.
@@ -37,7 +38,7 @@ public static partial class DesktopCoinServer
     [NoReset("a fixed table")]
     public static readonly Tier[] SignMoneyTiers = { new(118, 0.3f), new(119, 0.5f), new(120, 2f), new(121, 3f), new(122, 10f) };
 
-    /// <summary>The silver cash-out steps, offered in this order, one a day.</summary>
+    /// <summary>The silver cash-out steps, offered in this order, one a day; the last stays on offer once reached.</summary>
     [NoReset("a fixed table")]
     public static readonly Tier[] SilverSteps =
     {
@@ -169,10 +170,6 @@ public static partial class DesktopCoinServer
         return book.cash.Count(p => p.day == today);
     }
 
-    /// <summary>The silver step after those paid, or null when every step was paid.</summary>
-    private static Tier? NextStep(DesktopCoinBook book)
-    {
-        var paid = book.cash.Count;
-        return paid < SilverSteps.Length ? SilverSteps[paid] : null;
-    }
+    /// <summary>The silver step after those paid; once every step was paid, the last one again.</summary>
+    private static Tier? NextStep(DesktopCoinBook book) => SilverSteps[Math.Min(book.cash.Count, SilverSteps.Length - 1)];
 }
