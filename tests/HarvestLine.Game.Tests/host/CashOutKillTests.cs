@@ -19,7 +19,7 @@ public sealed class CashOutKillTests : IDisposable
     private const int Kills = 24;
 
     /// <summary>Enough silver for every step the runs can pay.</summary>
-    private const float OpeningSilver = 50_000_000f;
+    private const float OpeningSilver = 300_000_000f;
 
     private readonly string folder = Directory.CreateTempSubdirectory("harvestline-cashout-").FullName;
     private readonly MemoryLogSink log = new();
