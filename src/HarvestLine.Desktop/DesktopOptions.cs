@@ -156,7 +156,7 @@ internal static class DesktopOptionsParser
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (r.GetValue(botDays) != null && r.GetValue(bot) == null)
+            if (r.GetResult(botDays) != null && r.GetResult(bot) == null)
                 r.AddError("--bot-days belongs to a bot run; give --bot N too.");
         });
         var parsed = root.Parse(args);
