@@ -48,7 +48,11 @@ public sealed partial class TalSDKManager
         switch (sysCode)
         {
             case CoinSystem.SignMoney: signMoneyAmounts = list; break;
-            case CoinSystem.ServerSilver: silverAmounts = list; break;
+            case CoinSystem.ServerSilver:
+                silverAmounts = list;
+                // The farm's silver bar measures the silver against the first step.
+                GameEvents.UpdateSoilCoin.Notify();
+                break;
             default: cardAmounts = list; break;
         }
     }

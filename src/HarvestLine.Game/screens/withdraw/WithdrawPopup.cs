@@ -40,6 +40,13 @@ public sealed class WithdrawPopup : ScreenController
         laidOutLabel = module.Find("btnGet/text").GetComponent<Engine.UI.Label>()?.Text ?? "";
         module.Find("btnGet").OnClick(CashOut, true);
         GameEvents.UpdateCoin.Register(OnUpdateCoin);
+        // A new silver list (after the balances, or after a cash-out) changes the step offered.
+        GameEvents.UpdateSoilCoin.Register(RedrawIfShowing);
+    }
+
+    private void RedrawIfShowing()
+    {
+        if (Showing) Draw(popup);
     }
 
     public void OnEnableWithdraw(PanelModule module, object? param) => Draw(module);
@@ -67,7 +74,7 @@ public sealed class WithdrawPopup : ScreenController
 
     private void OnUpdateCoin(bool isGold, bool isUpdateBalance)
     {
-        if (!isGold && Showing) Draw(popup);
+        if (!isGold) RedrawIfShowing();
     }
 
     /// <summary>"btnGet": the current silver step is asked of the coin server (the facade toasts when there is none).</summary>
@@ -85,10 +92,7 @@ public sealed class WithdrawPopup : ScreenController
         TalSDKManager.Instance.ClearSilverAmount();
         TalSDKManager.Instance.RefreshCoin(true);
         SetCashingOut(false);
-        Context.After(RedrawAfter, () =>
-        {
-            if (Showing) Draw(popup);
-        });
+        Context.After(RedrawAfter, RedrawIfShowing);
     }
 
     /// <summary>The host's message; after a time-out the button waits for the payout's late answer.</summary>
@@ -108,6 +112,6 @@ public sealed class WithdrawPopup : ScreenController
     {
         cashingOut = busy;
         popup.Find("btnGet").CanClick(!busy);
-        if (!busy && Showing) Draw(popup);
+        if (!busy) RedrawIfShowing();
     }
 }
