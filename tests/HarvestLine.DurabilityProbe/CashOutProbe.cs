@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Engine;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
@@ -19,15 +18,7 @@ internal static class CashOutProbe
 {
     public static int Run(string folder, int seed, int day)
     {
-        Prefs.Store = SqlitePreferenceStore.OpenInFolder(folder);
-        EngineLoop.RenderEnabled = false;
-        HostPlatform.AndroidOverride = false;
-        DesktopHost.Latency = new HostLatency(50, 1500);
-        DesktopHost.Faults = new HostFaults(Refuse: 0, Drop: 0, Dup: 0.3, Late: 0.1);
-        DesktopHost.Seed = seed;
-        CommunicateWithJava.CreateSceneObject();
-        TalSDKManager.Init(new Listener());
-        Console.WriteLine("ready");
+        ProbeGame.Start(folder, new HostLatency(50, 1500), new HostFaults(Refuse: 0, Drop: 0, Dup: 0.3, Late: 0.1), seed, new Listener());
         var sdk = TalSDKManager.Instance;
         var movedOn = false;
         var tapped = false;

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
-using HarvestLine.Game.State;
 using Xunit.Abstractions;
 
 namespace HarvestLine.Game.Tests.Host;
@@ -14,32 +12,12 @@ namespace HarvestLine.Game.Tests.Host;
 /// from before that one payout or from after it, never from after two, and the server's book records each payout
 /// it made once, its silver taken off once.
 /// </summary>
-public sealed class CashOutKillTests : IDisposable
+public sealed class CashOutKillTests(ITestOutputHelper output) : ProbeFolderTest(output, "harvestline-cashout-")
 {
     private const int Kills = 24;
 
     /// <summary>Enough silver for every step the runs can pay.</summary>
     private const float OpeningSilver = 300_000_000f;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("harvestline-cashout-").FullName;
-    private readonly MemoryLogSink log = new();
-    private readonly ITestOutputHelper output;
-
-    public CashOutKillTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        (Prefs.Store as IDisposable)?.Dispose();
-        PlayerData.ResetForTests(new MemoryPreferenceStore());
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    private static float F(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
     /// <summary>Opens the probe's store for one look, as the server reads it.</summary>
     private T WithStore<T>(Func<SqlitePreferenceStore, T> look)
