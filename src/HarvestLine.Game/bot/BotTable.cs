@@ -91,5 +91,7 @@ public static class BotTable
             new BotChoice("3Days", "Bg/#Btn7Days", 1f),
             new BotChoice("3Days", "buttonClose", 0.4f),
         },
+        // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
+        ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };
 }
