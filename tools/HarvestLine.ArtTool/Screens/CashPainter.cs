@@ -88,13 +88,14 @@ public static class CashPainter
             using var fill = Ink.Radial(Palette.GoldLight, Palette.GoldDark, c - 10, c - 14, 70);
             Shapes.Sticker(canvas, petals, fill, 3.5f, Ink.Hex("#A0660C"));
         }
+        // Deep enough a red for the white score written across it.
         using (var disc = Shapes.Circle(c, c, 46))
-        using (var fill = Ink.Radial(Ink.Hex("#F0604A"), Ink.Hex("#B02A1C"), c - 12, c - 16, 60))
-            Shapes.Sticker(canvas, disc, fill, 3.5f, Ink.Hex("#7A1712"));
+        using (var fill = Ink.Radial(Ink.Hex("#C8382A"), Ink.Hex("#8E1F16"), c - 12, c - 16, 60))
+            Shapes.Sticker(canvas, disc, fill, 3.5f, Ink.Hex("#6E140F"));
         using var rim = Ink.Stroke(Palette.GoldLight.WithAlpha(200), 2.5f);
         canvas.DrawCircle(c, c, 39, rim);
-        using var shine = Ink.Fill(SKColors.White.WithAlpha(70));
-        canvas.DrawOval(c - 14, c - 24, 20, 10, shine);
+        using var shine = Ink.Fill(SKColors.White.WithAlpha(60));
+        canvas.DrawOval(c - 12, c - 31, 14, 5, shine);
     }
 
     /// <summary>The plate of one sign-in tier: a cream card with a golden edge (nine-sliced, corners 36 px).</summary>
