@@ -37,6 +37,14 @@ coin-flight|--demo coins --frames 290 --level 12
 sign-money|--press game:playBtns/#BtnSignMoney@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 2
 withdraw|--press common:Silver@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 2
 three-days|--press back@4.5 --press soil:soils/1/3Dayshongbao@5.2 --frames 420|--bot 150 --bot-days 5 --bot-seed 12
+home-levels|--level 37 --press back@4 --frames 330
+level-grid|--level 37 --press back@4,home:btnLevels@5 --frames 420
+level-packs|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6 --frames 470
+game-select|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6,levelPack:Top/bBack@7 --frames 520
+board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
+board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
+board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
+sdk-scene|--scene sdk --frames 150
 TABLE
 )
 
