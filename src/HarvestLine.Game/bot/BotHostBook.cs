@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using HarvestLine.Engine;
 using HarvestLine.Game.Host;
@@ -15,7 +16,9 @@ public sealed class BotHostBook
     [NoReset("a fixed list")]
     private static readonly HostFault[] FaultKinds = { HostFault.Refuse, HostFault.Drop, HostFault.Dup, HostFault.Late };
 
-    private readonly HashSet<HostRequest> seen = new(ReferenceEqualityComparer.Instance);
+    // The requests counted so far, held weakly: a run of thousands of levels asks the host thousands of times, and an
+    // ended request the facade has let go may go. The faulted ones and the payouts (a few a day) are kept for how they end.
+    private readonly ConditionalWeakTable<HostRequest, object?> seen = new();
     private readonly List<HostRequest> faulted = new();
     private readonly SortedDictionary<HostRequestKind, int> asked = new();
     private readonly List<HostRequest> payouts = new();
@@ -37,7 +40,7 @@ public sealed class BotHostBook
 
     private void OnRequest(HostRequest r)
     {
-        if (!seen.Add(r)) return;
+        if (!seen.TryAdd(r, null)) return;
         asked[r.Kind] = asked.GetValueOrDefault(r.Kind) + 1;
         if (r.Kind == HostRequestKind.Payout) payouts.Add(r);
         if (r.Faults != HostFault.None) faulted.Add(r);
