@@ -34,9 +34,9 @@ coin-money|--demo coinMoney --frames 340
 video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
 toasts|--demo toasts --frames 312 --level 14 --autoplay 2
 coin-flight|--demo coins --frames 290 --level 12
-sign-money|--press game:playBtns/#BtnSignMoney@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 2
-withdraw|--press common:Silver@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 2
-three-days|--press back@4.5 --press soil:soils/1/3Dayshongbao@5.2 --frames 420|--bot 150 --bot-days 5 --bot-seed 12
+sign-money|--bot-calendar 4 --bot-days 7 --press game:playBtns/#BtnSignMoney@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
+withdraw|--bot-calendar 4 --bot-days 7 --press common:Silver@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
+three-days|--bot-calendar 12 --bot-days 5 --press back@4.5 --press soil:soils/1/3Dayshongbao@5.2 --frames 420|--bot 150 --bot-days 5 --bot-seed 12
 home-levels|--level 37 --press back@4 --frames 330
 level-grid|--level 37 --press back@4,home:btnLevels@5 --frames 420
 level-packs|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6 --frames 470

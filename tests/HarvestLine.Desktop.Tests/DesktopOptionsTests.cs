@@ -64,6 +64,14 @@ public class DesktopOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Reads_the_calendar_of_a_bots_run_to_look_at_in_a_window()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--bot-calendar", "4", "--bot-days", "7", "--frames", "400" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { BotCalendar = 4, BotDays = 7, Frames = 400 }, r.Options);
+    }
+
+    [Fact]
     public void Reads_the_time_frames_are_counted_from()
     {
         var r = DesktopOptionsParser.Parse(new[] { "--measure-after", "7.5", "--frames", "600" });
@@ -109,6 +117,8 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--bot|0", "--bot must be 1 or more")]
     [InlineData("--bot|300|--bot-days|0", "--bot-days must be 1 or more")]
     [InlineData("--bot-days|8", "--bot-days belongs to a bot run")]
+    [InlineData("--bot|5|--bot-calendar|4", "--bot-calendar looks at a bot's run in a window")]
+    [InlineData("--headless|--bot-calendar|4", "cannot be used with --bot or --headless")]
     [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
     [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]
     [InlineData("--host-latency|300-50", "--host-latency: the latency is MIN-MAX in milliseconds")]

@@ -61,7 +61,7 @@ public static class BotTable
             new BotChoice("soil", "soils/0", 0.3f),
             new BotChoice("soil", "soils/1", 0.3f),
             new BotChoice("soil", "soils/2", 0.3f),
-            new BotChoice("soil", "soils/0/3Dayshongbao", 1f),
+            new BotChoice("soil", "soils/0/3Dayshongbao", 2f),
             new BotChoice("soil", "btnAccelerate", 0.3f),
             new BotChoice("soil", "panelCoin/btnGet", 0.3f),
             new BotChoice("home", "Top/#BtnSignMoney", 0.3f),
