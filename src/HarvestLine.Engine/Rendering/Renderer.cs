@@ -9,16 +9,7 @@ public abstract class Renderer : Component
     private int drawOrder;
     private Color color = Color.White;
 
-    public Color Color
-    {
-        get => color;
-        set
-        {
-            if (value == color) return;
-            color = value;
-            NoteChange();
-        }
-    }
+    public Color Color { get => color; set => Change(ref color, value); }
 
     /// <summary>Whether it is in the render list (enabled in an active object).</summary>
     internal bool Listed;
@@ -61,6 +52,14 @@ public abstract class Renderer : Component
     protected void NoteChange()
     {
         if (GameObject != null) Transform.NoteDrawnChange();
+    }
+
+    /// <summary>Sets a field of what it draws, and tells of the change when there is one.</summary>
+    protected void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        NoteChange();
     }
 
     internal override void JoinEngine()

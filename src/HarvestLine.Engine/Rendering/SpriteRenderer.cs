@@ -10,50 +10,12 @@ public class SpriteRenderer : Renderer
     private bool flipX, flipY;
     private Vector2 size;
 
-    public Sprite? Sprite
-    {
-        get => sprite;
-        set
-        {
-            if (value == sprite) return;
-            sprite = value;
-            NoteChange();
-        }
-    }
-
-    public bool FlipX
-    {
-        get => flipX;
-        set
-        {
-            if (value == flipX) return;
-            flipX = value;
-            NoteChange();
-        }
-    }
-
-    public bool FlipY
-    {
-        get => flipY;
-        set
-        {
-            if (value == flipY) return;
-            flipY = value;
-            NoteChange();
-        }
-    }
+    public Sprite? Sprite { get => sprite; set => Change(ref sprite, value); }
+    public bool FlipX { get => flipX; set => Change(ref flipX, value); }
+    public bool FlipY { get => flipY; set => Change(ref flipY, value); }
 
     /// <summary>Draws the sprite at this world size instead of its own (for tiles and backgrounds); zero: own size.</summary>
-    public Vector2 Size
-    {
-        get => size;
-        set
-        {
-            if (value == size) return;
-            size = value;
-            NoteChange();
-        }
-    }
+    public Vector2 Size { get => size; set => Change(ref size, value); }
 
     // A sprite's picture and part do not change once made; all else it draws is above.
     internal override bool ReportsChanges => GetType() == typeof(SpriteRenderer);
