@@ -34,7 +34,6 @@ internal static class DesktopLoop
     /// </summary>
     public static int Run(DesktopOptions options, GameStartupOptions startup, Action playerData)
     {
-        MallocSettings.KeepLargeBlocksMapped();
         // The fonts are found and read while the window opens: neither needs the other. The game carries its
         // own font; the system's are looked for only for a character it lacks, or a font the player named.
         var fontJob = new StartupJob<FontAtlas>("font loader", () =>
