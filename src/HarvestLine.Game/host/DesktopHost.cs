@@ -88,6 +88,10 @@ public sealed partial class DesktopHost : IHostActivity
             case "Withdraw":
                 PayOutCash();
                 break;
+            case "Logout":
+                // No account to leave off the device: the log says it was asked, the game shows nothing.
+                Debug2.Log("Desktop host: the player asked to log out");
+                break;
             default:
                 if (!Unanswered.Contains(method)) Debug2.LogWarning("The desktop host has no method " + HostText.Preview(method));
                 break;
