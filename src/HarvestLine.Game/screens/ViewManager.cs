@@ -183,7 +183,8 @@ public sealed partial class ViewManager : Component
     }
 
     /// <summary>
-    /// Back: the popup on top closes as a cancel; on the play window the window goes back itself. While a video
+    /// Back: the popup on top closes as a cancel; on the play window the window goes back itself, and the rank
+    /// list goes back to the window before it. While a video
     /// plays the key is the video's, and the screens under it stay as they are.
     /// </summary>
     private void OnBackPressed()
@@ -198,5 +199,7 @@ public sealed partial class ViewManager : Component
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+        // The rank list is a window of its own: back leads to the window it was opened from.
+        else if (PanelManager.openingWindow?.name == "upgrade") PanelManager.ClosePanel("upgrade");
     }
 }

@@ -178,9 +178,10 @@ public static class LadderPainter
         tag.LineTo(3, h - 3);
         tag.LineTo(12, h / 2f);
         tag.Close();
-        using (var fill = Ink.Vertical(Ink.Hex("#FF8A78"), Ink.Hex("#D9352A"), 3, h - 3))
-            Shapes.Sticker(canvas, tag, fill, 3f, Ink.Hex("#8E1F18"));
-        Shapes.Gloss(canvas, new SKRect(12, 3, w - 3, h - 3), 8, 90, 0.45f);
+        // Deep enough a red for a white word on it.
+        using (var fill = Ink.Vertical(Ink.Hex("#D9392B"), Ink.Hex("#A82218"), 3, h - 3))
+            Shapes.Sticker(canvas, tag, fill, 3f, Ink.Hex("#7A1610"));
+        Shapes.Gloss(canvas, new SKRect(12, 3, w - 3, h - 3), 8, 45, 0.35f);
     }
 
     /// <summary>
