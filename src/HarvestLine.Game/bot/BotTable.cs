@@ -44,8 +44,27 @@ public static class BotTable
             new BotChoice("game", "bBack", 0.4f),
             new BotChoice("game", "bReplay", 0.3f),
         },
-        // Home: back to the board; the farm's first plot when the tutorial points at it.
-        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f) },
+        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the rank,
+        // house and wife lists or the settings.
+        ["home"] = new[]
+        {
+            new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f),
+            new BotChoice("home", "BtnPlayer/#BtnMan", 0.12f), new BotChoice("home", "BtnHouse/#House", 0.12f),
+            new BotChoice("home", "BtnWife/#BtnWife/WifeShadow/#BtnWife", 0.12f), new BotChoice("home", "Top/#BtnSet", 0.1f),
+        },
+        // The ladders: a step's claim button in view (the next one claims, another is refused with a toast), a
+        // wife to choose, a house's envelope in view; or back out.
+        ["upgrade"] = Each("upgrade", 1, 72, b => $"Scroll View/Viewport/Content/item_{b}/#BtnReceive", 1f, ("buttonClose", 1.5f)),
+        ["wife"] = Each("wife", 0, 8, i => $"{LadderList}/card_{i}/ItemBG", 0.4f, ("buttonClose", 1f)),
+        ["house"] = Each("house", 1, 14, i => $"{LadderList}/card_{i}/ItemBG/HongBaoBG/#HongBao", 1f, ("buttonClose", 1f)),
+        ["unlockWife"] = new[] { new BotChoice("unlockWife", "buttonClose", 1f) },
+        ["unlockHouse"] = new[] { new BotChoice("unlockHouse", "buttonMain", 2f), new BotChoice("unlockHouse", "buttonClose", 1f) },
+        // The settings: the two switches, logging out, closing; never the two pages, which leave for the browser.
+        ["set"] = new[]
+        {
+            new BotChoice("set", "BgImage/#BtnMusic", 1f), new BotChoice("set", "BgImage/#BtnSound", 1f),
+            new BotChoice("set", "BgImage/#BtnLogout", 0.5f), new BotChoice("set", "buttonClose", 2f),
+        },
         ["hint"] = new[] { new BotChoice("hint", "bg/btnUse", 4f), new BotChoice("hint", "bg/btnClose", 1f) },
         ["rewardVideo"] = new[] { new BotChoice("rewardVideo", "bg/btnWatch", 4f), new BotChoice("rewardVideo", "bg/btnClose", 1f) },
         ["win"] = new[]
@@ -63,4 +82,16 @@ public static class BotTable
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
     };
+
+    /// <summary>Where the wife and house lists keep their cards.</summary>
+    private const string LadderList = "bg/ListBG/Scroll View/Viewport/Content";
+
+    /// <summary>The buttons of a list, one per entry from <paramref name="first"/> to <paramref name="last"/>, and the way out.</summary>
+    private static BotChoice[] Each(string panel, int first, int last, Func<int, string> path, float weight, (string Path, float Weight) exit)
+    {
+        var choices = new List<BotChoice>();
+        for (var i = first; i <= last; i++) choices.Add(new BotChoice(panel, path(i), weight));
+        choices.Add(new BotChoice(panel, exit.Path, exit.Weight));
+        return choices.ToArray();
+    }
 }

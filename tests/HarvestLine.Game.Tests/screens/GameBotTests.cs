@@ -39,7 +39,8 @@ public sealed class GameBotTests : PlayScreenTestBase
     [Fact]
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
-        var r = RunBot(12, seed: 4);
+        // A seed whose run takes each of these paths (the home screen's ladder buttons drew its choices anew).
+        var r = RunBot(12, seed: 8);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]

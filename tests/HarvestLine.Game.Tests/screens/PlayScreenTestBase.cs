@@ -60,16 +60,21 @@ public abstract class PlayScreenTestBase : ScreenTestBase
 
     /// <summary>
     /// Wins the level, takes the silver option and goes on to the next level from the summary; a reward of the
-    /// stage bar that opens on the way is declined, and the tutorial's spotlights are followed.
+    /// stage bar that opens on the way is declined (an unlocked wife's list, which follows her popup, closed too),
+    /// and the tutorial's spotlights are followed.
     /// </summary>
     protected static void WinAndGoOn()
     {
         WinLevel();
         Press("win", "btnSilver");
         Press("win2", "Reward/BtnConfirm");
-        RunUntil(() => GameManager.gameState == GameState.PLAYING || IsShown("coinHongbao") || IsShown("coinSilver"), 5f);
+        RunUntil(() => GameManager.gameState == GameState.PLAYING || IsShown("coinHongbao") || IsShown("coinSilver")
+                       || IsShown("unlockHouse") || IsShown("unlockWife"), 5f);
         if (IsShown("coinHongbao")) Press("coinHongbao", "buttonClose");
         if (IsShown("coinSilver")) Press("coinSilver", "bg/BtnConfirm");
+        if (IsShown("unlockHouse")) Press("unlockHouse", "buttonClose");
+        if (IsShown("unlockWife")) Press("unlockWife", "buttonClose");
+        if (IsShown("wife")) Press("wife", "buttonClose");
         RunUntil(() => GameManager.gameState == GameState.PLAYING, 5f);
         Tutorial.Follow();
     }
