@@ -1,0 +1,27 @@
+using HarvestLine.Game.Bot;
+using HarvestLine.Game.Host;
+using HarvestLine.Game.State;
+
+namespace HarvestLine.Game.Tests.Screens;
+
+/// <summary>The bot finds the ladders and the settings through their buttons and uses them, and the run stays sound.</summary>
+public sealed class LadderBotTests : PlayScreenTestBase
+{
+    [Fact]
+    public void OverTwentyFiveLevelsTheBotOpensAndUsesTheLaddersTheUnlockPopupsAndTheSettings()
+    {
+        BotResult? result = null;
+        TalSDKManager.Instance.privacyAgreement = true;
+        // A seed whose run comes to each of them.
+        GameStartup.Start(new GameStartupOptions { BotLevels = 25, BotSeed = 4, BotFinished = r => result = r });
+        RunUntil(() => result != null, 60f * 25 + 10f);
+
+        Assert.True(result!.Succeeded, result.Line);
+        Assert.Equal((0, 0), (result.Warnings, result.Errors));
+        var opened = result.Line.Split("; presses: ")[0];
+        foreach (var panel in new[] { "upgrade", "wife", "house", "set", "unlockWife", "unlockHouse" })
+            Assert.Matches(" " + panel + @" \d+", opened);
+        Assert.Contains("#BtnReceive", result.Line);
+        Assert.Equal(DesktopHost.StoredBalance(CoinSystem.Gold), PlayerData.I.gold);
+    }
+}
