@@ -143,11 +143,32 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The rank list's backdrop and rows, the wife and house cards, the unlock frame, the settings' switches.</summary>
+    public static TheoryData<string, int, int> LadderPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Ladder/bg", 720, 1280 },
+            { "UI/Ladder/row", 240, 120 },
+            { "UI/Ladder/row_big", 240, 160 },
+            { "UI/Ladder/level_badge", 96, 96 },
+            { "UI/Ladder/card", 180, 240 },
+            { "UI/Ladder/card_mask", 180, 240 },
+            { "UI/Ladder/check", 56, 56 },
+            { "UI/Ladder/new_tag", 80, 40 },
+            { "UI/Ladder/unlock_frame", 400, 420 },
+        };
+        foreach (var sw in new[] { "music_on", "music_off", "sound_on", "sound_off" })
+            data.Add("UI/Set/" + sw, 150, 64);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
     [MemberData(nameof(HomePictures))]
     [MemberData(nameof(PlayPictures))]
     [MemberData(nameof(HudPictures))]
+    [MemberData(nameof(LadderPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

@@ -16,6 +16,9 @@ public sealed class UnlockHousePopup : ScreenController
     /// <summary>The popup's variable that keeps what kind of row it shows ("house", "upgrade", "fruit").</summary>
     public const string VarFrom = "from";
 
+    /// <summary>Canvas pixels the unlocked picture may take, across or up, inside the popup's frame.</summary>
+    public const float MaxPictureSide = 310f;
+
     public UnlockHousePopup(ScreenContext context) : base(context) { }
 
     public void OnInitUnlockHouse(PanelModule module, object? param) =>
@@ -31,9 +34,14 @@ public sealed class UnlockHousePopup : ScreenController
             return;
         }
         GameConfig.GetIdxAndType(row, out var type);
-        // The row's picture is the house, the rank figure or the vegetable, by its kind.
+        // The row's picture is the house, the rank figure or the vegetable, by its kind: at its own size, a tall
+        // rank figure brought down to fit the frame.
         var main = module.Find("bg/main").SetSprite(row.Picture);
-        main.GetComponent<Image>()?.SetNativeSize();
+        if (main.GetComponent<Image>() is { Sprite: { } sprite } image)
+        {
+            var size = sprite.Rect.Size;
+            image.RectTransform.SizeDelta = size * MathF.Min(1f, MaxPictureSide / MathF.Max(size.X, size.Y));
+        }
         module.Find("bg/title/text").SetText(TitleOf(type));
         module.Find("bg/name/TextName").SetText(row.Name);
         module.SetVar(VarFrom, type.IdPrefix());
