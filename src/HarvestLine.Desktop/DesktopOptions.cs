@@ -84,7 +84,8 @@ internal static class DesktopOptionsParser
         board.CustomParser = ParseBoard;
         var press = new Option<string[]>("--press")
         {
-            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH, "
+            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH "
+                + "(a path under the panel, or a name it gives one of its objects), PANEL:PATH>up or >down to swipe across it (a list), "
                 + "or back for the back key (Escape), with @SECONDS for not before that time after the start "
                 + "(home:btnStartGame@6,win:btnGold). Join presses by commas or repeat the option.",
             HelpName = "PRESS,...",

@@ -68,6 +68,17 @@ public sealed class BotPointer
         return false;
     }
 
+    /// <summary>Where to touch the object at <paramref name="go"/> (a list to swipe): only when it is shown and a touch at its centre reaches it or what it holds.</summary>
+    public static bool CanTouch(GameObject? go, out Vector2 screen)
+    {
+        screen = default;
+        if (go == null || !go.IsAlive || !go.ActiveInHierarchy) return false;
+        screen = HeadlessDriver.ScreenPositionOf(go);
+        for (var t = EventSystem.Raycast(screen)?.Transform; t != null; t = t.Parent)
+            if (t.GameObject == go) return true;
+        return false;
+    }
+
     /// <summary>Whether a press at a point of the board would reach the board (no UI in front of it).</summary>
     public static bool ReachesBoard(Vector2 screen) => !EventSystem.IsOverUI(screen);
 }

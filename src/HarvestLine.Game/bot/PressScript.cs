@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
@@ -68,10 +69,12 @@ public sealed class PressScript : Component
             Done();
             return;
         }
+        // A path under the panel, or a name the panel gives one of its objects ("scrollView", "btn_5").
         var go = PanelManager.panelModules.TryGetValue(press.Panel!, out var panel)
             ? panel.gameObject?.Transform.Find(press.Path!)?.GameObject
+              ?? (panel.panelNodes.TryGetValue(press.Path!, out var named) ? named.gameObject : null)
             : null;
-        if (!BotPointer.CanPress(go, out var screen))
+        if (!(press.Swipe != 0 ? BotPointer.CanTouch(go, out var screen) : BotPointer.CanPress(go, out screen)))
         {
             if (press.At is { } due && elapsed > due + GiveUpAfter)
             {
@@ -80,12 +83,26 @@ public sealed class PressScript : Component
             }
             return;
         }
-        Log.Info("Scripted press: " + press.Panel + "/" + press.Path);
+        Log.Info("Scripted press: " + press.Panel + "/" + press.Path + (press.Swipe != 0 ? (press.Swipe > 0 ? " swiped up" : " swiped down") : ""));
         Pointer.Scripted = true;
         tapped = true;
-        hand.Tap(screen);
+        if (press.Swipe != 0) hand.Drag(SwipeThrough(screen, press.Swipe), SwipeFramesPerPoint);
+        else hand.Tap(screen);
         hand.Step();
         Done();
+    }
+
+    /// <summary>Frames the finger stays on each point of a swipe.</summary>
+    private const int SwipeFramesPerPoint = 3;
+
+    /// <summary>The points of a swipe across <paramref name="centre"/>, up (screen y falling) or down.</summary>
+    private static List<Vector2> SwipeThrough(Vector2 centre, int direction)
+    {
+        const int steps = 25;
+        var points = new List<Vector2>(steps + 1);
+        var half = ScriptedPress.SwipeLength / 2f * direction;
+        for (var i = 0; i <= steps; i++) points.Add(centre with { Y = centre.Y + half - 2f * half * i / steps });
+        return points;
     }
 
     private void Done()

@@ -4,13 +4,20 @@ namespace HarvestLine.Game.Bot;
 
 /// <summary>
 /// One press of a script (the desktop's --press): a tap on an object of a panel ("soil:btnAccelerate", also
-/// written "soil/btnAccelerate") or the back key ("back"), optionally not before a time after the start ("@6").
+/// written "soil/btnAccelerate"), a swipe up or down across one ("upgrade:Scroll View>up", to scroll a list),
+/// or the back key ("back"), optionally not before a time after the start ("@6").
 /// </summary>
 public sealed record ScriptedPress(float? At, string? Panel, string? Path)
 {
     public const string Back = "back";
 
+    /// <summary>A swipe's distance on the screen, in screen pixels.</summary>
+    public const float SwipeLength = 500f;
+
     public bool IsBack => Panel == null;
+
+    /// <summary>1 for a swipe up (a list moves up, to its later rows), -1 for one down, 0 for a tap.</summary>
+    public int Swipe { get; init; }
 
     /// <summary>Reads the presses of one --press value (several joined by commas); null with the reason when one is not a press.</summary>
     public static List<ScriptedPress>? ParseList(string? text, out string error)
@@ -44,6 +51,9 @@ public sealed record ScriptedPress(float? At, string? Panel, string? Path)
             text = text[..at];
         }
         if (text == Back) return new ScriptedPress(seconds, null, null);
+        var swipe = 0;
+        if (text.EndsWith(">up", StringComparison.Ordinal)) (swipe, text) = (1, text[..^3]);
+        else if (text.EndsWith(">down", StringComparison.Ordinal)) (swipe, text) = (-1, text[..^5]);
         var split = text.IndexOf(':');
         if (split < 0) split = text.IndexOf('/');
         if (split <= 0 || split == text.Length - 1)
@@ -51,9 +61,10 @@ public sealed record ScriptedPress(float? At, string? Panel, string? Path)
             error = $"'{text}' is not PANEL:PATH (for example home:btnStartGame) or back";
             return null;
         }
-        return new ScriptedPress(seconds, text[..split], text[(split + 1)..]);
+        return new ScriptedPress(seconds, text[..split], text[(split + 1)..]) { Swipe = swipe };
     }
 
     public override string ToString() =>
-        (IsBack ? Back : Panel + ":" + Path) + (At is { } s ? "@" + s.ToString(CultureInfo.InvariantCulture) : "");
+        (IsBack ? Back : Panel + ":" + Path) + (Swipe > 0 ? ">up" : Swipe < 0 ? ">down" : "")
+        + (At is { } s ? "@" + s.ToString(CultureInfo.InvariantCulture) : "");
 }

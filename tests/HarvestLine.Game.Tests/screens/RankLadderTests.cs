@@ -1,6 +1,8 @@
 using HarvestLine.Engine.Animation;
 using HarvestLine.Engine.Headless;
 using HarvestLine.Engine.UI;
+using HarvestLine.Game.Bot;
+using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.Screens;
 using HarvestLine.Game.UI;
@@ -207,6 +209,20 @@ public sealed class RankLadderTests : LadderTestBase
         Assert.True(Node("upgrade", StepRow(12)).ActiveSelf);
         Assert.False(Node("upgrade", StepRow(1)).ActiveSelf);
         Assert.True(CanPress("upgrade", StepButton(10)) || CanPress("upgrade", StepButton(11)));
+    }
+
+    [Fact]
+    public void AScriptedSwipeScrollsTheListAsAFingerWould()
+    {
+        var presses = ScriptedPress.ParseList("back@4,home:BtnPlayer/#BtnMan@5,upgrade:scrollView>up@6", out var error)!;
+        Assert.Equal("", error);
+        Assert.Equal("upgrade:scrollView>up@6", presses[2].ToString());   // the list by the name the panel gives it
+        TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(new GameStartupOptions { Level = 30, Presses = presses });
+
+        var content = () => ((RectTransform)Node("upgrade", "Scroll View/Viewport/Content").Transform).AnchoredPosition.Y;
+        RunUntil(() => IsShown("upgrade") && content() > ScriptedPress.SwipeLength / 2f, 15f);
+        Assert.False(Node("upgrade", StepRow(1)).ActiveSelf);
     }
 
     [Theory]
