@@ -224,17 +224,4 @@ public sealed class RankLadderTests : LadderTestBase
         RunUntil(() => IsShown("upgrade") && content() > ScriptedPress.SwipeLength / 2f, 15f);
         Assert.False(Node("upgrade", StepRow(1)).ActiveSelf);
     }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBackKeyOrTheBackButtonLeadsHome(bool backKey)
-    {
-        StartAndOpen("upgrade", 6);
-        if (backKey) Back();
-        else Tap("upgrade", "buttonClose");
-        Assert.True(IsShown("home"));
-        Assert.False(IsShown("upgrade"));
-        Assert.True(IsShown("common"));
-    }
 }

@@ -85,16 +85,4 @@ public sealed class SettingsPanelTests : LadderTestBase
         if (failed) Assert.Contains(warnings, w => w.Contains(url) && w.Contains(browser == Browser.CannotStart ? "cannot be started" : "code 3"));
         else Assert.Empty(warnings);
     }
-
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheBackKeyOrTheCrossClosesIt(bool backKey)
-    {
-        StartAndOpen("set", 5);
-        if (backKey) Back();
-        else Tap("set", "buttonClose");
-        Assert.False(IsShown("set"));
-        Assert.True(IsShown("home"));
-    }
 }

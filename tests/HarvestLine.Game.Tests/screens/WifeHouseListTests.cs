@@ -4,7 +4,7 @@ using HarvestLine.Game.State;
 
 namespace HarvestLine.Game.Tests.Screens;
 
-/// <summary>The wife and house lists: their cards by level, choosing a wife, and the houses' envelopes.</summary>
+/// <summary>The wife and house lists: their cards by level, choosing a wife, the houses' envelopes; the way back from every new panel.</summary>
 public sealed class WifeHouseListTests : LadderTestBase
 {
     [Theory]
@@ -113,5 +113,24 @@ public sealed class WifeHouseListTests : LadderTestBase
         Assert.Equal(1, Calls(phone, "ShowVideo", "1730"));
         Assert.Equal((1, 0), (Player.GetHouseList(2), Player.GetHouseList(3)));
         Assert.True(On("house", Card(2, "HongBaoBG")));
+    }
+
+    [Theory]
+    [InlineData("upgrade", "buttonClose")]
+    [InlineData("upgrade", null)]
+    [InlineData("wife", "buttonClose")]
+    [InlineData("wife", null)]
+    [InlineData("house", "buttonClose")]
+    [InlineData("house", null)]
+    [InlineData("set", "buttonClose")]
+    [InlineData("set", null)]
+    public void EachListAndTheSettingsLeadBackHomeByTheBackKeyOrTheirButton(string panel, string? button)
+    {
+        StartAndOpen(panel, 6);
+        if (button == null) Back();
+        else Tap(panel, button);
+        Assert.False(IsShown(panel));
+        Assert.True(IsShown("home"));
+        Assert.True(IsShown("common"));
     }
 }

@@ -63,6 +63,23 @@ public static class LadderPainter
     }
 
     /// <summary>
+    /// A rimmed plate: a soft shadow, the rim's gradient over <paramref name="body"/> and a face
+    /// <paramref name="inset"/> inside it with its own fill and a thin inner line. Returns the face.
+    /// </summary>
+    private static SKRect Plate(SKCanvas canvas, SKRect body, float r, SKColor rimTop, SKColor rimFoot, float inset, SKPaint face, SKColor innerLine)
+    {
+        using (var shadow = Ink.Blurred(new SKColor(60, 35, 10, 80), 2.5f))
+            canvas.DrawRoundRect(new SKRect(body.Left + 1, body.Top + 4, body.Right - 1, body.Bottom + 3), r, r, shadow);
+        using (var rim = Ink.Vertical(rimTop, rimFoot, body.Top, body.Bottom))
+            canvas.DrawRoundRect(body, r, r, rim);
+        var inner = new SKRect(body.Left + inset, body.Top + inset, body.Right - inset, body.Bottom - inset - 1);
+        canvas.DrawRoundRect(inner, r - inset, r - inset, face);
+        using (var line = Ink.Stroke(innerLine, 2.5f))
+            canvas.DrawRoundRect(inner, r - inset, r - inset, line);
+        return inner;
+    }
+
+    /// <summary>
     /// A step of the rank list: a cream card with a tan rim and a soft shadow; the big step's card is warmer,
     /// with a golden rim and a twinkle in each top corner. Both keep their corners inside <paramref name="border"/>.
     /// </summary>
@@ -70,20 +87,11 @@ public static class LadderPainter
     {
         var body = new SKRect(3, 2, w - 3, h - 6);
         const float r = 24;
-        using (var shadow = Ink.Blurred(new SKColor(60, 35, 10, 70), 2.5f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 1, body.Top + 4, body.Right - 1, body.Bottom + 3), r, r, shadow);
-        var rimTop = big ? Palette.GoldLight : Ink.Hex("#F2D39C");
-        var rimFoot = big ? Palette.GoldDark : Ink.Hex("#D2A465");
-        using (var rim = Ink.Vertical(rimTop, rimFoot, body.Top, body.Bottom))
-            canvas.DrawRoundRect(body, r, r, rim);
-        var face = new SKRect(body.Left + 7, body.Top + 7, body.Right - 7, body.Bottom - 8);
-        var faceTop = big ? Ink.Hex("#FFF9DC") : Ink.Hex("#FFFCF1");
-        var faceFoot = big ? Ink.Hex("#FFE9A8") : Ink.Hex("#F8EBCB");
-        using (var fill = Ink.Vertical(faceTop, faceFoot, face.Top, face.Bottom))
-            canvas.DrawRoundRect(face, r - 6, r - 6, fill);
-        using (var inner = Ink.Stroke(big ? Palette.GoldDark.WithAlpha(150) : Ink.Hex("#D9B77E"), 2f))
-            canvas.DrawRoundRect(face, r - 6, r - 6, inner);
-        Shapes.Gloss(canvas, face, r - 6, 70, 0.3f);
+        var faceBox = new SKRect(body.Left + 7, body.Top + 7, body.Right - 7, body.Bottom - 8);
+        using var fill = Ink.Vertical(big ? Ink.Hex("#FFF9DC") : Ink.Hex("#FFFCF1"), big ? Ink.Hex("#FFE9A8") : Ink.Hex("#F8EBCB"), faceBox.Top, faceBox.Bottom);
+        var face = Plate(canvas, body, r, big ? Palette.GoldLight : Ink.Hex("#F2D39C"), big ? Palette.GoldDark : Ink.Hex("#D2A465"), 7, fill,
+            big ? Palette.GoldDark.WithAlpha(150) : Ink.Hex("#D9B77E"));
+        Shapes.Gloss(canvas, face, r - 7, 70, 0.3f);
         using (var edge = Ink.Stroke(Line, 3f))
             canvas.DrawRoundRect(body, r, r, edge);
         if (!big) return;
@@ -117,13 +125,8 @@ public static class LadderPainter
     {
         var body = new SKRect(3, 2, w - 3, h - 6);
         const float r = 26;
-        using (var shadow = Ink.Blurred(new SKColor(60, 35, 10, 80), 2.5f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 1, body.Top + 4, body.Right - 1, body.Bottom + 3), r, r, shadow);
-        using (var rim = Ink.Vertical(Ink.Hex("#F2B65A"), Ink.Hex("#C98436"), body.Top, body.Bottom))
-            canvas.DrawRoundRect(body, r, r, rim);
-        var face = new SKRect(body.Left + 8, body.Top + 8, body.Right - 8, body.Bottom - 9);
-        using (var fill = Ink.Vertical(Ink.Hex("#FFFBEE"), Ink.Hex("#F8EACB"), face.Top, face.Bottom))
-            canvas.DrawRoundRect(face, r - 8, r - 8, fill);
+        using var fill = Ink.Vertical(Ink.Hex("#FFFBEE"), Ink.Hex("#F8EACB"), body.Top + 8, body.Bottom - 9);
+        var face = Plate(canvas, body, r, Ink.Hex("#F2B65A"), Ink.Hex("#C98436"), 8, fill, Ink.Hex("#A86B3C"));
         // The sky behind the picture, in the card's top part.
         canvas.Save();
         using (var clip = Shapes.RoundRect(face, r - 8))
@@ -192,20 +195,14 @@ public static class LadderPainter
     {
         var body = new SKRect(10, 24, w - 10, h - 12);
         const float r = 48;
-        using (var shadow = Ink.Blurred(new SKColor(60, 35, 10, 90), 4f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 2, body.Top + 6, body.Right - 2, body.Bottom + 5), r, r, shadow);
-        using (var rim = Ink.Vertical(Palette.GoldLight, Palette.GoldDark, body.Top, body.Bottom))
-            canvas.DrawRoundRect(body, r, r, rim);
-        var face = new SKRect(body.Left + 14, body.Top + 14, body.Right - 14, body.Bottom - 14);
-        using (var fill = Ink.Radial(Ink.Hex("#FFFFF6"), Ink.Hex("#FBE3AE"), face.MidX, face.MidY - 30, face.Height * 0.75f))
-            canvas.DrawRoundRect(face, r - 12, r - 12, fill);
+        var centre = new SKPoint(w / 2f, (body.Top + body.Bottom) / 2f);
+        using var fill = Ink.Radial(Ink.Hex("#FFFFF6"), Ink.Hex("#FBE3AE"), centre.X, centre.Y - 30, (body.Height - 28) * 0.75f);
+        var face = Plate(canvas, body, r, Palette.GoldLight, Palette.GoldDark, 14, fill, Palette.GoldDark);
         canvas.Save();
-        using (var clip = Shapes.RoundRect(face, r - 12))
+        using (var clip = Shapes.RoundRect(face, r - 14))
             canvas.ClipPath(clip, antialias: true);
         Shapes.Rays(canvas, face.MidX, face.MidY, face.Height, 16, SKColors.White.WithAlpha(120), 0.5f);
         canvas.Restore();
-        using (var inner = Ink.Stroke(Palette.GoldDark, 3f))
-            canvas.DrawRoundRect(face, r - 12, r - 12, inner);
         using (var edge = Ink.Stroke(Line, 4f))
             canvas.DrawRoundRect(body, r, r, edge);
         Bow(canvas, w / 2f, body.Top + 4);

@@ -57,20 +57,14 @@ public sealed class HouseList : ScreenController
             return;
         }
         if (!HasEnvelope(i, GameManager.currentLevel)) return;
-        var envelope = PanelManager.ShowPanel("coinHongbao", CoinPopups.FromHouse);
-        if (envelope.IsEmpty())
-        {
-            Debug2.LogWarning("House " + i + ": the envelope cannot be had");
-            return;
-        }
+        // Pending first: a video that cannot start ends the envelope inside the call.
         PendingHouse = i;
-        envelope.OnClose((_, rewardDone) =>
+        var opened = UnseenEnvelope.Open(Get<HongbaoPopup>(), CoinPopups.FromHouse, "House " + i, rewardDone =>
         {
-            if (PendingHouse != i) return;
             PendingHouse = None;
             if (rewardDone) Claim(module, i);
         });
-        Get<HongbaoPopup>().onClickHongbaoConfirm(envelope);
+        if (!opened) PendingHouse = None;
     }
 
     private void Claim(PanelModule module, int i)

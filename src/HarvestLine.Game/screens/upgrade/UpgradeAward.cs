@@ -161,20 +161,15 @@ public sealed class UpgradeAward : ScreenController
     /// </summary>
     private void OpenEnvelope(int b)
     {
-        var envelope = PanelManager.ShowPanel("coinHongbao", GradeSteps.IsBig(b) ? CoinPopups.FromBig : CoinPopups.FromUpgrade);
-        if (envelope.IsEmpty())
-        {
-            Debug2.LogWarning("Grade step " + b + ": the envelope cannot be had");
-            return;
-        }
+        // Pending first: a video that cannot start ends the envelope inside the call.
         PendingStep = b;
-        envelope.OnClose((_, rewardDone) =>
+        var from = GradeSteps.IsBig(b) ? CoinPopups.FromBig : CoinPopups.FromUpgrade;
+        var opened = UnseenEnvelope.Open(Get<HongbaoPopup>(), from, "Grade step " + b, rewardDone =>
         {
-            if (PendingStep != b) return;
             PendingStep = 0;
             if (rewardDone) Claim(b);
         });
-        Get<HongbaoPopup>().onClickHongbaoConfirm(envelope);
+        if (!opened) PendingStep = 0;
     }
 
     private void Claim(int b)
