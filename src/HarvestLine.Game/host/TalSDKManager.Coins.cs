@@ -92,12 +92,22 @@ public sealed partial class TalSDKManager
         wait.AddCoin?.Invoke(amount);
     }
 
+    /// <summary>The wait of the add whose answer goes to <paramref name="answered"/>, or null.</summary>
+    private static CoinWait? WaitOf(List<CoinWait> waits, Action<float>? answered)
+    {
+        foreach (var w in waits)
+            if (ReferenceEquals(w.Answered, answered)) return w;
+        return null;
+    }
+
     private void CoinTimeOuts(CoinSystem sysCode, CoinActions actions, double now)
     {
-        actions.owed.RemoveAll(w => now >= w.OwedUntil);
+        // A loop rather than RemoveAll with a lambda: this runs every frame, and a frame allocates nothing.
+        for (var k = actions.owed.Count - 1; k >= 0; k--)
+            if (now >= actions.owed[k].OwedUntil) actions.owed.RemoveAt(k);
         var timedOut = false;
         // Every add waits as long, so the oldest times out first: it is at the head of the queues.
-        while (actions.addCoinActions.TryPeek(out var head) && actions.waits.Find(w => ReferenceEquals(w.Answered, head)) is { } wait
+        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions.waits, head) is { } wait
                && now >= wait.Request.Deadline)
         {
             actions.addCoinActions.Dequeue();

@@ -128,6 +128,17 @@ public sealed class UpgradeAward : ScreenController
         var title = GameConfig.GetCurUpgradeConf(g, out _);
         module.Find("Board/Header/player").SetSprite(title.Picture);
         module.Find("Board/Header/title").SetText("当前身份：" + title.Name);
+        MeasureTexts(module);
+    }
+
+    /// <summary>
+    /// Lays out every row's texts now, as the list opens: a row scrolled into view for the first time then
+    /// costs its frame no more than one seen before (a text is measured once, until it changes).
+    /// </summary>
+    private static void MeasureTexts(PanelModule module)
+    {
+        if (module.Find("viewContent").gameObject is not { } content) return;
+        foreach (var label in content.GetComponentsInChildren<Label>(includeInactive: true)) _ = label.PreferredHeight;
     }
 
     /// <summary>
