@@ -35,8 +35,9 @@ public sealed class RankLadderTests : LadderTestBase
         Assert.Equal(shown, On("upgrade", button));
         Assert.Equal(clickable, Clickable("upgrade", button));
         Assert.Equal(plate, PictureAt("upgrade", button));
-        Assert.Equal(word, Text("upgrade", button + "/Text"));
-        Assert.Equal(!shown, On("upgrade", StepRow(step) + "/Locked"));
+        Assert.Equal(word, Text("upgrade", StepRow(step) + "/Word"));
+        Assert.Equal(shown, On("upgrade", StepRow(step) + "/Word"));
+        Assert.Equal(!shown, On("upgrade", StepRow(step) + "/Locked") && On("upgrade", StepRow(step) + "/LockedText"));
         var envelope = Node("upgrade", StepRow(step) + "/Reward/HongBao").GetComponent<TweenAnimation>()!;
         Assert.Equal(plate == Next, envelope.Enabled);
     }
@@ -97,7 +98,7 @@ public sealed class RankLadderTests : LadderTestBase
         Assert.Equal(step, Player.curGradeIdx);
         Assert.Equal(1, Tracked(phone, "role_unlock_" + step));
         Assert.Equal(0, Ladder.PendingStep);
-        Assert.Equal("已领取", Text("upgrade", StepButton(step) + "/Text"));
+        Assert.Equal("已领取", Text("upgrade", StepRow(step) + "/Word"));
         Assert.False(Clickable("upgrade", StepButton(step)));
         Assert.Equal(title, Text("home", "BtnPlayer/#BtnMan/bg/name"));
         Assert.Equal("当前身份：" + title, Text("upgrade", "Board/Header/title"));
@@ -188,8 +189,8 @@ public sealed class RankLadderTests : LadderTestBase
         var view = Node("upgrade", "Scroll View").GetComponent<RectTransform>()!.Rect.Height;
         var next = Node("upgrade", StepRow(grade + 1)).GetComponent<RectTransform>()!;
         Assert.True(-next.LocalPosition.Y + next.Rect.Height - content.AnchoredPosition.Y <= view, "the next step is cut by the view's edge");
-        // Only the rows in view or just beside it are active.
-        Assert.Equal(grade <= 6, Node("upgrade", StepRow(1)).ActiveSelf);
+        // Only the rows in view are active.
+        Assert.Equal(grade <= 5, Node("upgrade", StepRow(1)).ActiveSelf);
         Assert.Equal(grade > 60, Node("upgrade", StepRow(72)).ActiveSelf);
     }
 

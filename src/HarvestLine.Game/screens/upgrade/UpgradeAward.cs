@@ -36,11 +36,13 @@ public sealed class UpgradeAward : ScreenController
     private PanelModule upgrade = PanelManager.EmptyModule;
     private Sprite? nextPlate, reachedPlate, notReachedPlate;
 
-    // The nodes of step b at [b]: its claim button and the word on it, its envelope, its "not reached" sign.
+    // The nodes of step b at [b]: its claim button and the word on it, its envelope, its "not reached" sign
+    // and words. A row draws its pictures first, its texts last, so that it changes textures only once.
     private PanelNode[] buttons = [];
     private PanelNode[] words = [];
     private PanelNode[] envelopes = [];
     private PanelNode[] notReached = [];
+    private PanelNode[] notReachedWords = [];
 
     public UpgradeAward(ScreenContext context) : base(context) { }
 
@@ -66,6 +68,7 @@ public sealed class UpgradeAward : ScreenController
         words = new PanelNode[count];
         envelopes = new PanelNode[count];
         notReached = new PanelNode[count];
+        notReachedWords = new PanelNode[count];
         var top = RowGap;
         for (var b = GradeSteps.First; b <= GradeSteps.Last; b++)
         {
@@ -87,8 +90,9 @@ public sealed class UpgradeAward : ScreenController
             envelopes[b] = module.Alias("hongbao_" + id, path + "Reward/HongBao");
             var n = GradeSteps.Param(b);
             buttons[b] = module.Alias("btn_" + id, path + "#BtnReceive").OnClick(() => onClickUpgradeItemBtn(n));
-            words[b] = module.Find(path + "#BtnReceive/Text");
+            words[b] = module.Find(path + "Word");
             notReached[b] = module.Find(path + "Locked");
+            notReachedWords[b] = module.Find(path + "LockedText");
             if (!big) continue;
             var title = GameConfig.UpgradeList[GradeSteps.Row(b)];
             module.Alias("reward2_" + id, path + "Reward/Text2").SetText("变为" + title.Name);
@@ -121,9 +125,10 @@ public sealed class UpgradeAward : ScreenController
             var next = reached && b == g + 1;
             buttons[b].SetActive(reached).CanClick(reached && g < b)
                 .SetSprite(next ? nextPlate : reached ? reachedPlate : notReachedPlate);
-            words[b].SetText(b <= g ? ClaimedWord : ClaimWord);
+            words[b].SetActive(reached).SetText(b <= g ? ClaimedWord : ClaimWord);
             envelopes[b].CanAnim(next);
             notReached[b].SetActive(!reached);
+            notReachedWords[b].SetActive(!reached);
         }
         var title = GameConfig.GetCurUpgradeConf(g, out _);
         module.Find("Board/Header/player").SetSprite(title.Picture);
