@@ -154,6 +154,8 @@ public class ArtAssetsTests
             { "UI/Ladder/level_badge", 96, 96 },
             { "UI/Ladder/card", 180, 240 },
             { "UI/Ladder/card_mask", 180, 240 },
+            { "UI/Ladder/name_plate", 156, 42 },
+            { "UI/Ladder/tip_plate", 164, 38 },
             { "UI/Ladder/check", 56, 56 },
             { "UI/Ladder/new_tag", 80, 40 },
             { "UI/Ladder/unlock_frame", 400, 420 },
