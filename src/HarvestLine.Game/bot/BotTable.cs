@@ -81,6 +81,8 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+        // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
+        ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };
 
     /// <summary>Where the wife and house lists keep their cards.</summary>

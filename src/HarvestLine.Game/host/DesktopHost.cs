@@ -54,6 +54,9 @@ public sealed partial class DesktopHost : IHostActivity
     /// <summary>Its fixed answers are asked again whenever the game wants them.</summary>
     public bool AnswersHoldForRun => false;
 
+    /// <summary>It has no privacy dialog: the game asks with its consent panel (see <see cref="DesktopConsent"/>).</summary>
+    public bool AsksPrivacyInGame => true;
+
     /// <summary>The preference key of an account's desktop balance.</summary>
     public static string CoinKeyOf(CoinSystem sysCode) => DesktopCoinServer.CoinKeyOf(sysCode);
 
@@ -92,6 +95,11 @@ public sealed partial class DesktopHost : IHostActivity
                 // No account to leave off the device: the log says it was asked, the game shows nothing.
                 Debug2.Log("Desktop host: the player asked to log out");
                 break;
+            case "AgreePrivacy":
+                // The answer of the desktop's own question: kept, and reported as a device's host reports its dialog's.
+                DesktopConsent.Accept();
+                Deliver(CommunicateWithJava.ReceiverName, "SetAgreementPrivacy", "");
+                break;
             default:
                 if (!Unanswered.Contains(method)) Debug2.LogWarning("The desktop host has no method " + HostText.Preview(method));
                 break;
@@ -103,7 +111,7 @@ public sealed partial class DesktopHost : IHostActivity
         switch (method)
         {
             case "GetAuditMode": return false;
-            case "CheckPrivacyAgreement": return true;
+            case "CheckPrivacyAgreement": return DesktopConsent.Given;
             default:
                 Debug2.LogWarning("The desktop host has no method " + HostText.Preview(method) + ", answered false");
                 return false;

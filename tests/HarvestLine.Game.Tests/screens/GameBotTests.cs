@@ -40,7 +40,7 @@ public sealed class GameBotTests : PlayScreenTestBase
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
         // A seed whose run takes each of these paths (the home screen's ladder buttons drew its choices anew).
-        var r = RunBot(12, seed: 8);
+        var r = RunBot(12, seed: 3);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]

@@ -140,17 +140,18 @@ public sealed class RankLadderTests : LadderTestBase
         StartAndOpen("upgrade", 6, phone);
 
         Tap("upgrade", StepButton(1));
+        Tap("upgrade", StepButton(1));                   // the video plays
         VideoPays("1730");
-        Tap("upgrade", StepButton(1));                   // paid, its gold not yet answered
-        Assert.Equal(1, Ladder.PendingStep);
+        Tap("upgrade", StepButton(1));                   // the coins fly: the tap lands them, and the step is claimed
         CoinAdded("A", 1f, 1f);
-        Tap("upgrade", StepButton(1));                   // the coins are flying
         Wait(1.8f);
+        Tap("upgrade", StepButton(1));                   // claimed
 
         Assert.Equal(1, Calls(phone, "ShowVideo", "1730"));
         Assert.Single(phone.Calls, c => c.Method == "AddCoinNew");
         Assert.Equal(1, Player.curGradeIdx);
         Assert.Equal(1, Tracked(phone, "role_unlock_1"));
+        Assert.Equal(0, Ladder.PendingStep);
     }
 
     [Fact]

@@ -104,15 +104,19 @@ public sealed class WifeHouseListTests : LadderTestBase
         var phone = UsePhoneHost();
         StartAndOpen("house", 20, phone);
         Tap("house", Card(1, "HongBaoBG/#HongBao"), 1.1f);
-        VideoPays("1730");
-        Tap("house", Card(2, "HongBaoBG/#HongBao"), 1.1f);
+        Tap("house", Card(2, "HongBaoBG/#HongBao"), 1.1f);     // the video plays
         Tap("house", Card(1, "HongBaoBG/#HongBao"), 1.1f);
+        Assert.Equal(1, Screens.Controller<HouseList>().PendingHouse);
+        VideoPays("1730");
+        Tap("house", Card(1, "HongBaoBG/#HongBao"), 1.1f);     // the coins fly: the tap lands them, and the house is claimed
         CoinAdded("A", 1f, 1f);
         Wait(1.8f);
 
         Assert.Equal(1, Calls(phone, "ShowVideo", "1730"));
         Assert.Equal((1, 0), (Player.GetHouseList(2), Player.GetHouseList(3)));
+        Assert.False(On("house", Card(1, "HongBaoBG")));
         Assert.True(On("house", Card(2, "HongBaoBG")));
+        Assert.Equal(-1, Screens.Controller<HouseList>().PendingHouse);
     }
 
     [Theory]
