@@ -40,6 +40,14 @@ settings|--level 5 --press back@4,home:Top/#BtnSet@5,set:BgImage/#BtnMusic@6 --f
 unlock-wife|--level 8 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1100
 unlock-house|--level 18 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1150
 unlock-rank|--level 20 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1150
+home-levels|--level 37 --press back@4 --frames 330
+level-grid|--level 37 --press back@4,home:btnLevels@5 --frames 420
+level-packs|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6 --frames 470
+game-select|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6,levelPack:Top/bBack@7 --frames 520
+board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
+board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
+board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
+sdk-scene|--scene sdk --frames 150
 TABLE
 )
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using HarvestLine.Engine.Time;
+using HarvestLine.Engine.Logging;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
@@ -15,6 +17,11 @@ public sealed class BotTally
     private readonly SortedDictionary<string, int> opened = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> shown = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, int> presses = new(StringComparer.Ordinal);
+    /// <summary>Levels played again, and how many of those left the stored level other than they found it.</summary>
+    public int replays, replaysThatMovedProgress;
+
+    private bool inReplay;
+    private int storedAtReplay;
     private float gold0, gold20;
     private int silver0;
     private double time0;
@@ -45,6 +52,23 @@ public sealed class BotTally
         }
     }
 
+    /// <summary>Notes each level played again from the level grid, and that the stored level is the same after it.</summary>
+    public void WatchReplays()
+    {
+        var replaying = LevelChoice.Replaying;
+        if (replaying == inReplay) return;
+        inReplay = replaying;
+        if (replaying)
+        {
+            storedAtReplay = PlayerData.I.curLevel;
+            return;
+        }
+        replays++;
+        if (PlayerData.I.curLevel == storedAtReplay) return;
+        replaysThatMovedProgress++;
+        Log.Error("Bot: playing a level again moved the stored level from " + storedAtReplay + " to " + PlayerData.I.curLevel);
+    }
+
     public void Pressed(BotChoice choice)
     {
         var key = choice.ToString();
@@ -66,6 +90,8 @@ public sealed class BotTally
         s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");
         s.Append("presses: ").Append(Join(presses)).Append("; ");
+        s.Append(inv, $"levels played again {replays}");
+        s.Append(replaysThatMovedProgress == 0 ? " (the stored level unchanged by each); " : $" ({replaysThatMovedProgress} of them moved the stored level); ");
         if (host.Length > 0) s.Append(host).Append("; ");
         s.Append(inv, $"warnings {log.Warnings}");
         if (log.Warnings > 0) s.Append(inv, $" ({log.FaultWarnings} of them injected host faults)");

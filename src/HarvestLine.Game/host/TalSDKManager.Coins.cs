@@ -92,23 +92,14 @@ public sealed partial class TalSDKManager
         wait.AddCoin?.Invoke(amount);
     }
 
-    /// <summary>The wait of the add whose answer goes to <paramref name="answered"/>, or null.</summary>
-    private static CoinWait? WaitOf(List<CoinWait> waits, Action<float>? answered)
-    {
-        foreach (var w in waits)
-            if (ReferenceEquals(w.Answered, answered)) return w;
-        return null;
-    }
-
+    // Runs every frame: no closures here, so that a steady frame allocates nothing.
     private void CoinTimeOuts(CoinSystem sysCode, CoinActions actions, double now)
     {
-        // A loop rather than RemoveAll with a lambda: this runs every frame, and a frame allocates nothing.
-        for (var k = actions.owed.Count - 1; k >= 0; k--)
-            if (now >= actions.owed[k].OwedUntil) actions.owed.RemoveAt(k);
+        for (var i = actions.owed.Count - 1; i >= 0; i--)
+            if (now >= actions.owed[i].OwedUntil) actions.owed.RemoveAt(i);
         var timedOut = false;
         // Every add waits as long, so the oldest times out first: it is at the head of the queues.
-        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions.waits, head) is { } wait
-               && now >= wait.Request.Deadline)
+        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions, head) is { } wait && now >= wait.Request.Deadline)
         {
             actions.addCoinActions.Dequeue();
             if (actions.curCoinActions.Count > 0) actions.curCoinActions.Dequeue();
@@ -131,6 +122,13 @@ public sealed partial class TalSDKManager
             }
         }
         if (timedOut) ReadBalancesAgain();
+    }
+
+    private static CoinWait? WaitOf(CoinActions actions, Action<float>? answered)
+    {
+        foreach (var w in actions.waits)
+            if (ReferenceEquals(w.Answered, answered)) return w;
+        return null;
     }
 
     /// <summary>An add is settled by the balance instead of its answer: nothing was paid on it.</summary>

@@ -224,6 +224,7 @@ public sealed partial class ViewManager : Component
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
         // The rank list is a window of its own: back leads to the window it was opened from.
         else if (PanelManager.openingWindow?.name == "upgrade") PanelManager.ClosePanel("upgrade");
+        else LevelScreens.BackKey();
     }
 
     private ScreenController? ControllerOf(string panel)

@@ -39,8 +39,8 @@ public sealed class GameBotTests : PlayScreenTestBase
     [Fact]
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
-        // A seed whose run takes each of these paths (the home screen's ladder buttons drew its choices anew).
-        var r = RunBot(12, seed: 3);
+        // A seed whose run takes each of these paths (home offers the level grid and the ladders beside the start).
+        var r = RunBot(12, seed: 4);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]
