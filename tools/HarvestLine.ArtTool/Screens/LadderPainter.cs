@@ -138,10 +138,7 @@ public static class LadderPainter
         canvas.Restore();
         using (var inner = Ink.Stroke(Ink.Hex("#A86B3C"), 2.5f))
             canvas.DrawRoundRect(face, r - 8, r - 8, inner);
-        using (var light = Ink.Stroke(SKColors.White.WithAlpha(120), 2f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 4, body.Top + 4, body.Right - 4, body.Bottom - 4), r - 3, r - 3, light);
-        using var edge = Ink.Stroke(Line, 3.5f);
-        canvas.DrawRoundRect(body, r, r, edge);
+        PlatePainter.LitEdge(canvas, body, r, 4, 2f, 3.5f);
     }
 
     /// <summary>The shade over a locked card: a dusky brown veil of the card's shape, lighter at the top.</summary>
