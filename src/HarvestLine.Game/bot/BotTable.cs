@@ -67,10 +67,11 @@ public static class BotTable
         ["house"] = Each("house", 1, 14, i => $"{LadderList}/card_{i}/ItemBG/HongBaoBG/#HongBao", 1f, ("buttonClose", 1f)),
         ["unlockWife"] = new[] { new BotChoice("unlockWife", "buttonClose", 1f) },
         ["unlockHouse"] = new[] { new BotChoice("unlockHouse", "buttonMain", 2f), new BotChoice("unlockHouse", "buttonClose", 1f) },
-        // The settings: the two switches, logging out, closing; never the two pages, which leave for the browser.
+        // The settings: the two switches, the colour mode, logging out, closing; never the two pages, which leave
+        // for the browser.
         ["set"] = new[]
         {
-            new BotChoice("set", "BgImage/#BtnMusic", 1f), new BotChoice("set", "BgImage/#BtnSound", 1f),
+            new BotChoice("set", "BgImage/#BtnMusic", 1f), new BotChoice("set", "BgImage/#BtnSound", 1f), new BotChoice("set", "BgImage/#BtnTheme", 0.5f),
             new BotChoice("set", "BgImage/#BtnLogout", 0.5f), new BotChoice("set", "buttonClose", 2f),
         },
         // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,

@@ -2,6 +2,7 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Audio;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
+using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.Screens;
 using HarvestLine.Game.UI;
 
@@ -32,6 +33,24 @@ public sealed class SettingsPanelTests : LadderTestBase
         Assert.Equal(0f, Prefs.Store.GetFloat(key, -1f));
         Assert.Equal(off, PictureAt("set", path));
         if (music) Assert.Equal(0f, ((SilentAudio)EngineLoop.Audio).MusicVolume);
+    }
+
+    [Theory]
+    [InlineData(ColorModes.Default, ColorModes.Dark, "夜间")]
+    [InlineData(ColorModes.Dark, ColorModes.HighContrast, "高对比")]
+    [InlineData(ColorModes.HighContrast, ColorModes.Default, "默认")]
+    public void TheThemeButtonShowsTheStoredModeAndATapTakesTheNextKeptAtOnce(int stored, int next, string nextName)
+    {
+        Prefs.Store.SetInt(GameColorManager.ModeKey, stored);
+        StartAndOpen("set", 5);
+        var colors = GameColorManager.instance!;
+        Assert.Equal(colors.listColorModeDefine[stored].colorModeName, Text("set", "BgImage/#BtnTheme/text"));
+
+        Tap("set", "BgImage/#BtnTheme");
+        Assert.Equal(next, colors.colorModeID);
+        Assert.Equal(next, Prefs.Store.GetInt(GameColorManager.ModeKey, -1));
+        Assert.Equal(nextName, Text("set", "BgImage/#BtnTheme/text"));
+        Assert.True(IsShown("set"));
     }
 
     [Fact]

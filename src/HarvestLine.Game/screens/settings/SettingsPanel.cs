@@ -3,12 +3,14 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
 /// <summary>
-/// The settings panel (popup "set"): the music and sound switches, saved and heard at once; logging out,
+/// The settings panel (popup "set"): the music and sound switches, saved and heard at once; the colour mode,
+/// tapped on to the next one, kept and shown at once; logging out,
 /// which the host does; the privacy policy and the user agreement, opened in the system browser. When no
 /// browser can be started, a toast says so and the log has the reason.
 /// </summary>
@@ -44,9 +46,18 @@ public sealed class SettingsPanel : ScreenController
         });
         module.Alias("btnLogout", "BgImage/#BtnLogout").OnClick(static () => TalSDKManager.Instance.Logout());
         sound.SetSprite(Audio?.GetSoundStatus());
+        var theme = module.Alias("btnTheme", "BgImage/#BtnTheme").OnClick(() =>
+        {
+            GameColorManager.instance?.ChangeColor();
+            module.Find("btnTheme").Find("text").SetText(ModeName());
+        });
+        theme.Find("text").SetText(ModeName());
         module.Find("BgImage/#BtnPrivacy").OnClick(() => OpenPage(PrivacyPolicyUrl), true);
         module.Find("BgImage/#BtnTerms").OnClick(() => OpenPage(UserAgreementUrl), true);
     }
+
+    /// <summary>The name of the colour mode in force, as the theme button shows it.</summary>
+    private static string ModeName() => GameColorManager.instance?.currentColorModeDefine?.colorModeName ?? "默认";
 
     private void OpenPage(string url) => StartRoutine(WatchBrowser(url, Application.OpenURL(url)));
 
