@@ -39,8 +39,7 @@ public sealed class GameBotTests : PlayScreenTestBase
     [Fact]
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
-        // A seed whose run takes each of these paths (home offers the level grid and the ladders beside the start).
-        var r = RunBot(12, seed: 4);
+        var r = RunBot(12, seed: 28);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]

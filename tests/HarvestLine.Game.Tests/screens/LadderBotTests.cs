@@ -13,7 +13,7 @@ public sealed class LadderBotTests : PlayScreenTestBase
         BotResult? result = null;
         TalSDKManager.Instance.privacyAgreement = true;
         // A seed whose run comes to each of them.
-        GameStartup.Start(new GameStartupOptions { BotLevels = 25, BotSeed = 3, BotFinished = r => result = r });
+        GameStartup.Start(new GameStartupOptions { BotLevels = 25, BotSeed = 7, BotFinished = r => result = r });
         RunUntil(() => result != null, 60f * 25 + 10f);
 
         Assert.True(result!.Succeeded, result.Line);
