@@ -1,6 +1,4 @@
 using HarvestLine.Engine.Storage;
-using HarvestLine.Game.Bot;
-using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -9,15 +7,6 @@ namespace HarvestLine.Game.Tests.Screens;
 /// <summary>The bot plays the real game from its start through the screen.</summary>
 public sealed class GameBotTests : PlayScreenTestBase
 {
-    private static BotResult RunBot(int levels, int seed)
-    {
-        BotResult? result = null;
-        TalSDKManager.Instance.privacyAgreement = true;
-        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotFinished = r => result = r });
-        RunUntil(() => result != null, 60f * levels + 10f);
-        return result!;
-    }
-
     [Fact]
     public void TheBotWinsItsLevelsFromTheStartAndTheRecordShowsWhatTheCoinServerPaid()
     {

@@ -1,4 +1,3 @@
-using HarvestLine.Game.Bot;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
 
@@ -10,13 +9,10 @@ public sealed class LadderBotTests : PlayScreenTestBase
     [Fact]
     public void OverTwentyFiveLevelsTheBotOpensAndUsesTheLaddersTheUnlockPopupsAndTheSettings()
     {
-        BotResult? result = null;
-        TalSDKManager.Instance.privacyAgreement = true;
         // A seed whose run comes to each of them.
-        GameStartup.Start(new GameStartupOptions { BotLevels = 25, BotSeed = 7, BotFinished = r => result = r });
-        RunUntil(() => result != null, 60f * 25 + 10f);
+        var result = RunBot(25, seed: 7);
 
-        Assert.True(result!.Succeeded, result.Line);
+        Assert.True(result.Succeeded, result.Line);
         Assert.Equal((0, 0), (result.Warnings, result.Errors));
         var opened = result.Line.Split("; presses: ")[0];
         foreach (var panel in new[] { "upgrade", "wife", "house", "set", "unlockWife", "unlockHouse" })

@@ -19,6 +19,16 @@ public abstract class PlayScreenTestBase : ScreenTestBase
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
 
+    /// <summary>The bot's run of <paramref name="levels"/> levels from the game's start, the privacy question agreed, to its report.</summary>
+    protected static BotResult RunBot(int levels, int seed)
+    {
+        BotResult? result = null;
+        HarvestLine.Game.Host.TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotFinished = r => result = r });
+        RunUntil(() => result != null, 60f * levels + 10f);
+        return result!;
+    }
+
     /// <summary>No box on the board: the last box counts as opened far ahead.</summary>
     protected static void NoBoxes() => PlayerData.I.LastBoxLv = 100000;
 
