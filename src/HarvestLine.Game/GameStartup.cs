@@ -3,6 +3,7 @@ using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
+using HarvestLine.Game.Activities;
 using HarvestLine.Game.Bot;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -90,6 +91,9 @@ public static class GameStartup
         var playWindow = canvas?.Transform.Find("PanelRootStatic/GW_GAME_PLAY")?.GameObject.GetComponent<GW_GAME_PLAY>();
         if (playWindow != null) playWindow.OneLineGameplay = board.GameObject;
         root.GetComponent<GameDefine>()!.startLevel = options.Level;
+
+        // The week's fragment store is there before the wheel or the check-in is first opened.
+        DebrisConfig.Create();
 
         // The screen controller is set up before it wakes: it clears the board's editor flag on creation.
         var screens = new GameObject("ViewManager");

@@ -194,6 +194,7 @@ public sealed partial class ViewManager : Component
         {
             var popup = stack[i];
             if (popup.gameObject is not { ActiveInHierarchy: true }) continue;
+            if (PanelManager.panelArr.TryGetValue(popup.name, out var entry) && entry.Controller is IBackKeyHandler own && own.OnBack(popup)) return;
             popup.ClosePanel(true);
             return;
         }
