@@ -143,11 +143,37 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The lucky wheel with its prizes, fragments and keys, and the check-in week's plates and marks.</summary>
+    public static TheoryData<string, int, int> ActivityPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Debris/board", 620, 620 },
+            { "UI/Debris/slot", 172, 172 },
+            { "UI/Debris/light", 196, 196 },
+            { "UI/Debris/btn_spin", 172, 172 },
+            { "UI/Debris/phone_big", 200, 200 },
+            { "UI/Debris/fragment", 48, 48 },
+            { "UI/Debris/key", 64, 64 },
+            { "UI/Debris/btn_help", 72, 72 },
+            { "UI/Debris/bar_frame", 360, 34 },
+            { "UI/Debris/bar_fill", 348, 22 },
+            { "UI/Debris/bar_fill_small", 348, 22 },
+            { "UI/Sign/day", 150, 196 },
+            { "UI/Sign/today", 160, 206 },
+            { "UI/Sign/signed", 96, 96 },
+        };
+        foreach (var prize in new[] { "phone", "earphones", "band", "powerbank", "silver", "box" })
+            data.Add("UI/Debris/" + prize, 120, 120);
+        return data;
+    }
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
     [MemberData(nameof(HomePictures))]
     [MemberData(nameof(PlayPictures))]
     [MemberData(nameof(HudPictures))]
+    [MemberData(nameof(ActivityPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

@@ -20,7 +20,7 @@ public static class IconPainter
         canvas.Restore();
     }
 
-    private static void Drop(SKCanvas canvas, SKPath path)
+    internal static void Drop(SKCanvas canvas, SKPath path)
     {
         using var shadow = Ink.Blurred(new SKColor(50, 30, 10, 70), 2f);
         canvas.Save();
@@ -29,7 +29,7 @@ public static class IconPainter
         canvas.Restore();
     }
 
-    private static void Body(SKCanvas canvas, SKPath path, SKColor light, SKColor dark, float outline = 4f)
+    internal static void Body(SKCanvas canvas, SKPath path, SKColor light, SKColor dark, float outline = 4f)
     {
         Drop(canvas, path);
         var b = path.Bounds;

@@ -20,6 +20,7 @@ public static class ScreenCatalog
         ("home", Home),
         ("play", Play),
         ("hud", Hud),
+        ("activities", ActivityCatalog.Entries),
     ];
 
     public static IEnumerable<AssetEntry> All => Groups.SelectMany(g => g.Entries);

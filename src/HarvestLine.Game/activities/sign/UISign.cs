@@ -207,7 +207,7 @@ public sealed class UISign : ActivityController, IBackKeyHandler
         }
         var s = GetCurSignDay();
         var makeUp = s != 0 && s != d;
-        module.Find(CheckinPath + "/text").SetText(makeUp ? MakeUpText : SignText);
+        module.Find(CheckinPath + "/Text").SetText(makeUp ? MakeUpText : SignText);
         if (s == 0) s = d;
         var pointer = days.GetChild(PointerChild);
         if (pointer.transform is { } p && days.GetChildTransform(s - 1) is { } target)

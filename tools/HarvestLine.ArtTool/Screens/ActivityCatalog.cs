@@ -1,0 +1,32 @@
+namespace HarvestLine.ArtTool;
+
+/// <summary>The pictures of the daily activities: the lucky wheel with its prizes, and the check-in week.</summary>
+public static class ActivityCatalog
+{
+    public static IReadOnlyList<AssetEntry> Entries { get; } =
+    [
+        new("UI/Debris/board", ActivityPainter.BoardSize, ActivityPainter.BoardSize, ActivityPainter.Board),
+        new("UI/Debris/slot", 172, 172, c => ActivityPainter.Slot(c, 172)),
+        new("UI/Debris/light", 196, 196, c => ActivityPainter.Light(c, 196)),
+        new("UI/Debris/btn_spin", 172, 172, c => PlatePainter.Button(c, 172, 172, ButtonColour.Red, 44, 10f, 5f)),
+        Icon("UI/Debris/phone", 120, PrizePainter.Phone),
+        Icon("UI/Debris/phone_big", 200, PrizePainter.Phone),
+        Icon("UI/Debris/earphones", 120, PrizePainter.Earphones),
+        Icon("UI/Debris/band", 120, PrizePainter.Band),
+        Icon("UI/Debris/powerbank", 120, PrizePainter.PowerBank),
+        Icon("UI/Debris/silver", 120, PrizePainter.SilverPile),
+        Icon("UI/Debris/box", 120, PrizePainter.GoldChest),
+        Icon("UI/Debris/fragment", 48, PrizePainter.Fragment),
+        Icon("UI/Debris/key", 64, PrizePainter.Key),
+        Icon("UI/Debris/btn_help", 72, ActivityPainter.Help),
+        new("UI/Debris/bar_frame", 360, 34, c => PlatePainter.BarFrame(c, 360, 34)),
+        new("UI/Debris/bar_fill", 348, 22, c => PlatePainter.BarFill(c, 348, 22, ButtonColour.Gold)),
+        new("UI/Debris/bar_fill_small", 348, 22, c => PlatePainter.BarFill(c, 348, 22, ButtonColour.Purple)),
+        new("UI/Sign/day", 150, 196, c => ActivityPainter.Day(c, 150, 196)),
+        new("UI/Sign/today", 160, 206, c => ActivityPainter.Today(c, 160, 206)),
+        Icon("UI/Sign/signed", 96, ActivityPainter.Signed),
+    ];
+
+    private static AssetEntry Icon(string path, int size, Action<SkiaSharp.SKCanvas> icon) =>
+        new(path, size, size, c => IconPainter.Scaled(c, size, icon));
+}
