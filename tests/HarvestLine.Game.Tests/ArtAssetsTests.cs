@@ -165,6 +165,8 @@ public class ArtAssetsTests
         };
         foreach (var prize in new[] { "phone", "earphones", "band", "powerbank", "silver", "box" })
             data.Add("UI/Debris/" + prize, 120, 120);
+        foreach (var colour in new[] { "orange", "blue", "green" })
+            data.Add("UI/Sign/tag_" + colour, 112, 40);
         return data;
     }
 

@@ -25,7 +25,14 @@ public static class ActivityCatalog
         new("UI/Sign/day", 150, 196, c => ActivityPainter.Day(c, 150, 196)),
         new("UI/Sign/today", 160, 206, c => ActivityPainter.Today(c, 160, 206)),
         Icon("UI/Sign/signed", 96, ActivityPainter.Signed),
+        Tag("UI/Sign/tag_orange", ButtonColour.Orange),
+        Tag("UI/Sign/tag_blue", ButtonColour.Blue),
+        Tag("UI/Sign/tag_green", ButtonColour.Green),
     ];
+
+    /// <summary>A small raised pill for a day's state and the spin button's markers (sliced 20 px all round).</summary>
+    private static AssetEntry Tag(string path, ButtonColour colour) =>
+        new(path, 112, 40, c => PlatePainter.Button(c, 112, 40, colour, 17, 5f, 3f));
 
     private static AssetEntry Icon(string path, int size, Action<SkiaSharp.SKCanvas> icon) =>
         new(path, size, size, c => IconPainter.Scaled(c, size, icon));

@@ -72,6 +72,12 @@ public sealed class DebrisConfig : Component
 
     private static IPreferenceStore Store => Prefs.Store;
 
+    /// <summary>Whether this player has never had a week of the wheel (nothing of it in the store).</summary>
+    private bool newToWheel;
+
+    /// <summary>The last weekly reset as the store held it when the game started, before any reset of this run.</summary>
+    public string ResetTimeAtStart { get; private set; } = "";
+
     /// <summary>Makes the store from its template (once a run; later calls return the one there is).</summary>
     public static DebrisConfig? Create()
     {
@@ -104,10 +110,12 @@ public sealed class DebrisConfig : Component
     private void Load()
     {
         var s = Store;
+        newToWheel = !s.HasKey(LastResetTimeKey);
         curGroup = s.GetInt(CurGroupKey, 0);
         bigRewardCount = s.GetFloat(BigRewardCountKey, 0f);
         smallRewardCount = s.GetFloat(SmallRewardCountKey, 0f);
         lastResetTime = s.GetString(LastResetTimeKey, "");
+        ResetTimeAtStart = lastResetTime;
         boxRewardBig = s.GetInt(BoxRewardBigKey, 0) > 0;
         lotteryCount = s.GetInt(LotteryCountKey, 0);
         checkinCount = s.GetInt(CheckinCountKey, 0);
@@ -145,8 +153,12 @@ public sealed class DebrisConfig : Component
     {
         if (string.IsNullOrEmpty(lastResetTime))
         {
-            // A player new to the wheel: a key to try it with.
-            PlayerData.I.Keys += WelcomeKeys;
+            if (newToWheel)
+            {
+                // A key to try the wheel with.
+                newToWheel = false;
+                PlayerData.I.Keys += WelcomeKeys;
+            }
             ResetGroup();
             return true;
         }

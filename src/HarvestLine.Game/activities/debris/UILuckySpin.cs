@@ -159,6 +159,7 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
 
     public void ResetGroup()
     {
+        if (module.IsEmpty()) return;
         UpdateSpinUIData();
         if (!isRolling) light.Home();
     }

@@ -21,7 +21,7 @@ public sealed class CheckInWeek
 
     /// <summary>
     /// Reads the stored days; fewer than seven is seven zeros. Days stored without their week are taken for the
-    /// week the fragment store last started (<paramref name="storeWeek"/>).
+    /// week the fragment store held when the game started (<paramref name="storeWeek"/>): the week they were signed in.
     /// </summary>
     public void Load(int storeWeek)
     {

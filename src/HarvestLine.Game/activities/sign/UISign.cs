@@ -90,7 +90,7 @@ public sealed class UISign : ActivityController, IBackKeyHandler
             });
         }
         marquee.Bind(m.Find(BgPath + "/Marquee").transform);
-        week.Load(Config is { } c ? ActivityDates.WeekKeyOf(c.lastResetTime) : 0);
+        week.Load(Config is { } c ? ActivityDates.WeekKeyOf(c.ResetTimeAtStart) : 0);
     }
 
     public void OnEnableSign(PanelModule m, object? param)
