@@ -24,6 +24,8 @@ public readonly record struct BotChoice(string Panel, string Path, float Weight)
 /// </summary>
 public static class BotTable
 {
+    private const string WheelContent = "Debris/Viewport/Content/";
+
     [NoReset("a built-in table")]
     public static readonly IReadOnlyDictionary<string, BotChoice[]> Rules = new Dictionary<string, BotChoice[]>(StringComparer.Ordinal)
     {
@@ -44,8 +46,15 @@ public static class BotTable
             new BotChoice("game", "bBack", 0.4f),
             new BotChoice("game", "bReplay", 0.3f),
         },
-        // Home: back to the board; the farm's first plot when the tutorial points at it.
-        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f) },
+        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the wheel or
+        // the check-in (where the tutorial points after the first spin).
+        ["home"] = new[]
+        {
+            new BotChoice("home", "btnStartGame", 1f),
+            new BotChoice("soil", "soils/0", 0.05f),
+            new BotChoice("home", "Top/#BtnCollect", 0.1f),
+            new BotChoice("home", "Top/#BtnCollect_1", 0.1f),
+        },
         ["hint"] = new[] { new BotChoice("hint", "bg/btnUse", 4f), new BotChoice("hint", "bg/btnClose", 1f) },
         ["rewardVideo"] = new[] { new BotChoice("rewardVideo", "bg/btnWatch", 4f), new BotChoice("rewardVideo", "bg/btnClose", 1f) },
         ["win"] = new[]
@@ -62,5 +71,34 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+        // The lucky wheel: mostly spin (free, with a key or for a video) and take the win; sometimes buy a key, read
+        // the rules, try to redeem, go to the check-in, or close.
+        ["debris"] = new[]
+        {
+            new BotChoice("debris", WheelContent + "Wheel/#BtnSpin", 5f),
+            new BotChoice("debris", "RewardPanel/bg/#BtnConfirm", 4f),
+            new BotChoice("debris", WheelContent + "#BtnClose", 2f),
+            new BotChoice("debris", WheelContent + "KeyBar/#BtnGetKeySilver", 0.3f),
+            new BotChoice("debris", WheelContent + "#BtnHelp", 0.2f),
+            new BotChoice("debris", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemSmall/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnCollect_1", 0.3f),
+        },
+        // The check-in: check in (or make a day up) for a video and take the fragments; sometimes a day's own
+        // plate, the rules, the wheel or the board; or close.
+        ["sign"] = new[]
+        {
+            new BotChoice("sign", "Sign/BgImage/#BtnCheckin", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnConfirm", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnClose", 1f),
+            new BotChoice("sign", "buttonClose", 1.5f),
+            new BotChoice("sign", "Sign/BgImage/Days/Day1", 0.2f),
+            new BotChoice("sign", "Sign/BgImage/#BtnHelp", 0.2f),
+            new BotChoice("sign", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("sign", "Sign/BgImage/Big/#BtnRedeem", 0.1f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoLotteryDraw", 0.4f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoAnswer", 0.4f),
+        },
     };
 }

@@ -79,6 +79,7 @@ public sealed class GameBot : Component
 
     protected override void OnDestroy()
     {
+        tally.End();
         ledger.End();
         hostBook.End();
         Log.RemoveSink(log);
@@ -232,6 +233,7 @@ public sealed class GameBot : Component
 
     private void Finish(bool stuck)
     {
+        tally.End();
         ledger.Check();
         ledger.End();
         hostBook.End();

@@ -33,7 +33,7 @@ public static class GameEvents
     [NoReset("fixed declarations")]
     public static readonly GameEvent SpinReward = new("SpinReward");
 
-    /// <summary>A spin of the wheel has started: (how it was paid: "Free", "Key" or "Video").</summary>
+    /// <summary>A spin of the wheel has started: (how it was paid: "free", "key" or "video").</summary>
     [NoReset("fixed declarations")]
     public static readonly GameEvent<string> SpinStarted = new("SpinStarted");
 

@@ -62,7 +62,26 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
     public UILuckySpin(ActivityContext context) : base(context) => marquee = new Marquee(getMarqueeText);
 
     /// <summary>From the start of a spin until its win is shown (or, for silver, until the coin server has answered).</summary>
-    public bool isRolling { get; private set; }
+    public bool isRolling
+    {
+        get => rollingNow;
+        private set
+        {
+            rollingNow = value;
+            // While the wheel turns its buttons rest, so that a tap that would do nothing looks it.
+            foreach (var path in BusyButtons) module.Find(path).CanClick(!value);
+        }
+    }
+
+    private bool rollingNow;
+
+    /// <summary>The buttons that do nothing while the wheel turns.</summary>
+    [HarvestLine.Engine.NoReset("fixed paths")]
+    private static readonly string[] BusyButtons =
+    {
+        SpinPath, ContentPath + "/#BtnClose", ContentPath + "/#BtnHelp", GetKeyPath,
+        RedeemBigPath + "/bg/#BtnRedeem", RedeemBigPath + "/bg/#BtnCollect_1", RedeemSmallPath + "/#BtnRedeem",
+    };
 
     /// <summary>The slot (0–7) the spin under way lands on.</summary>
     public int rewardTargetIdx { get; private set; } = DebrisConfig.DEFAULT_WIN;
@@ -188,7 +207,7 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
     {
         var button = module.Find(SpinPath);
         button.CanClick(false);
-        Timer.Schedule(SpinButtonRest, () => button.CanClick(true));
+        Timer.Schedule(SpinButtonRest, () => button.CanClick(!isRolling));
     }
 
     private void StartSpin(SpinKind kind)
@@ -238,7 +257,7 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
         var config = Config;
         if (config == null || tuning.mSpinData.Count < WheelLight.Slots) return;
         TalSDKManager.Instance.Track("debrisstart_click", kind switch { SpinKind.Free => "free", SpinKind.Key => "key", _ => "rewardvideo" });
-        GameEvents.SpinStarted.Notify(kind.ToString());
+        GameEvents.SpinStarted.Notify(kind switch { SpinKind.Free => "free", SpinKind.Key => "key", _ => "video" });
         isRolling = true;
         var n = config.GetSpinRewardIdx();
         var target = n - 1;
