@@ -149,7 +149,6 @@ public class ArtAssetsTests
         var data = new TheoryData<string, int, int>
         {
             { "UI/Debris/board", 620, 620 },
-            { "UI/Debris/slot", 172, 172 },
             { "UI/Debris/light", 196, 196 },
             { "UI/Debris/btn_spin", 172, 172 },
             { "UI/Debris/phone_big", 200, 200 },

@@ -94,10 +94,12 @@ public sealed partial class TalSDKManager
 
     private void CoinTimeOuts(CoinSystem sysCode, CoinActions actions, double now)
     {
-        actions.owed.RemoveAll(w => now >= w.OwedUntil);
+        // Checked every frame: nothing here may allocate while nothing is owed or waiting.
+        for (var i = actions.owed.Count - 1; i >= 0; i--)
+            if (now >= actions.owed[i].OwedUntil) actions.owed.RemoveAt(i);
         var timedOut = false;
         // Every add waits as long, so the oldest times out first: it is at the head of the queues.
-        while (actions.addCoinActions.TryPeek(out var head) && actions.waits.Find(w => ReferenceEquals(w.Answered, head)) is { } wait
+        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions, head) is { } wait
                && now >= wait.Request.Deadline)
         {
             actions.addCoinActions.Dequeue();
@@ -121,6 +123,14 @@ public sealed partial class TalSDKManager
             }
         }
         if (timedOut) ReadBalancesAgain();
+    }
+
+    /// <summary>The add waiting for the answer that <paramref name="answered"/> hands on.</summary>
+    private static CoinWait? WaitOf(CoinActions actions, Action<float>? answered)
+    {
+        foreach (var w in actions.waits)
+            if (ReferenceEquals(w.Answered, answered)) return w;
+        return null;
     }
 
     /// <summary>An add is settled by the balance instead of its answer: nothing was paid on it.</summary>

@@ -6,7 +6,6 @@ public static class ActivityCatalog
     public static IReadOnlyList<AssetEntry> Entries { get; } =
     [
         new("UI/Debris/board", ActivityPainter.BoardSize, ActivityPainter.BoardSize, ActivityPainter.Board),
-        new("UI/Debris/slot", 172, 172, c => ActivityPainter.Slot(c, 172)),
         new("UI/Debris/light", 196, 196, c => ActivityPainter.Light(c, 196)),
         new("UI/Debris/btn_spin", 172, 172, c => PlatePainter.Button(c, 172, 172, ButtonColour.Red, 44, 10f, 5f)),
         Icon("UI/Debris/phone", 120, PrizePainter.Phone),

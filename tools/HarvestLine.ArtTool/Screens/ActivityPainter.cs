@@ -14,8 +14,9 @@ public static class ActivityPainter
     public const int BoardSize = 620;
 
     /// <summary>
-    /// The wheel's board: a red lacquered frame in a gold rim, studded with bulbs, round a cream field where the
-    /// eight slots and the spin button sit (the field is x, y 38–582).
+    /// The wheel's board: a red lacquered frame in a gold rim, studded with bulbs, round a cream field with the eight
+    /// slot tiles on it (172 px, centres 182 px apart round the middle, 3 px above the board's centre) and room for the
+    /// spin button in the middle. The tiles are part of the board, so that a frame of the turning wheel draws them once.
     /// </summary>
     public static void Board(SKCanvas canvas)
     {
@@ -46,7 +47,20 @@ public static class ActivityPainter
         }
         using var edge = Ink.Stroke(Line, 5f);
         canvas.DrawRoundRect(body, 64, 64, edge);
+        // The eight slot tiles round the middle, where the layout puts the slots' pictures and names.
+        for (var row = -1; row <= 1; row++)
+        for (var col = -1; col <= 1; col++)
+        {
+            if (row == 0 && col == 0) continue;
+            canvas.Save();
+            canvas.Translate(s / 2 + col * SlotStep - SlotSize / 2f, s / 2 - 3 + row * SlotStep - SlotSize / 2f);
+            Slot(canvas, SlotSize);
+            canvas.Restore();
+        }
     }
+
+    /// <summary>The slots' tiles on the board: their size and the distance between their centres.</summary>
+    public const int SlotSize = 172, SlotStep = 182;
 
     /// <summary>Points along the middle of a frame's band, <paramref name="perSide"/> a side besides the corners.</summary>
     private static IEnumerable<SKPoint> BulbPlaces(SKRect frame, int perSide)

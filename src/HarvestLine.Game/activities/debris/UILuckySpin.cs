@@ -135,6 +135,7 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
 
     public void OnEnableDebris(PanelModule m, object? param)
     {
+        ScreenCover.Cover(PanelName);
         GrowInPanel();
         TalSDKManager.Instance.HideBanner();
         OnUIRefresh();
@@ -143,7 +144,11 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
         TalSDKManager.Instance.PreloadVideo(ADID.DEBRIS);
     }
 
-    public void OnDisableDebris(PanelModule m, object? param) => marquee.Stop();
+    public void OnDisableDebris(PanelModule m, object? param)
+    {
+        ScreenCover.Uncover(PanelName);
+        marquee.Stop();
+    }
 
     /// <summary>The panel grows from nothing; its scroll area stays still until it has.</summary>
     private void GrowInPanel()

@@ -95,6 +95,7 @@ public sealed class UISign : ActivityController, IBackKeyHandler
 
     public void OnEnableSign(PanelModule m, object? param)
     {
+        ScreenCover.Cover(PanelName);
         Init();
         marquee.Stop();
         StartRoutine(marquee.Run());
@@ -104,6 +105,7 @@ public sealed class UISign : ActivityController, IBackKeyHandler
     /// <summary>However the check-in closes, the wheel's progress shows its fragments.</summary>
     public void OnDisableSign(PanelModule m, object? param)
     {
+        ScreenCover.Uncover(PanelName);
         marquee.Stop();
         wheel.UpdateProgressUI();
     }
