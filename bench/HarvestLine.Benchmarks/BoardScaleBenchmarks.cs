@@ -10,7 +10,8 @@ namespace HarvestLine.Benchmarks;
 /// The board at scale on the headless engine: a steady frame of a 64 x 64 level in play, a steady frame of a
 /// 3 x 3 level after a 64 x 64 one (the pool then holds thousands of idle cells) and of a 3 x 3 level on a
 /// fresh board, and one drag step (the pointer moves onto the next cell of the path, or back onto the head,
-/// which retracts it) on a 10 x 10 and on a 64 x 64 board.
+/// which retracts it) on a 10 x 10 and on a 64 x 64 board; and the play window put away and shown again (its
+/// backgrounds let go and read again) with a 3 x 3 level, on a fresh board and after a 64 x 64 one.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardScaleBenchmarks
@@ -40,6 +41,12 @@ public class BoardScaleBenchmarks
     [GlobalSetup(Target = nameof(Frame3x3))]
     public void Setup3() => board = BoardBenchmarks.BuildBoard(BoardBenchmarks.Serpentine(3, 3));
 
+    [GlobalSetup(Target = nameof(HideAndShowPlayWindow3x3))]
+    public void SetupHide3() => Setup3();
+
+    [GlobalSetup(Target = nameof(HideAndShowPlayWindow3x3After64x64))]
+    public void SetupHide3After64() => Setup3After64();
+
     [GlobalSetup(Target = nameof(DragStep10x10))]
     public void SetupDrag10() => SetupDrag(BoardBenchmarks.Serpentine10(), 50);
 
@@ -68,6 +75,20 @@ public class BoardScaleBenchmarks
 
     [Benchmark]
     public void Frame3x3() => EngineLoop.Step(HeadlessDriver.Frame);
+
+    /// <summary>The play window hidden (as the home screen comes in front), then shown again.</summary>
+    [Benchmark(OperationsPerInvoke = 2)]
+    public void HideAndShowPlayWindow3x3() => HideAndShow();
+
+    [Benchmark(OperationsPerInvoke = 2)]
+    public void HideAndShowPlayWindow3x3After64x64() => HideAndShow();
+
+    private static void HideAndShow()
+    {
+        var window = GW_GAME_PLAY.instance!.GameObject;
+        window.SetActive(false);
+        window.SetActive(true);
+    }
 
     /// <summary>One frame with the pointer one cell further (the path grows), one with it back (the path shrinks).</summary>
     [Benchmark(OperationsPerInvoke = 2)]

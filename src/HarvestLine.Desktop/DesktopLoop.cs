@@ -34,7 +34,7 @@ internal static class DesktopLoop
             GameStartup.Prepare();
             return true;
         });
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
         Raylib.InitWindow((int)design.X, (int)design.Y, "HarvestLine");
@@ -68,7 +68,7 @@ internal static class DesktopLoop
                 Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
             }
-            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot)) return 1;
+            if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot, options.TextReport)) return 1;
             return 0;
         }
         finally
@@ -98,6 +98,9 @@ internal static class DesktopLoop
     private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats)
     {
         var pointer = new PointerMapper();
+        using var rawButtons = X11RawButtons.Open();
+        var missedClicks = new MissedClicks();
+        var buttonWasDown = false;
         var rate = -1;
         var focused = true;
         var minimised = false;
@@ -130,8 +133,17 @@ internal static class DesktopLoop
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.NotifyBack();
 
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-            pointer.Update(box, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-            if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
+            var mouse = Raylib.GetMousePosition();
+            var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+            // A tap that began and ended between two polls is handed over as a press and its release.
+            var missed = missedClicks.Frame(buttonWasDown, buttonDown, rawButtons?.TakeReleases() ?? 0, Raylib.IsCursorOnScreen());
+            buttonWasDown = buttonDown;
+            for (var i = 0; i < missed; i++)
+            {
+                FeedPointer(pointer, box, mouse, true);
+                FeedPointer(pointer, box, mouse, false);
+            }
+            FeedPointer(pointer, box, mouse, buttonDown);
 
             var dt = Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / Math.Max(1, rate);
@@ -159,11 +171,46 @@ internal static class DesktopLoop
         }
     }
 
-    /// <summary>Draws the last frame again, at design size into an off-screen picture, and saves that.</summary>
-    private static bool SaveScreenshot(RaylibGraphics graphics, string path)
+    private static void FeedPointer(PointerMapper pointer, Letterbox box, Vector2 mouse, bool down)
     {
+        pointer.Update(box, mouse, down);
+        if (!Pointer.Scripted) Pointer.Feed(pointer.Position, pointer.Down);
+    }
+
+    /// <summary>
+    /// Draws the last frame again, at design size into an off-screen picture, and saves that. With a text report
+    /// the frame is drawn twice more, without its texts and with its texts alone, saved beside the report.
+    /// </summary>
+    private static bool SaveScreenshot(RaylibGraphics graphics, string path, string? textReport)
+    {
+        var texts = textReport != null ? new FrameTexts() : null;
+        graphics.TextLog = texts;
         graphics.CaptureNextFrame = true;
         RenderPipeline.Render(graphics);
-        return Screenshot.Save(graphics.Target, path);
+        graphics.TextLog = null;
+        if (!Screenshot.Save(graphics.Target, path)) return false;
+        if (texts == null || textReport == null) return true;
+
+        var withoutText = Path.ChangeExtension(textReport, ".without-text.png");
+        var textOnly = Path.ChangeExtension(textReport, ".text-only.png");
+        foreach (var (layers, file) in new[] { (CaptureLayers.WithoutText, withoutText), (CaptureLayers.TextOnly, textOnly) })
+        {
+            graphics.CaptureOnly = layers;
+            graphics.CaptureNextFrame = true;
+            RenderPipeline.Render(graphics);
+            graphics.CaptureOnly = CaptureLayers.All;
+            if (!Screenshot.Save(graphics.Target, file)) return false;
+        }
+        try
+        {
+            texts.Write(textReport, path, withoutText, textOnly);
+            Log.Info($"Text report saved: {Path.GetFullPath(textReport)} ({texts.Count} lines of text)");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the text report {textReport}: {e.Message}");
+            return false;
+        }
     }
 }

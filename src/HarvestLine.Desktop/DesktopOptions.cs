@@ -15,6 +15,8 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>PNG file written from the last frame before the program ends.</summary>
     public string? Screenshot { get; init; }
+    /// <summary>With <see cref="Screenshot"/>: a JSON file of the last frame's texts, with that frame drawn without them and them alone beside it.</summary>
+    public string? TextReport { get; init; }
     /// <summary>Folder for the player's data instead of the per-user one.</summary>
     public string? DataDir { get; init; }
     /// <summary>Start at this level number.</summary>
@@ -48,12 +50,29 @@ internal sealed record DesktopOptions
     /// a measurement of a screen that is reached after the load screen and some presses. Null counts from the start.
     /// </summary>
     public double? MeasureAfter { get; init; }
+    /// <summary>
+    /// Whether the consent panel asks for the privacy agreement ("ask") or the run accepts it by itself ("accept");
+    /// null: asked when somebody is there to answer (see <see cref="AsksPrivacy"/>).
+    /// </summary>
+    public string? Privacy { get; init; }
+
+    /// <summary>
+    /// A first start asks for the privacy agreement unless nobody is there to answer: a run without a window or one
+    /// that ends after its frames accepts by itself, for that run only; the bot answers as a player does.
+    /// </summary>
+    public bool AsksPrivacy => Privacy switch
+    {
+        DesktopOptionsParser.PrivacyAsk => true,
+        DesktopOptionsParser.PrivacyAccept => false,
+        _ => Bot != null || !(Headless || Frames != null),
+    };
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
 internal readonly record struct BoardSize(int Width, int Height, bool Walls = false)
 {
-    public const int Max = 128;
+    /// <summary>The largest side the level loader builds: a bigger made-up board would be refused as the level starts.</summary>
+    public const int Max = HarvestLine.Game.Puzzle.LevelText.MaxSide;
     public override string ToString() => $"{Width}x{Height}{(Walls ? ":walls" : "")}";
 }
 
@@ -67,6 +86,9 @@ internal sealed record OptionsParseResult(DesktopOptions? Options, IReadOnlyList
 internal static class DesktopOptionsParser
 {
     public const int UsageErrorExitCode = 2;
+
+    /// <summary>The values of --privacy.</summary>
+    public const string PrivacyAsk = "ask", PrivacyAccept = "accept";
 
     public static OptionsParseResult Parse(IReadOnlyList<string> args)
     {
@@ -116,11 +138,23 @@ internal static class DesktopOptionsParser
             HelpName = "refuse=P,drop=P,dup=P,late=P",
         };
         hostFaults.CustomParser = r => HostOption(r, "--host-faults", (string t, out HostFaults v, out string e) => HostFaults.TryParse(t, out v, out e));
+        var textReport = new Option<string?>("--text-report")
+        {
+            Description = "With --screenshot: write the last frame's texts (place, size, colour) as JSON to FILE, and beside it the frame without its texts and the texts alone (tools/readability.sh).",
+            HelpName = "FILE",
+        };
         var hostSeed = new Option<int?>("--host-seed") { Description = "Seed of the desktop host's latencies and faults (default: the bot's seed).", HelpName = "S" };
         var font = new Option<string?>("--font") { Description = "Font file for Chinese text (.ttf, .otf or .ttc).", HelpName = "FILE" };
+        var privacy = new Option<string?>("--privacy")
+        {
+            Description = "ask: the consent panel asks for the privacy agreement on a first start; accept: this run accepts it by itself "
+                + "(default: accept without a window or with --frames, unless the bot plays, which answers the panel).",
+            HelpName = "ask|accept",
+        };
+        privacy.AcceptOnlyFromAmong(PrivacyAsk, PrivacyAccept);
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
-        level.CustomParser = r => PositiveNumber(r, "--level");
+        level.CustomParser = r => PositiveNumber(r, "--level", HarvestLine.Game.Puzzle.GameManager.MaxLevel);
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         bot.CustomParser = r => PositiveNumber(r, "--bot");
         screenshot.Validators.Add(r =>
@@ -142,12 +176,14 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(textReport) != null && r.GetValue(screenshot) == null)
+                r.AddError("--text-report describes the screenshot's frame: it needs --screenshot.");
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -160,6 +196,7 @@ internal static class DesktopOptionsParser
             Headless = parsed.GetValue(headless),
             Frames = parsed.GetValue(frames),
             Screenshot = parsed.GetValue(screenshot),
+            TextReport = parsed.GetValue(textReport),
             DataDir = parsed.GetValue(dataDir),
             Level = parsed.GetValue(level),
             Font = parsed.GetValue(font),
@@ -175,6 +212,7 @@ internal static class DesktopOptionsParser
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),
             HostSeed = parsed.GetValue(hostSeed),
+            Privacy = parsed.GetValue(privacy),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
@@ -214,7 +252,7 @@ internal static class DesktopOptionsParser
         return null;
     }
 
-    private static int? PositiveNumber(ArgumentResult r, string name)
+    private static int? PositiveNumber(ArgumentResult r, string name, int max = int.MaxValue)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var v))
@@ -225,6 +263,11 @@ internal static class DesktopOptionsParser
         if (v < 1)
         {
             r.AddError($"{name} must be 1 or more, not {v}.");
+            return null;
+        }
+        if (v > max)
+        {
+            r.AddError($"{name} must be 1 to {max}, not {v}.");
             return null;
         }
         return v;

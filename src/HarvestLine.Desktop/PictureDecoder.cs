@@ -1,5 +1,6 @@
 using HarvestLine.Engine.Logging;
 using Raylib_cs;
+using EngineTexture = HarvestLine.Engine.Rendering.Texture;
 
 namespace HarvestLine.Desktop;
 
@@ -29,8 +30,12 @@ internal sealed unsafe class PictureDecoder : IDisposable
     /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
     public const int MaxWaiting = 8;
 
-    /// <summary>A picture asked for: where its pixels go and the file they come from.</summary>
-    private sealed record Request(object Key, int Index, string File, int Padding);
+    /// <summary>A picture asked for: where its pixels go, the file they come from and the size its header gives.</summary>
+    private sealed record Request(object Key, int Index, string File, int Padding, int Width, int Height);
+
+    /// <summary>The files found damaged in this run: each is reported once, however often it is asked for.</summary>
+    [HarvestLine.Engine.NoReset("files of the shipped assets; a damaged one stays damaged for the run")]
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     // Two queues under one lock: what to decode, and what is decoded and waits for its upload. (A lock and
     // plain queues of objects: the concurrent collections would bring a library and compiled code of their own.)
@@ -46,13 +51,16 @@ internal sealed unsafe class PictureDecoder : IDisposable
         worker.Start();
     }
 
-    /// <summary>Asks for a picture to be decoded on the worker; it comes back through <see cref="TryTake"/>.</summary>
-    public void Enqueue(object key, int index, string file, int padding)
+    /// <summary>
+    /// Asks for a picture (its header gives <paramref name="width"/> × <paramref name="height"/>) to be decoded on the
+    /// worker; it comes back through <see cref="TryTake"/>.
+    /// </summary>
+    public void Enqueue(object key, int index, string file, int padding, int width, int height)
     {
         lock (gate)
         {
             if (stopping) return;
-            requests.Enqueue(new Request(key, index, file, padding));
+            requests.Enqueue(new Request(key, index, file, padding, width, height));
             Monitor.PulseAll(gate);
         }
     }
@@ -81,7 +89,7 @@ internal sealed unsafe class PictureDecoder : IDisposable
                 if (stopping) return; // the backend is closing: what is left undecoded is never drawn
                 next = requests.Dequeue();
             }
-            if (Decode(next.File, next.Padding, out var w, out var h) is not { } rgba) continue;
+            if (Decode(next.File, next.Padding, next.Width, next.Height, out var w, out var h) is not { } rgba) continue;
             lock (gate)
             {
                 while (!stopping && done.Count >= MaxWaiting) Monitor.Wait(gate);
@@ -97,17 +105,25 @@ internal sealed unsafe class PictureDecoder : IDisposable
 
     /// <summary>
     /// The file's pixels as RGBA with <paramref name="padding"/> pixels on every side repeating the edge
-    /// (width and height include the padding), to free with <see cref="Recycle"/>; null when the file
-    /// cannot be read.
+    /// (width and height include the padding), to free with <see cref="Recycle"/>. A file that cannot be decoded (cut
+    /// short, damaged) gives the placeholder's checks at the size its header named
+    /// (<paramref name="headerWidth"/> × <paramref name="headerHeight"/>), with one error line for the run; null only
+    /// when there is no size to give them.
     /// </summary>
-    public static Pixels? Decode(string file, int padding, out int width, out int height)
+    public static Pixels? Decode(string file, int padding, int headerWidth, int headerHeight, out int width, out int height)
     {
         width = height = 0;
         var image = Raylib.LoadImage(file);
         if (image.Data == null)
         {
-            Log.Error($"Cannot decode picture {file}");
-            return null;
+            ReportDamaged(file);
+            if (headerWidth <= 0 || headerHeight <= 0) return null;
+            width = headerWidth + padding * 2;
+            height = headerHeight + padding * 2;
+            var length = width * height * 4;
+            var checks = new Pixels((IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length), length);
+            EngineTexture.PlaceholderPixels(width, height, checks.Span);
+            return checks;
         }
         try
         {
@@ -123,6 +139,14 @@ internal sealed unsafe class PictureDecoder : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Says once a run that a picture file cannot be decoded and what is drawn instead.</summary>
+    public static void ReportDamaged(string file)
+    {
+        lock (reported)
+            if (!reported.Add(file)) return;
+        Log.Error($"Picture {file} cannot be decoded (damaged or cut short): a placeholder is drawn in its place");
     }
 
     /// <summary>RGBA pixels (one word each) with <paramref name="padding"/> pixels around them that repeat the nearest edge pixel.</summary>

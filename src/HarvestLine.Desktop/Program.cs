@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
@@ -11,6 +12,12 @@ public static class Program
 {
     /// <summary>Exit code of a bot run that did not win every level asked for, or logged an error.</summary>
     public const int BotFailedExitCode = 3;
+
+    /// <summary>Exit code of a run that ended with presses of its --press script not made.</summary>
+    public const int PressesUnmadeExitCode = 4;
+
+    /// <summary>Exit code of a start without the game's assets (no Resources folder, or one without levels).</summary>
+    public const int ResourcesMissingExitCode = 5;
 
     public static int Main(string[] args)
     {
@@ -24,6 +31,11 @@ public static class Program
             return DesktopOptionsParser.UsageErrorExitCode;
         }
         var options = parsed.Options!;
+        if (!GameStartup.CheckResources(out var missing))
+        {
+            Console.Error.WriteLine($"harvestline: cannot start: {missing}; {ResourceLoader.RootVariable} names the folder of the game's assets.");
+            return ResourcesMissingExitCode;
+        }
         Log.AddSink(new ConsoleLogSink());
 
         string? dataDir = null;
@@ -55,14 +67,27 @@ public static class Program
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed,
             BotFinished = r => botResult = r,
             HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
+            AskPrivacy = options.AsksPrivacy,
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);
+        status = AfterPresses(status, GameStartup.UnmadePresses());
         if (options.Bot == null) return status;
         // The bot's one line goes to the standard output; a run it did not finish well fails.
         Console.Out.WriteLine(botResult?.Line ?? "bot: the run ended before the bot finished");
         if (status != 0) return status;
         return botResult is { Succeeded: true } ? 0 : BotFailedExitCode;
+    }
+
+    /// <summary>
+    /// The exit code once the run has ended: a script of presses that could not be followed did not take the game
+    /// where it was asked to, so a run that went well otherwise fails, with a warning naming what was not pressed.
+    /// </summary>
+    internal static int AfterPresses(int status, IReadOnlyList<string> unmade)
+    {
+        if (unmade.Count == 0) return status;
+        Log.Warning("Scripted presses not made: " + string.Join(", ", unmade));
+        return status == 0 ? PressesUnmadeExitCode : status;
     }
 
     /// <summary>

@@ -27,11 +27,26 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     private Music music;
     private AudioClip? musicClip;
 
+    /// <summary>What the game says when it finds no sound device.</summary>
+    public const string NoDeviceLine = "no sound device: the game is silent";
+
+    /// <summary>
+    /// Opens the sound device. Looking for one, the sound library and the system's sound layer say a lot on the
+    /// standard error and output; without a device that is all one line of the game's log, with one it goes to the
+    /// log as warnings.
+    /// </summary>
     public RaylibAudio()
     {
-        Raylib.InitAudioDevice();
+        List<string> said = new();
+        var native = NativeStderr.Capture(() => said = RaylibLog.HoldDuring(Raylib.InitAudioDevice));
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Log.Warning("No sound device: the game runs without sound.");
+        if (!ready)
+        {
+            Log.Info(NoDeviceLine);
+            return;
+        }
+        foreach (var line in native.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) Log.Warning("sound: " + line);
+        foreach (var line in said) Log.Warning("raylib: " + line);
     }
 
     public bool Ready => ready;

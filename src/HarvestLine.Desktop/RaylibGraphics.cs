@@ -43,6 +43,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     private RenderTexture2D target;
     private bool inFrame;
     private bool capturing;
+    private int textIndex;
     private bool clearPending;
     private EngineColor clearColor;
     private (int X, int Y, int Width, int Height) view;
@@ -61,6 +62,12 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
     /// <summary>Draws the next frame into <see cref="Target"/> at design size (for a screenshot), then shows it.</summary>
     public bool CaptureNextFrame { get; set; }
 
+    /// <summary>What a captured frame draws: all of it, all but its texts, or its texts alone (each in its own colour, on nothing).</summary>
+    public CaptureLayers CaptureOnly { get; set; }
+
+    /// <summary>When set, a captured frame of all its layers notes its texts and what covers the screen here.</summary>
+    public FrameTexts? TextLog { get; set; }
+
     /// <summary>The last captured frame (stored upside down, as render targets are); no texture before one was asked for.</summary>
     public RenderTexture2D Target => target;
 
@@ -76,6 +83,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         capturing = CaptureNextFrame;
         CaptureNextFrame = false;
+        textIndex = 0;
         Presented = false;
         if (capturing)
         {
@@ -96,7 +104,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         viewScale = view.Width / DesignSize.X;
         UseView(view.X, view.Y, view.Width, view.Height, capturing ? (int)DesignSize.Y : Raylib.GetScreenHeight());
         Rlgl.DisableBackfaceCulling(); // mirrored sprites turn their triangles round
-        clearColor = clear with { A = 1f };
+        clearColor = capturing && CaptureOnly == CaptureLayers.TextOnly ? default : clear with { A = 1f };
         clearPending = true;
         clips.Clear();
         inFrame = true;
@@ -207,8 +215,22 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         return axisAligned && minX <= slack && minY <= slack && maxX >= DesignSize.X - slack && maxY >= DesignSize.Y - slack;
     }
 
+    /// <summary>Whether this draw belongs to the layers being captured (always, for a frame shown in the window).</summary>
+    private bool Draws(bool text) =>
+        !capturing || CaptureOnly == CaptureLayers.All || (CaptureOnly == CaptureLayers.TextOnly) == text;
+
+    /// <summary>A captured frame's text log hears of a quad that spans the screen: what was drawn before is behind it.</summary>
+    private void NoteCover(Vector2 tl, Vector2 br, EngineColor tint)
+    {
+        if (!capturing || TextLog == null) return;
+        TextLog.Picture(MathF.Min(tl.X, br.X) <= 0.5f && MathF.Min(tl.Y, br.Y) <= 0.5f &&
+                        MathF.Max(tl.X, br.X) >= DesignSize.X - 0.5f && MathF.Max(tl.Y, br.Y) >= DesignSize.Y - 0.5f && tint.A >= 0.3f);
+    }
+
     public void DrawQuad(EngineTexture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, EngineColor tint)
     {
+        if (!Draws(text: false)) return;
+        NoteCover(tl, br, tint);
         if (!Resolve(texture, out var gpu)) return;
         if (gpu.Missing > 0) FillPicture(gpu, source);
         counts.AddQuad(Area(tl, tr, br, bl), DesignSize.X * DesignSize.Y);
@@ -237,6 +259,7 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void DrawTriangles(EngineTexture texture, ReadOnlySpan<Vertex> vertices, EngineColor tint)
     {
+        if (!Draws(text: false)) return;
         if (vertices.Length < 3 || !Resolve(texture, out var gpu)) return;
         if (gpu.Missing > 0) FillPicture(gpu, SourceOf(vertices, gpu.Texture));
         FlushClear();
@@ -246,6 +269,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void DrawMaterialQuad(EngineMaterial material, ReadOnlySpan<Vertex> corners, EngineColor tint)
     {
+        if (!Draws(text: false)) return;
+        if (corners.Length == 4) NoteCover(corners[0].Position, corners[2].Position, tint);
         FlushClear();
         counts.Quads++;
         shaders.DrawQuad(material, corners, tint);
@@ -253,11 +278,22 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
 
     public void DrawText(string text, Vector2 position, float fontSize, EngineColor color)
     {
+        if (!Draws(text: true)) return;
         FlushClear();
-        var glyphs = fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
+        if (capturing && TextLog != null) TextLog.Text(text, position, fontSize, color, fonts.Measure(text, fontSize));
+        // Alone, each line is drawn in a colour of its own, so that its letters can be told from the others'.
+        var drawn = capturing && CaptureOnly == CaptureLayers.TextOnly ? FrameTexts.CodeColour(textIndex++) : color;
+        var glyphs = fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(drawn));
         if (glyphs == 0) return;
         counts.TextLines++;
         counts.Glyphs += glyphs;
+    }
+
+    public void DrawTextRim(string text, Vector2 position, float fontSize, EngineColor color)
+    {
+        if (!Draws(text: false)) return;
+        FlushClear();
+        counts.Glyphs += fonts.Draw(text, position, fontSize, RlglDraw.ToRaylib(color));
     }
 
     /// <summary>The area of a quad given by its corners in order.</summary>
@@ -320,7 +356,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         var i = page.IndexOf(sprite.Rect);
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
         gpu.Queued[i] = true;
-        decoder.Enqueue(gpu, i, page.Pictures[i].FilePath, TextureAtlas.Padding);
+        var picture = page.Pictures[i];
+        decoder.Enqueue(gpu, i, picture.FilePath, TextureAtlas.Padding, picture.Width, picture.Height);
         // What the worker has finished goes on its page now, while a screen is still loading its pictures.
         UploadDecoded();
     }
@@ -352,7 +389,8 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         UploadDecoded();
         var i = gpu.Page!.IndexOf(source);
         if (i < 0 || gpu.Filled[i]) return;
-        var rgba = PictureDecoder.Decode(gpu.Page.Pictures[i].FilePath, TextureAtlas.Padding, out var w, out var h);
+        var picture = gpu.Page.Pictures[i];
+        var rgba = PictureDecoder.Decode(picture.FilePath, TextureAtlas.Padding, picture.Width, picture.Height, out var w, out var h);
         if (rgba is { } pixels)
         {
             PutOnPage(gpu, i, w, h, pixels);
@@ -428,23 +466,17 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
                 tex = Raylib.LoadTextureFromImage(image);
                 Raylib.UnloadImage(image);
             }
+            else
+            {
+                // Cut short or damaged past its header: the placeholder's checks, at the size the header named.
+                PictureDecoder.ReportDamaged(texture.FilePath);
+                tex = TextureOf(EngineTexture.PlaceholderPixels(texture.Width, texture.Height), texture.Width, texture.Height);
+                opaque = true;
+            }
         }
         else if (texture.Pixels != null && texture.Width > 0 && texture.Height > 0 &&
                  texture.Pixels.Length >= texture.Width * texture.Height * 4)
-        {
-            fixed (byte* px = texture.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = px,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                tex = Raylib.LoadTextureFromImage(image);
-            }
-        }
+            tex = TextureOf(texture.Pixels, texture.Width, texture.Height);
         if (tex.Id == 0)
         {
             Log.Error($"Cannot make a picture for {texture}: {(texture.FilePath ?? "no file and no pixels")}");
@@ -454,6 +486,16 @@ internal sealed unsafe class RaylibGraphics : IGraphicsBackend, IDisposable
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         uploaded.Add(tex);
         return new GpuTexture { Texture = tex, Opaque = opaque };
+    }
+
+    /// <summary>A texture made from RGBA pixels in memory (its id is 0 when it cannot be made).</summary>
+    private static Texture2D TextureOf(byte[] rgba, int width, int height)
+    {
+        fixed (byte* px = rgba)
+        {
+            var image = new Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
     }
 
     /// <summary>Rows of a large picture that go to its texture at a time.</summary>

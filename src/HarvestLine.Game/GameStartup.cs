@@ -1,5 +1,6 @@
 using HarvestLine.Engine;
 using HarvestLine.Engine.Rendering;
+using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
@@ -48,6 +49,12 @@ public sealed record GameStartupOptions
 
     /// <summary>Seed of the desktop host's own random source; null keeps the one it has.</summary>
     public int? HostSeed { get; init; }
+
+    /// <summary>
+    /// On the desktop, ask the player for the privacy agreement with the game's consent panel until they have
+    /// accepted once. Without it the run accepts by itself, for this run only (nobody is there to answer).
+    /// </summary>
+    public bool AskPrivacy { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -72,6 +79,40 @@ public static class GameStartup
     [NoReset("a fixed list")]
     private static readonly string[] PortraitFolders = { "Texture/Wife" };
 
+    /// <summary>
+    /// Whether the game's assets are there to start with: the Resources folder, and the first level of every game
+    /// type's first pack. False, with the reason naming the folder, when they are not: the start could only show a
+    /// blank game.
+    /// </summary>
+    public static bool CheckResources(out string problem)
+    {
+        var root = ResourceLoader.Root;
+        if (!Directory.Exists(root))
+        {
+            problem = $"the Resources folder {root} does not exist";
+            return false;
+        }
+        foreach (var game in GameManager.Catalogue.listGames)
+        {
+            if (game.levelPacks.Length == 0) continue;
+            var first = GameManager.LevelResourcePath(game.gameName, game.levelPacks[0].packType.ToString(), 1);
+            if (ResourceLoader.FindFile(first, ResourceLoader.TextExtensions) != null) continue;
+            problem = $"the Resources folder {root} has no levels (no {first})";
+            return false;
+        }
+        problem = "";
+        return true;
+    }
+
+    /// <summary>
+    /// The scripted presses (--press) of the running game that were not made, each with its reason; empty when
+    /// there were none or all were made. Asked once the run has ended.
+    /// </summary>
+    public static IReadOnlyList<string> UnmadePresses() =>
+        SceneTree.Find(PressScriptName)?.GetComponent<PressScript>()?.Unmade ?? Array.Empty<string>();
+
+    private const string PressScriptName = "PressScript";
+
     public static void Start(GameStartupOptions options)
     {
         TextureAtlas.OwnTextureFolders = PortraitFolders;
@@ -83,6 +124,7 @@ public static class GameStartup
         if (options.HostLatency is { } latency) DesktopHost.Latency = latency;
         if (options.HostFaults is { } faults) DesktopHost.Faults = faults;
         if (options.HostSeed is { } hostSeed) DesktopHost.Seed = hostSeed;
+        DesktopConsent.AcceptedByRun = !options.AskPrivacy;
         CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
@@ -105,7 +147,7 @@ public static class GameStartup
         if (options.AutoPlayMoves is { } moves) (autoPlayer = root.AddComponent<AutoPlayer>()).moves = moves;
         if (options.Presses is { Count: > 0 } presses)
         {
-            var script = new GameObject("PressScript").AddComponent<PressScript>();
+            var script = new GameObject(PressScriptName).AddComponent<PressScript>();
             script.presses.AddRange(presses);
             script.waitFor = autoPlayer;
         }

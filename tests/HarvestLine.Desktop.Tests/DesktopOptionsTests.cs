@@ -41,6 +41,29 @@ public class DesktopOptionsTests : IDisposable
     }
 
     [Fact]
+    public void Takes_the_largest_board_the_level_loader_builds_and_the_last_level()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--board", "64x64:walls", "--level", "1000000" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { Board = new BoardSize(64, 64, true), Level = 1_000_000 }, r.Options);
+    }
+
+    [Theory]
+    [InlineData("", true)]                                      // a player at the window answers
+    [InlineData("--headless", false)]                           // nobody to answer: the run accepts by itself
+    [InlineData("--frames|300|--screenshot|a.png", false)]      // a screenshot run ends by itself
+    [InlineData("--headless|--bot|5", true)]                    // the bot answers as a player does
+    [InlineData("--bot|5", true)]
+    [InlineData("--headless|--privacy|ask", true)]
+    [InlineData("--privacy|accept", false)]
+    public void A_first_start_asks_for_the_privacy_agreement_when_somebody_is_there_to_answer(string line, bool asks)
+    {
+        var r = DesktopOptionsParser.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split('|'));
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(asks, r.Options!.AsksPrivacy);
+    }
+
+    [Fact]
     public void Reads_the_time_frames_are_counted_from()
     {
         var r = DesktopOptionsParser.Parse(new[] { "--measure-after", "7.5", "--frames", "600" });
@@ -66,6 +89,11 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--frames", "--frames")]
     [InlineData("--level|0", "--level must be 1 or more")]
     [InlineData("--level|1.5", "--level needs a whole number")]
+    [InlineData("--level|2147483647", "--level must be 1 to 1000000, not 2147483647")]
+    [InlineData("--level|1000001", "--level must be 1 to 1000000")]
+    [InlineData("--board|65x65", "--board needs columns x rows, each 2 to 64")]
+    [InlineData("--board|10x128", "each 2 to 64")]
+    [InlineData("--board|1x10", "each 2 to 64")]
     [InlineData("--screenshot|shot.jpg", "must name a .png file")]
     [InlineData("--screenshot|", "--screenshot needs a file name")]
     [InlineData("--font|/no/such/font.ttf", "no such file")]
@@ -91,6 +119,7 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--host-faults|refuse=0.6,drop=0.6", "add up to more than 1")]
     [InlineData("--host-faults|", "--host-faults")]
     [InlineData("--host-seed|x", "--host-seed")]
+    [InlineData("--privacy|maybe", "maybe")]
     public void Rejects_bad_command_lines_with_a_message(string line, string fragment)
     {
         var r = DesktopOptionsParser.Parse(line.Split('|'));

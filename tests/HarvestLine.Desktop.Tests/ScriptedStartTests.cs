@@ -57,6 +57,32 @@ public sealed class ScriptedStartTests : IDisposable
         Assert.False(PanelManager.GetPanel("home").gameObject!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Presses_that_never_find_their_button_are_named_at_the_end_and_fail_the_run()
+    {
+        // A panel that never opens holds up the untimed press after it; a timed one gives up on its own.
+        var parsed = DesktopOptionsParser.Parse(new[]
+        {
+            "--headless", "--frames", "900", "--press", "game:noSuchButton@4", "--press", "nowhere:btnGo", "--press", "home:btnStartGame",
+        });
+        Assert.True(parsed.Ok, string.Join("; ", parsed.Errors));
+        var options = parsed.Options!;
+        var code = HeadlessLoop.Run(options, new GameStartupOptions { Presses = options.Presses });
+
+        var unmade = GameStartup.UnmadePresses();
+        Assert.Equal(new[]
+        {
+            "game:noSuchButton@4 (the panel has no noSuchButton)",
+            "nowhere:btnGo (its panel never appeared)",
+            "home:btnStartGame (not reached)",
+        }, unmade);
+        Assert.Equal(Program.PressesUnmadeExitCode, Program.AfterPresses(code, unmade));
+        Assert.True(log.Contains("Scripted presses not made: game:noSuchButton@4 (the panel has no noSuchButton), nowhere:btnGo", LogLevel.Warning));
+        // A run whose presses were all made ends as it would without them; one that failed keeps its own code.
+        Assert.Equal(0, Program.AfterPresses(0, Array.Empty<string>()));
+        Assert.Equal(1, Program.AfterPresses(1, unmade));
+    }
+
     [Theory]
     [InlineData("home:btnStartGame@3.6", 3.6f, "home", "btnStartGame")]
     [InlineData("soil:soils/0@7", 7f, "soil", "soils/0")]

@@ -54,6 +54,32 @@ public class InputTests : EngineFixture
         Assert.DoesNotContain("click b", Cell.Log);
     }
 
+    // Each string is what the pointer is fed between two frames: D a press, U a release. The button starts
+    // up, or held when the first frame begins with a release; a tap within one frame is a click all the same.
+    [Theory]
+    [InlineData(new[] { "DU" }, 1)]                 // a quick tap between two frames
+    [InlineData(new[] { "D", "", "U" }, 1)]         // a held press
+    [InlineData(new[] { "D", "UD", "U" }, 2)]       // let go and tapped again within one frame
+    [InlineData(new[] { "DUDU" }, 2)]               // a double tap within one frame
+    [InlineData(new[] { "DUDUDUDU" }, 2)]           // more than two: the rest cancel in pairs, the button ends up
+    [InlineData(new[] { "DUD", "", "U" }, 2)]
+    public void EveryPressAndReleaseFedBetweenFramesCounts(string[] frames, int clicks)
+    {
+        var a = MakeCell("a", 0);
+        var at = HeadlessDriver.ScreenPositionOf(a);
+        HeadlessDriver.PointerMove(at);
+        foreach (var frame in frames)
+        {
+            foreach (var c in frame) Pointer.Feed(at, c == 'D');
+            HeadlessDriver.Step();
+        }
+        HeadlessDriver.Step(3);
+
+        Assert.Equal(clicks, Cell.Log.Count(l => l == "click a"));
+        Assert.Equal(clicks, Cell.Log.Count(l => l == "down a"));
+        Assert.False(Pointer.IsDown);
+    }
+
     [Fact]
     public void CameraConvertsBetweenWorldAndScreen()
     {

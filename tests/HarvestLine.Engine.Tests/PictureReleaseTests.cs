@@ -47,6 +47,27 @@ public sealed class PictureReleaseTests : EngineFixture
         Assert.Equal(["bg", "tree"], graphics.Released.Select(t => t.Name).Order());
     }
 
+    [Fact]
+    public void OnlyWhatTheScreenShowsIsWalkedAsItIsPutAway()
+    {
+        var graphics = new ReleasingGraphics();
+        EngineLoop.Graphics = graphics;
+        var screen = UiTestScene.Canvas();
+        UiTestScene.Picture("meadow", screen.Transform, new Vector2(10, 10), Vector2.Zero).Sprite = new Sprite(Texture.Solid("meadow", 720, 1280));
+        // A pool's idle copies wait switched off under the screen, each with a picture of its own.
+        var pool = new GameObject("pool", screen.Transform);
+        var idle = new GameObject("idle", pool.Transform);
+        idle.SetActive(false);
+        idle.AddComponent<SpriteRenderer>().Sprite = new Sprite(Texture.Solid("idle cell", 720, 1280));
+        var off = UiTestScene.Picture("off", screen.Transform, new Vector2(10, 10), Vector2.Zero);
+        off.Sprite = new Sprite(Texture.Solid("switched off", 720, 1280));
+        off.Enabled = false;
+        screen.SetActive(false);   // as a screen is put away, then let go
+
+        Assert.Equal(1, PictureRelease.ReleaseBackgrounds(screen));
+        Assert.Equal(["meadow"], graphics.Released.Select(t => t.Name));
+    }
+
     [Theory]
     [InlineData(720, 1280, true)]
     [InlineData(720, 640, true)]    // half the screen

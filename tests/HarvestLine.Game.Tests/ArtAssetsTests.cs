@@ -110,6 +110,7 @@ public class ArtAssetsTests
             { "UI/Win/coin_pile", 280, 180 },
             { "UI/Hint/bulb", 200, 220 },
             { "UI/Hint/video_reward", 260, 220 },
+            { "UI/Privacy/shield", 220, 220 },
         };
         foreach (var button in new[] { "back", "replay", "hint", "skip", "menu" })
             data.Add("UI/Game/btn_" + button, 88, 88);

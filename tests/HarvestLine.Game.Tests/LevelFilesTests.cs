@@ -7,6 +7,9 @@ public class LevelFilesTests : IDisposable
 {
     private static string ShippedRoot => Path.Combine(ResourceLoader.Root, "LvData", "OneLine");
 
+    private static string ReportedRatings =>
+        Path.Combine(ResourceLoader.SourceRoot ?? throw new InvalidOperationException("run the tests in a checkout"), "..", "docs", LevelReport.CsvName);
+
     private readonly string scratch = Path.Combine(Path.GetTempPath(), "harvestline-levels-" + Guid.NewGuid().ToString("N"));
 
     public LevelFilesTests()
@@ -42,17 +45,59 @@ public class LevelFilesTests : IDisposable
     }
 
     [Fact]
-    public void ShippedFilesAreExactlyWhatTheToolMakes()
+    public void EveryShippedLevelKeepsItsPacksPromisesAndTheReportSaysSo()
     {
-        foreach (var plan in LevelRamp.All)
+        var levels = LevelReport.Measure(ShippedRoot);
+        var packs = PackSummaries.Summarize(levels);
+
+        // Solutions per pack, the no-thinking player, the climb of the rating and the steps between packs.
+        var broken = ReportChecks.Run(levels, packs).Where(c => !c.Holds).Select(c => c.Text).ToList();
+        Assert.True(broken.Count == 0, string.Join(Environment.NewLine, broken));
+        Assert.Equal(1600, levels.Count);
+
+        // The committed report is what the shipped files measure, level by level.
+        var reported = LevelReport.ReadCsv(File.ReadAllText(ReportedRatings));
+        var differ = levels
+            .Where(l => !reported.TryGetValue((l.Pack, l.Number), out var row)
+                        || row != (LevelReport.SolutionsText(l.Analysis), l.Analysis.GreedyLoses ? "loses" : "wins", l.Analysis.Rating ?? -1))
+            .Select(l => $"{l.Pack} {l.Number}: solutions {LevelReport.SolutionsText(l.Analysis)}, rating {l.Analysis.Rating}")
+            .ToList();
+        Assert.True(differ.Count == 0, $"{differ.Count} level(s) differ from {ReportedRatings}; run the report command of " +
+                                       "tools/HarvestLine.LevelTool/README.md:" + Environment.NewLine + string.Join(Environment.NewLine, differ.Take(20)));
+        Assert.Equal(levels.Count, reported.Count);
+    }
+
+    [Fact]
+    public void TheTutorialLevelsAreExactlyWhatTheToolMakes()
+    {
+        var plan = LevelRamp.Beginner;
+        var made = LevelPackGenerator.GeneratePack(plan, plan.TutorialLevels, LevelPackGenerator.DefaultSeed);
+        foreach (var level in made)
         {
-            var levels = LevelPackGenerator.GeneratePack(plan, plan.DefaultCount, LevelPackGenerator.DefaultSeed);
-            for (var i = 0; i < levels.Length; i++)
-            {
-                var file = Path.Combine(ShippedRoot, plan.PackName, LevelPackGenerator.FileName(i + 1));
-                Assert.True(levels[i].Format() == File.ReadAllText(file), $"{file} differs from a regenerate");
-            }
+            var file = Path.Combine(ShippedRoot, plan.PackName, LevelPackGenerator.FileName(level.Number));
+            Assert.True(level.Level.Format() == File.ReadAllText(file), $"{file} differs from a regenerate");
         }
+    }
+
+    /// <summary>
+    /// A sample of the puzzles (a whole regenerate takes minutes): each must come out byte for byte, at its first
+    /// seed or, for a level that was made again to differ from an earlier one, at one of its retry seeds.
+    /// </summary>
+    [Theory]
+    [InlineData("Beginner", 21)]
+    [InlineData("Beginner", 99)]
+    [InlineData("Beginner", 160)]
+    [InlineData("Beginner", 640)]
+    [InlineData("Medium", 7)]
+    [InlineData("Expert", 3)]
+    public void ShippedPuzzlesAreWhatTheToolMakes(string pack, int level)
+    {
+        var plan = LevelRamp.Find(pack)!;
+        var shipped = File.ReadAllText(Path.Combine(ShippedRoot, pack, LevelPackGenerator.FileName(level)));
+
+        var retry = Enumerable.Range(0, LevelPackGenerator.DuplicateRetries + 1)
+            .FirstOrDefault(r => LevelPackGenerator.GenerateLevel(plan, level, LevelPackGenerator.DefaultSeed, r).Format() == shipped, -1);
+        Assert.True(retry >= 0, $"{pack} {level} is not what the tool makes");
     }
 
     [Theory]
@@ -119,8 +164,9 @@ public class LevelFilesTests : IDisposable
     [Fact]
     public void GenerationIsDeterministicForASeed()
     {
-        var plan = LevelRamp.Master;
-        string[] Make(ulong seed) => LevelPackGenerator.GeneratePack(plan, 12, seed).Select(l => l.Format()).ToArray();
+        // The tutorial and the first puzzles after it, made in parallel.
+        var plan = LevelRamp.Beginner;
+        string[] Make(ulong seed) => LevelPackGenerator.GeneratePack(plan, 24, seed).Select(l => l.Level.Format()).ToArray();
 
         var first = Make(7);
         Assert.Equal(first, Make(7));
@@ -149,12 +195,17 @@ public class LevelFilesTests : IDisposable
     [Fact]
     public void RampGrowsAcrossPacks()
     {
-        static int Cells(PackPlan plan, int level) =>
-            plan.Recipe(level, new SplitMixRandom(1)) is var r ? r.Width * r.Height : 0;
+        static LevelRecipe Last(PackPlan plan) => plan.Recipe(plan.DefaultCount);
 
-        Assert.Equal(9, Cells(LevelRamp.Beginner, 1));
-        Assert.Equal(108, Cells(LevelRamp.Master, 200));
+        Assert.Equal(20, LevelRamp.Beginner.TutorialLevels);
+        Assert.Equal((4, 4, 3), (LevelRamp.Beginner.Recipe(21).Width, LevelRamp.Beginner.Recipe(21).Height, LevelRamp.Beginner.Recipe(21).MaxSolutions));
+        Assert.Equal(1, LevelRamp.Beginner.Recipe(100).MaxSolutions);
+        Assert.Equal(108, Last(LevelRamp.Master).Width * Last(LevelRamp.Master).Height);
         for (var p = 0; p < LevelRamp.All.Length - 1; p++)
-            Assert.True(Cells(LevelRamp.All[p], 1) < Cells(LevelRamp.All[p + 1], 1), LevelRamp.All[p + 1].PackName);
+        {
+            var next = LevelRamp.All[p + 1];
+            Assert.True(next.Recipe(1).TargetRating > Last(LevelRamp.All[p]).TargetRating, next.PackName);
+            Assert.True(next.Recipe(1).MustBeatGreedy, next.PackName);
+        }
     }
 }

@@ -4,7 +4,9 @@ namespace HarvestLine.ArtTool;
 
 /// <summary>
 /// The meadow behind the board, and three alternative decorations laid over it (one is shown per board).
-/// The decorations keep to the top and bottom bands so they never sit under the cells.
+/// The decorations keep to the strips beside the board under the stage bar and to the bottom band, so they
+/// never sit under the cells, nor behind the play window's top bars, buttons and level title, where they
+/// would make those hard to read.
 /// </summary>
 public static class BackgroundPainter
 {
@@ -141,18 +143,18 @@ public static class BackgroundPainter
         canvas.DrawOval(x, y, 24 * s, 16 * s, edge);
     }
 
-    private static void PondAt(SKCanvas canvas, float x, float y)
+    private static void PondAt(SKCanvas canvas, float x, float y, float s)
     {
         using var bank = Ink.Fill(Ink.Hex("#C9A46E"));
-        canvas.DrawOval(x, y, 120, 62, bank);
-        using var water = Ink.Radial(Palette.WaterSheen, Palette.Water, x - 30, y - 20, 130);
-        canvas.DrawOval(x, y, 108, 52, water);
-        using var ripple = Ink.Stroke(SKColors.White.WithAlpha(150), 3f);
-        canvas.DrawOval(x - 30, y - 10, 24, 7, ripple);
-        canvas.DrawOval(x + 40, y + 14, 16, 5, ripple);
+        canvas.DrawOval(x, y, 120 * s, 62 * s, bank);
+        using var water = Ink.Radial(Palette.WaterSheen, Palette.Water, x - 30 * s, y - 20 * s, 130 * s);
+        canvas.DrawOval(x, y, 108 * s, 52 * s, water);
+        using var ripple = Ink.Stroke(SKColors.White.WithAlpha(150), 3f * s);
+        canvas.DrawOval(x - 30 * s, y - 10 * s, 24 * s, 7 * s, ripple);
+        canvas.DrawOval(x + 40 * s, y + 14 * s, 16 * s, 5 * s, ripple);
         using var pad = Ink.Fill(Palette.Leaf);
-        canvas.DrawOval(x + 20, y - 16, 18, 10, pad);
-        Flower(canvas, x + 26, y - 20, 5, Ink.Hex("#FFB3C7"));
+        canvas.DrawOval(x + 20 * s, y - 16 * s, 18 * s, 10 * s, pad);
+        Flower(canvas, x + 26 * s, y - 20 * s, 5 * s, Ink.Hex("#FFB3C7"));
     }
 
     /// <summary>Flower beds and berry bushes.</summary>
@@ -160,41 +162,42 @@ public static class BackgroundPainter
     {
         var colours = new[] { Ink.Hex("#FFFFFF"), Ink.Hex("#FFD23F"), Ink.Hex("#FF8FB1"), Ink.Hex("#B9A4FF") };
         var rng = new DeterministicRandom(77);
-        foreach (var band in new[] { (60f, 200f), (1080f, 1230f) })
+        // (left, top, right, bottom, flowers): the two strips beside the board, the bottom band.
+        foreach (var (l, t, r, b, n) in new[] { (18f, 400f, 92f, 630f, 5), (628f, 400f, 702f, 630f, 5), (30f, 1080f, Width - 30f, 1230f, 14) })
         {
-            for (var i = 0; i < 14; i++)
+            for (var i = 0; i < n; i++)
             {
-                var x = 30 + rng.NextFloat() * (Width - 60);
-                var y = band.Item1 + rng.NextFloat() * (band.Item2 - band.Item1);
+                var x = l + rng.NextFloat() * (r - l);
+                var y = t + rng.NextFloat() * (b - t);
                 Flower(canvas, x, y, 7 + rng.NextFloat() * 4, colours[i % colours.Length]);
             }
         }
-        Bush(canvas, 90, 150, 1f);
-        Bush(canvas, 620, 120, 0.8f);
+        Bush(canvas, 58, 630, 0.7f);
+        Bush(canvas, 664, 470, 0.62f);
         Bush(canvas, 600, 1220, 1.1f);
         Bush(canvas, 110, 1200, 0.85f);
     }
 
-    /// <summary>A picket fence along the top and the bottom.</summary>
+    /// <summary>A picket fence along the bottom, rocks and flowers beside the board.</summary>
     public static void Fences(SKCanvas canvas)
     {
-        FenceRow(canvas, 150);
         FenceRow(canvas, 1250);
         Flower(canvas, 140, 1150, 9, Ink.Hex("#FFD23F"));
-        Flower(canvas, 560, 215, 9, Ink.Hex("#FF8FB1"));
+        Flower(canvas, 664, 440, 9, Ink.Hex("#FF8FB1"));
+        Flower(canvas, 50, 470, 8, Ink.Hex("#FFFFFF"));
         Rock(canvas, 640, 1160, 1f);
-        Rock(canvas, 80, 230, 0.8f);
+        Rock(canvas, 60, 620, 0.8f);
     }
 
-    /// <summary>A pond, rocks and butterflies.</summary>
+    /// <summary>A small pond beside the board, rocks and butterflies.</summary>
     public static void Pond(SKCanvas canvas)
     {
-        PondAt(canvas, 150, 120);
-        Rock(canvas, 600, 160, 1.1f);
-        Rock(canvas, 650, 190, 0.7f);
+        PondAt(canvas, 58, 520, 0.42f);
+        Rock(canvas, 664, 600, 0.9f);
+        Rock(canvas, 640, 628, 0.6f);
         Rock(canvas, 90, 1200, 1f);
         Bush(canvas, 610, 1225, 1f);
-        Butterfly(canvas, 430, 110, Ink.Hex("#FFD23F"));
+        Butterfly(canvas, 664, 440, Ink.Hex("#FFD23F"));
         Butterfly(canvas, 250, 1150, Ink.Hex("#FF8FB1"));
         Butterfly(canvas, 520, 1090, Ink.Hex("#9FD3FF"));
     }

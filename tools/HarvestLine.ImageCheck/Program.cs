@@ -3,11 +3,13 @@ namespace HarvestLine.ImageCheck;
 /// <summary>
 /// Checks that a screenshot shows something: a PNG that decodes and has more than one colour.
 /// Usage: ImageCheck FILE.png [--min-colours N] [--size WxH]. Exit code 0 when it passes, 1 when not, 2 for bad usage.
+/// <c>ImageCheck --readability REPORT.json...</c> measures the texts of screenshots taken with a text report instead.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--readability") return Readability.Run(args[1..]);
         string? file = null;
         var minColours = 2;
         (int W, int H)? size = null;
@@ -70,6 +72,7 @@ public static class Program
     {
         Console.Error.WriteLine($"ImageCheck: {problem}");
         Console.Error.WriteLine("usage: ImageCheck FILE.png [--min-colours N] [--size WxH]");
+        Console.Error.WriteLine("       ImageCheck --readability REPORT.json...");
         return 2;
     }
 }

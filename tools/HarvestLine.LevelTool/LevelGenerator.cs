@@ -8,7 +8,8 @@ public readonly record struct PathShape(int Turns, int LongestRun, double TurnRa
 }
 
 /// <summary>
-/// Makes one level: a random path through every open cell of a W × H board, with the unused cells as walls.
+/// Makes one tutorial board (see <see cref="TutorialLevels"/>): a random path through every open cell of a W × H
+/// board, with the unused cells as walls, shown to the player by the finger and the arrows.
 /// The path is a Hamiltonian path of the grid, shuffled by backbite moves (the head links to one of its free
 /// grid neighbours further down the path and the loop this closes is reopened next to that neighbour). Walls are
 /// made by dropping an end cell of the path at spaced moments while it is being shuffled, so they land anywhere

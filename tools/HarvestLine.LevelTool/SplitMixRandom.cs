@@ -26,6 +26,9 @@ public sealed class SplitMixRandom
 
     public bool Coin() => (NextULong() & 1) == 1;
 
+    /// <summary>A number in [0, 1) with 53 random bits.</summary>
+    public double NextDouble() => (NextULong() >> 11) * (1.0 / (1UL << 53));
+
     /// <summary>Mixes several values into one seed, so each level has its own independent sequence.</summary>
     public static ulong Mix(params ulong[] parts)
     {

@@ -7,9 +7,17 @@ namespace HarvestLine.Engine.Input;
 /// (origin top-left, y down), whether the button is held, and what changed this frame.
 /// The desktop feeds it from the window; tests feed it directly.
 /// </summary>
+/// <remarks>
+/// Presses and releases are kept in the order they were fed. A press and its release fed between two frames
+/// are one click in the next frame; a release followed by a new press (or a second click) within one frame
+/// waits for the frame after, so no tap is lost and a frame never releases a press it has not seen.
+/// </remarks>
 public static class Pointer
 {
     static Pointer() => StaticState.Register(Reset);
+
+    /// <summary>Transitions kept at most between two frames: two whole clicks. More cancel in pairs.</summary>
+    private const int MaxQueued = 4;
 
     public static Vector2 Position { get; private set; }
     public static Vector2 Delta { get; private set; }
@@ -22,32 +30,49 @@ public static class Pointer
 
     private static Vector2 fedPosition;
     private static bool fedDown;
-    private static bool pressQueued, releaseQueued;
+    // Presses and releases fed and not yet applied; they alternate, so the kind of the first says them all.
+    private static int queued;
+    private static bool firstQueuedIsPress;
 
     /// <summary>Sets where the pointer is and whether its button is held, for the next frame.</summary>
     public static void Feed(Vector2 position, bool down)
     {
         fedPosition = position;
-        if (down && !fedDown) pressQueued = true;
-        if (!down && fedDown) releaseQueued = true;
+        if (down == fedDown) return;
         fedDown = down;
+        if (queued == 0) firstQueuedIsPress = down;
+        // Past the limit the last transition kept and this one undo each other: the button ends as fed.
+        if (queued < MaxQueued) queued++;
+        else queued--;
     }
 
-    /// <summary>Applies what was fed since the last frame.</summary>
+    /// <summary>Applies what was fed since the last frame: a press, a release, or a press and its release.</summary>
     internal static void BeginFrame()
     {
         Delta = fedPosition - Position;
         Position = fedPosition;
-        PressedThisFrame = pressQueued;
-        ReleasedThisFrame = releaseQueued;
-        pressQueued = releaseQueued = false;
-        IsDown = fedDown;
+        PressedThisFrame = ReleasedThisFrame = false;
+        if (queued > 0 && firstQueuedIsPress)
+        {
+            PressedThisFrame = true;
+            queued--;
+            firstQueuedIsPress = false;
+        }
+        if (queued > 0 && !firstQueuedIsPress)
+        {
+            ReleasedThisFrame = true;
+            queued--;
+            firstQueuedIsPress = true;
+        }
+        if (PressedThisFrame || ReleasedThisFrame) IsDown = PressedThisFrame && !ReleasedThisFrame;
     }
 
     internal static void Reset()
     {
         Position = fedPosition = Delta = Vector2.Zero;
         Scripted = false;
-        IsDown = fedDown = PressedThisFrame = ReleasedThisFrame = pressQueued = releaseQueued = false;
+        IsDown = fedDown = PressedThisFrame = ReleasedThisFrame = false;
+        queued = 0;
+        firstQueuedIsPress = false;
     }
 }

@@ -38,6 +38,13 @@ public interface IGraphicsBackend
     /// <summary>Draws a line of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(string text, Vector2 position, float fontSize, Color color);
 
+    /// <summary>
+    /// Draws the rim of a line of text, behind its letters: the line in the rim's colour, once at
+    /// <paramref name="position"/>, which the rim's offsets move. A backend that draws a frame's texts apart from
+    /// the rest (to measure what is behind the letters) counts a rim with the pictures.
+    /// </summary>
+    void DrawTextRim(string text, Vector2 position, float fontSize, Color color) => DrawText(text, position, fontSize, color);
+
     /// <summary>Width and height of a line of text at a size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 

@@ -12,7 +12,8 @@ public interface IScreenLayer
 }
 
 /// <summary>
-/// Draws a frame: the world through the main camera, sorted, then the screen layers.
+/// Draws a frame: the world through the main camera, sorted, then the screen layers, then the world's
+/// renderers of sorting order <see cref="OverScreenOrder"/> and above (effects that fly over the screens).
 /// The world's renderers are kept in drawing order as they come and go: a renderer joins the list when it is
 /// enabled in an active object and leaves it when it is disabled, deactivated or destroyed, in its place by
 /// sorting order and then tree order. When drawn renderers move in the tree, or very many come and go in one
@@ -28,6 +29,9 @@ public static class RenderPipeline
         public int Order;
         public readonly List<Renderer> Items = new();
     }
+
+    /// <summary>World renderers of this sorting order or above are drawn after the screen layers, in front of every screen.</summary>
+    public const int OverScreenOrder = 1000;
 
     // Above this many changes in one frame, collecting the list again is cheaper than placing each one.
     private const int MaxEditsPerFrame = 16;
@@ -80,27 +84,37 @@ public static class RenderPipeline
         var cam = Camera.Main;
         g.BeginFrame(cam?.BackgroundColor ?? Color.Black);
         CollectRenderers();
-        if (cam != null)
-        {
-            // What a renderer changes while the list is drawn takes effect from the next frame.
-            drawing = true;
-            try
+        var overScreen = bands.Count;
+        for (var b = 0; b < bands.Count; b++)
+            if (bands[b].Order >= OverScreenOrder)
             {
-                for (var b = 0; b < bands.Count; b++)
-                {
-                    var items = bands[b].Items;
-                    for (var i = 0; i < items.Count; i++) items[i].Draw(g, cam);
-                }
+                overScreen = b;
+                break;
             }
-            finally
-            {
-                drawing = false;
-            }
-        }
+        if (cam != null) DrawBands(g, cam, 0, overScreen);
         if (layers.Count > 1) layers.Sort(layerOrder);
         for (var i = 0; i < layers.Count; i++)
             if (layers[i].IsLayerVisible) layers[i].DrawLayer(g);
+        if (cam != null) DrawBands(g, cam, overScreen, bands.Count);
         g.EndFrame();
+    }
+
+    private static void DrawBands(IGraphicsBackend g, Camera cam, int from, int to)
+    {
+        // What a renderer changes while the list is drawn takes effect from the next frame.
+        drawing = true;
+        try
+        {
+            for (var b = from; b < to; b++)
+            {
+                var items = bands[b].Items;
+                for (var i = 0; i < items.Count; i++) items[i].Draw(g, cam);
+            }
+        }
+        finally
+        {
+            drawing = false;
+        }
     }
 
     // ---- keeping the list ----

@@ -45,8 +45,9 @@ public sealed class Sprite
 
     /// <summary>
     /// Loads a PNG under the Resources folder as a sprite (cached; null when missing): a small picture as
-    /// its place on an atlas page, a large one as a texture of its own. The graphics backend is told at
-    /// once, so that it can get the picture ready before it is first drawn.
+    /// its place on an atlas page, a large one as a texture of its own, a file that is not a PNG as the
+    /// placeholder. The graphics backend is told at once, so that it can get the picture ready before it is
+    /// first drawn.
     /// </summary>
     public static Sprite? Load(string path)
     {
@@ -54,11 +55,8 @@ public sealed class Sprite
         var file = ResourceLoader.FindFile(path, new[] { ".png" });
         if (file != null && TextureAtlas.TryFind(file, out var page, out var picture))
             s = new Sprite(page.Texture, new RectF(picture.X, picture.Y, picture.Width, picture.Height), pixelsPerUnit: DefaultPixelsPerUnit) { Name = path };
-        else
-        {
-            var tex = file == null ? null : Texture.FromPngFile(path, file);
-            s = tex == null ? null : new Sprite(tex, pixelsPerUnit: DefaultPixelsPerUnit);
-        }
+        else if (file != null)
+            s = new Sprite(Texture.FromPngFile(path, file), pixelsPerUnit: DefaultPixelsPerUnit) { Name = path };
         cache[path] = s;
         if (s != null) EngineLoop.Graphics.Prepare(s);
         return s;

@@ -39,19 +39,51 @@ public sealed class Texture
 
     public static readonly Texture White = Solid("white", 4, 4);
 
-    /// <summary>Reads the size of a PNG file from its header; null when the file is not a PNG.</summary>
-    public static Texture? FromPngFile(string name, string path)
+    /// <summary>Side of the squares of the placeholder's checks, in pixels.</summary>
+    public const int PlaceholderCheck = 16;
+
+    /// <summary>
+    /// What a picture that cannot be read is drawn as: checks of pink and cream, plainly not a picture of the game,
+    /// so that a damaged file shows where it is missing instead of leaving a hole. One tile wide on the board.
+    /// </summary>
+    public static readonly Texture Placeholder = new("placeholder", null, 128, 128, PlaceholderPixels(128, 128));
+
+    /// <summary>The placeholder's checks as RGBA pixels of any size (a damaged picture keeps the size its file names).</summary>
+    public static byte[] PlaceholderPixels(int width, int height)
+    {
+        var px = new byte[width * height * 4];
+        PlaceholderPixels(width, height, px);
+        return px;
+    }
+
+    /// <summary>As above, into <paramref name="rgba"/> (width × height × 4 bytes).</summary>
+    public static void PlaceholderPixels(int width, int height, Span<byte> rgba)
+    {
+        ReadOnlySpan<byte> pink = [0xF2, 0x8F, 0xA8, 0xFF], cream = [0xFF, 0xF1, 0xDC, 0xFF];
+        for (var y = 0; y < height; y++)
+        for (var x = 0; x < width; x++)
+        {
+            var check = (x / PlaceholderCheck + y / PlaceholderCheck) % 2 == 0 ? pink : cream;
+            check.CopyTo(rgba.Slice((y * width + x) * 4, 4));
+        }
+    }
+
+    /// <summary>
+    /// Reads the size of a PNG file from its header; the placeholder (with the error logged once) when the file is
+    /// not a PNG or cannot be read.
+    /// </summary>
+    public static Texture FromPngFile(string name, string path)
     {
         try
         {
-            if (!ReadPngSize(path, out var w, out var h)) return Invalid(path);
-            return new Texture(name, path, w, h);
+            if (ReadPngSize(path, out var w, out var h)) return new Texture(name, path, w, h);
+            Log.Error($"Picture {path} is damaged (not a PNG): a placeholder is drawn in its place");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read picture {path}: {e.Message}");
-            return null;
+            Log.Error($"Picture {path} cannot be read ({e.Message}): a placeholder is drawn in its place");
         }
+        return Placeholder;
     }
 
     /// <summary>The size of a PNG file from its header; false when it is not a readable PNG.</summary>
@@ -82,12 +114,6 @@ public sealed class Texture
         if (w <= 0 || h <= 0 || w > 16384 || h > 16384) return false;
         (width, height) = (w, h);
         return true;
-    }
-
-    private static Texture? Invalid(string path)
-    {
-        Log.Error($"Not a PNG picture: {path}");
-        return null;
     }
 
     public override string ToString() => $"Texture {Name} {Width}x{Height}";

@@ -17,4 +17,7 @@ public interface IPreferenceStore
     void SetIntArray(string key, int[] values);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>Why the values set are not reaching the disk right now; <see cref="SaveTrouble.None"/> while they are.</summary>
+    SaveTrouble Trouble => SaveTrouble.None;
 }

@@ -1,9 +1,17 @@
 namespace HarvestLine.Engine.Storage;
 
-/// <summary>An in-memory store: the default until a real one is opened, and what most tests use.</summary>
+/// <summary>
+/// An in-memory store: the default until a real one is opened, and what most tests use; also what a game runs on
+/// whose data folder cannot be used, which then says so through <see cref="Trouble"/>.
+/// </summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+
+    public MemoryPreferenceStore(SaveTrouble trouble = SaveTrouble.None) => Trouble = trouble;
+
+    /// <summary>Nothing of this store reaches a disk: none when that is all it is for, else why the disk is not used.</summary>
+    public SaveTrouble Trouble { get; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

@@ -9,6 +9,8 @@ namespace HarvestLine.Engine.Storage;
 /// The player's preference store in one SQLite file. Every setter is one committed transaction and has
 /// reached the disk when it returns (write-ahead log, full sync), so killing the process never loses an
 /// acknowledged value or leaves a half-written file. Values are read once at open and served from memory.
+/// A write the disk refuses (a full disk) keeps the value in memory: the first refusal is logged with its reason,
+/// <see cref="Trouble"/> says so, and the values not saved are written with the next write the disk takes.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -36,6 +38,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private bool disposed;
+
+    /// <summary>Values (null: a deletion) the disk has not taken yet, written again with the next write that succeeds.</summary>
+    private readonly Dictionary<string, Entry?> unsaved = new(StringComparer.Ordinal);
+    /// <summary>A clearing of the whole store the disk has not taken yet.</summary>
+    private bool clearUnsaved;
+    private SaveTrouble trouble;
 
     public string FilePath { get; }
 
@@ -67,6 +75,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException("integrity check failed: " + check);
             Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
+            // A file SQLite could open only for reading (a read-only file or folder) says so here, not at the first save.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SqliteException("the file or its folder is read-only", 8); // SQLITE_READONLY
             LoadAll();
 
             upsert = connection.CreateCommand();
@@ -94,9 +105,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// Opens the store file "prefs.db" in <paramref name="folder"/>. A damaged or unreadable file is moved aside
-    /// (kept, with a timestamped name), the error is logged and a fresh store is used. If no file can be used at
-    /// all, the game still runs on an in-memory store and says so in the log.
+    /// Opens the store file "prefs.db" in <paramref name="folder"/>. A damaged file is moved aside (kept, with a
+    /// timestamped name), the error is logged and a fresh store is used. A file that can be read but not written (a
+    /// read-only data folder) is read: the game plays on from it, nothing new is saved, and the store's
+    /// <see cref="IPreferenceStore.Trouble"/> says so. If no file can be used at all, the game still runs on an
+    /// in-memory store and says so in the log.
     /// </summary>
     public static IPreferenceStore OpenInFolder(string folder) => Open(Path.Combine(folder, DataFolder.PrefsFileName));
 
@@ -110,9 +123,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e) when (IsInUse(e))
         {
             Log.Error($"The preference store {filePath} is locked by another running game; this run's progress is kept in memory only. ({e.Message})");
-            return new MemoryPreferenceStore();
+            return new MemoryPreferenceStore(SaveTrouble.Failing);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDamage(e))
         {
             string aside;
             try
@@ -122,7 +135,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The preference store {filePath} is damaged or unreadable ({e.Message}) and cannot be moved aside ({moveError.Message}); this run's progress is kept in memory only.");
-                return new MemoryPreferenceStore();
+                return new MemoryPreferenceStore(SaveTrouble.Failing);
             }
             Log.Error($"The preference store {filePath} is damaged or unreadable ({e.Message}); it was kept as {aside} and a new store with default values is used.");
             try
@@ -132,9 +145,92 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             catch (Exception again) when (again is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"A new preference store cannot be created at {filePath} ({again.Message}); this run's progress is kept in memory only.");
-                return new MemoryPreferenceStore();
+                return new MemoryPreferenceStore(TroubleOf(again));
             }
         }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return OpenUnwritable(filePath, e);
+        }
+    }
+
+    /// <summary>A file whose content is not a sound database; anything else that stops the open is the disk's or the folder's.</summary>
+    private static bool IsDamage(Exception e) => e is InvalidDataException or SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
+
+    private static SaveTrouble TroubleOf(Exception e) => e switch
+    {
+        SqliteException { SqliteErrorCode: 13 } => SaveTrouble.Full,
+        SqliteException { SqliteErrorCode: 3 or 8 or 14 } or UnauthorizedAccessException => SaveTrouble.ReadOnly, // SQLITE_PERM, _READONLY, _CANTOPEN
+        _ => SaveTrouble.Failing,
+    };
+
+    /// <summary>
+    /// The store cannot be opened for writing: the values already saved are read (nothing is moved or changed), and
+    /// the game runs on them in memory, saying that nothing of this run can be saved.
+    /// </summary>
+    private static MemoryPreferenceStore OpenUnwritable(string filePath, Exception writeError)
+    {
+        var why = TroubleOf(writeError);
+        var store = new MemoryPreferenceStore(why);
+        if (!File.Exists(filePath))
+        {
+            Log.Warning($"The preference store {filePath} cannot be created ({writeError.Message}); this run's progress cannot be saved.");
+            return store;
+        }
+        if (!TryReadOnly(filePath, out var values, out var readError))
+        {
+            Log.Error($"The preference store {filePath} can be neither written ({writeError.Message}) nor read ({readError}); this run starts from the default values and its progress cannot be saved.");
+            return store;
+        }
+        foreach (var (key, e) in values)
+        {
+            switch (e.Kind)
+            {
+                case Kind.Int: store.SetInt(key, e.Int); break;
+                case Kind.Float: store.SetFloat(key, e.Float); break;
+                case Kind.String: store.SetString(key, e.Text!); break;
+                case Kind.IntArray: store.SetIntArray(key, e.Array!); break;
+            }
+        }
+        Log.Warning($"The preference store {filePath} cannot be written ({writeError.Message}): the saved progress is read and played, but this run's progress cannot be saved.");
+        return store;
+    }
+
+    /// <summary>
+    /// Reads every value of the file without writing anything beside it: as an ordinary reader first (which may need
+    /// the journal's files), else as a file that nothing changes while it is read.
+    /// </summary>
+    private static bool TryReadOnly(string filePath, out Dictionary<string, Entry> values, out string error)
+    {
+        values = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        error = "";
+        foreach (var source in new[] { filePath, new Uri(Path.GetFullPath(filePath)).AbsoluteUri + "?immutable=1" })
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            try
+            {
+                using var connection = new SqliteConnection(cs);
+                connection.Open();
+                using (var check = connection.CreateCommand())
+                {
+                    check.CommandText = "PRAGMA quick_check;";
+                    var result = Convert.ToString(check.ExecuteScalar(), CultureInfo.InvariantCulture);
+                    if (!string.Equals(result, "ok", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = "integrity check failed: " + result;
+                        return false;
+                    }
+                }
+                values.Clear();
+                ReadAll(connection, values);
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                error = e.Message;
+            }
+        }
+        return false;
     }
 
     private static bool IsInUse(SqliteException e) => e.SqliteErrorCode is 5 or 6; // SQLITE_BUSY, SQLITE_LOCKED
@@ -169,7 +265,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return Convert.ToString(cmd.ExecuteScalar(), CultureInfo.InvariantCulture);
     }
 
-    private void LoadAll()
+    private void LoadAll() => ReadAll(connection, cache);
+
+    private static void ReadAll(SqliteConnection connection, Dictionary<string, Entry> into)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT key, kind, value FROM prefs;";
@@ -178,7 +276,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             if (reader.IsDBNull(0)) continue;
             var key = reader.GetString(0);
-            if (TryDecode(reader, out var entry)) cache[key] = entry;
+            if (TryDecode(reader, out var entry)) into[key] = entry;
             else Log.Warning($"Preference \"{key}\" holds an unreadable value; it reads as its default.");
         }
     }
@@ -238,45 +336,48 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return cache.TryGetValue(key, out var e) && e.Kind == Kind.IntArray ? (int[])e.Array!.Clone() : Array.Empty<int>();
     }
 
-    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, i: value), value);
+    public void SetInt(string key, int value) => Put(key, new Entry(Kind.Int, i: value));
 
-    public void SetFloat(string key, float value) =>
-        // SQLite has no NaN; it is kept as NULL and read back as NaN.
-        Put(key, new Entry(Kind.Float, f: value), float.IsNaN(value) ? DBNull.Value : (double)value);
+    public void SetFloat(string key, float value) => Put(key, new Entry(Kind.Float, f: value));
 
-    public void SetString(string key, string value)
+    public void SetString(string key, string value) => Put(key, new Entry(Kind.String, text: value ?? ""));
+
+    public void SetIntArray(string key, int[] values) => Put(key, new Entry(Kind.IntArray, array: (int[])(values ?? Array.Empty<int>()).Clone()));
+
+    /// <inheritdoc />
+    public SaveTrouble Trouble
     {
-        value ??= "";
-        Put(key, new Entry(Kind.String, text: value), value);
+        get { lock (gate) return trouble; }
     }
 
-    public void SetIntArray(string key, int[] values)
+    /// <summary>What a value is in its row.</summary>
+    private static object DbValue(Entry entry)
     {
-        var copy = (int[])(values ?? Array.Empty<int>()).Clone();
-        var blob = new byte[copy.Length * 4];
-        for (var i = 0; i < copy.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(blob.AsSpan(i * 4), copy[i]);
-        Put(key, new Entry(Kind.IntArray, array: copy), blob);
+        switch (entry.Kind)
+        {
+            case Kind.Int: return entry.Int;
+            // SQLite has no NaN; it is kept as NULL and read back as NaN.
+            case Kind.Float: return float.IsNaN(entry.Float) ? DBNull.Value : (double)entry.Float;
+            case Kind.String: return entry.Text!;
+            default:
+                var array = entry.Array!;
+                var blob = new byte[array.Length * 4];
+                for (var i = 0; i < array.Length; i++) BinaryPrimitives.WriteInt32LittleEndian(blob.AsSpan(i * 4), array[i]);
+                return blob;
+        }
     }
 
-    private void Put(string key, Entry entry, object dbValue)
+    private void Put(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            try
-            {
-                upsertKey.Value = key;
-                upsertKind.Value = (long)entry.Kind;
-                upsertValue.Value = dbValue;
-                upsert.ExecuteNonQuery();
-            }
-            catch (SqliteException e)
-            {
-                Log.Error($"Cannot save preference \"{key}\" to {FilePath}: {e.Message}");
-            }
-            // The running game keeps the value either way; only the disk copy may lag after a failed save.
+            // The running game keeps the value either way; only the disk copy may lag while the disk refuses it.
             cache[key] = entry;
+            unsaved.Remove(key);
+            if (TryWrite(key, entry)) SaveUnsaved();
+            else unsaved[key] = entry;
         }
     }
 
@@ -285,16 +386,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            try
-            {
-                deleteKey.Value = key;
-                delete.ExecuteNonQuery();
-            }
-            catch (SqliteException e)
-            {
-                Log.Error($"Cannot delete preference \"{key}\" from {FilePath}: {e.Message}");
-            }
             cache.Remove(key);
+            unsaved.Remove(key);
+            if (TryWrite(key, null)) SaveUnsaved();
+            else unsaved[key] = null;
         }
     }
 
@@ -303,9 +398,102 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            try { Execute("DELETE FROM prefs;"); }
-            catch (SqliteException e) { Log.Error($"Cannot clear preferences in {FilePath}: {e.Message}"); }
             cache.Clear();
+            unsaved.Clear();
+            clearUnsaved = true;
+            SaveUnsaved();
+        }
+    }
+
+    /// <summary>Writes one value (null: deletes its key); false, with the disk's trouble noted, when the disk refuses.</summary>
+    private bool TryWrite(string key, Entry? entry)
+    {
+        try
+        {
+            if (entry is { } e)
+            {
+                upsertKey.Value = key;
+                upsertKind.Value = (long)e.Kind;
+                upsertValue.Value = DbValue(e);
+                upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                deleteKey.Value = key;
+                delete.ExecuteNonQuery();
+            }
+        }
+        catch (SqliteException ex)
+        {
+            Refused(ex);
+            return false;
+        }
+        return true;
+    }
+
+    private bool TryClear()
+    {
+        try
+        {
+            Execute("DELETE FROM prefs;");
+        }
+        catch (SqliteException ex)
+        {
+            Refused(ex);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Writes what the disk refused before, in order, while it takes them; once nothing is left unsaved the store's
+    /// trouble is over.
+    /// </summary>
+    private void SaveUnsaved()
+    {
+        if (clearUnsaved)
+        {
+            if (!TryClear()) return;
+            clearUnsaved = false;
+        }
+        if (unsaved.Count > 0)
+        {
+            foreach (var (key, entry) in unsaved.ToArray())
+            {
+                if (!TryWrite(key, entry)) return;
+                unsaved.Remove(key);
+            }
+        }
+        Saved();
+    }
+
+    /// <summary>The disk refused a write: said once, with the reason, until a write succeeds again.</summary>
+    private void Refused(SqliteException e)
+    {
+        var why = TroubleOf(e);
+        if (trouble == SaveTrouble.None)
+            Log.Error($"Progress is not being saved to {FilePath}: {e.Message} The game keeps it in memory"
+                + (why == SaveTrouble.ReadOnly ? " for this run." : " and saves it as soon as the disk takes it again."));
+        trouble = why;
+    }
+
+    private void Saved()
+    {
+        if (trouble == SaveTrouble.None) return;
+        trouble = SaveTrouble.None;
+        Log.Info($"Progress is saved to {FilePath} again.");
+    }
+
+    /// <summary>
+    /// Lets the file grow by at most <paramref name="pages"/> more pages (none: 0; back to no limit: a large number),
+    /// as a disk with that little room would: a write that needs more is refused as by a full disk.
+    /// </summary>
+    internal void LimitGrowth(long pages)
+    {
+        lock (gate)
+        {
+            var used = Convert.ToInt64(Scalar("PRAGMA page_count;"), CultureInfo.InvariantCulture);
+            Execute("PRAGMA max_page_count = " + Math.Max(used, used + pages).ToString(CultureInfo.InvariantCulture) + ";");
         }
     }
 

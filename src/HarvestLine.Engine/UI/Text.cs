@@ -17,6 +17,13 @@ public sealed class Label : Graphic, ILayoutElement
     public HorizontalWrapMode HorizontalOverflow = HorizontalWrapMode.Wrap;
     public float LineSpacing = 1f;
     public bool SupportRichText = true;
+    /// <summary>
+    /// Colour of a rim round the letters, drawn behind them (clear: none): it keeps a light text readable on a
+    /// bright or busy picture, as a dark brown rim does for white letters on a ribbon or a button.
+    /// </summary>
+    public Color Outline;
+    /// <summary>Width of the rim, in pixels of the text's own size.</summary>
+    public float OutlineWidth = 2.5f;
 
     private struct Piece
     {
@@ -216,7 +223,24 @@ public sealed class Label : Graphic, ILayoutElement
             };
             var c = p.HasColor ? p.Color.WithAlpha(p.Color.A * baseColor.A) : baseColor;
             var y = top - p.Line * lh - (lh - FontSize) * 0.5f;
-            g.DrawText(p.Text, ToScreen(world, left + p.X, y), size, c);
+            var at = ToScreen(world, left + p.X, y);
+            if (Outline.A > 0f) DrawRim(g, p.Text, at, size, Outline.WithAlpha(Outline.A * baseColor.A), OutlineWidth * scale);
+            g.DrawText(p.Text, at, size, c);
         }
+    }
+
+    /// <summary>The rim: the line filled behind its letters and spread to eight sides.</summary>
+    private static void DrawRim(IGraphicsBackend g, string text, Vector2 at, float size, Color color, float width)
+    {
+        var d = width * 0.7071f;
+        g.DrawTextRim(text, at, size, color);
+        g.DrawTextRim(text, at + new Vector2(width, 0f), size, color);
+        g.DrawTextRim(text, at + new Vector2(-width, 0f), size, color);
+        g.DrawTextRim(text, at + new Vector2(0f, width), size, color);
+        g.DrawTextRim(text, at + new Vector2(0f, -width), size, color);
+        g.DrawTextRim(text, at + new Vector2(d, d), size, color);
+        g.DrawTextRim(text, at + new Vector2(-d, d), size, color);
+        g.DrawTextRim(text, at + new Vector2(d, -d), size, color);
+        g.DrawTextRim(text, at + new Vector2(-d, -d), size, color);
     }
 }

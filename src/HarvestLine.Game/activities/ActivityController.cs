@@ -2,6 +2,7 @@ using System.Collections;
 using HarvestLine.Engine.Routines;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Activities;
 
@@ -10,13 +11,19 @@ namespace HarvestLine.Game.Activities;
 /// "OnInit…", "OnEnable…", "OnDisable…" handlers, which the panel manager binds by name, and reaches the rest of the
 /// game only through its <see cref="ActivityContext"/>, the panel manager and the host facade.
 /// </summary>
-public abstract class ActivityController(ActivityContext context)
+public abstract class ActivityController(ActivityContext context) : IBackKeyHandler
 {
     private readonly List<Coroutine> routines = new();
 
     protected ActivityContext Context { get; } = context;
 
     protected RewardLedger Ledger => Context.Ledger;
+
+    /// <summary>
+    /// The back key while <paramref name="popup"/>, a panel of this controller, is the popup in front: true when the
+    /// controller took the key; false lets it close the popup as a cancel.
+    /// </summary>
+    public virtual bool TakeBackKey(PanelModule popup) => false;
 
     /// <summary>A rewarded video: the reward runs only when the host reports that it paid.</summary>
     protected void ShowVideo(string placement, Action? reward, Action? failed) => Context.ShowVideo(placement, reward, failed);

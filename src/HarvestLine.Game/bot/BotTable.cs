@@ -100,5 +100,7 @@ public static class BotTable
             new BotChoice("sign", "Sign/BgImage/#BtnGoLotteryDraw", 0.4f),
             new BotChoice("sign", "Sign/BgImage/#BtnGoAnswer", 0.4f),
         },
+        // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
+        ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };
 }

@@ -92,8 +92,13 @@ public sealed class GameBot : Component
         var front = FrontPanel();
         if (!started)
         {
-            // The bot starts once the load screen has made way for the game.
-            if (front?.name != "game" || board == null) return;
+            // The bot starts once the load screen has made way for the game; a question before it (the privacy
+            // agreement of a first start) it answers as a player does.
+            if (front?.name != "game" || board == null)
+            {
+                if (front?.name == "privacy") AnswerBeforeTheGame(front, board);
+                return;
+            }
             started = true;
             firstLevel = GameManager.currentLevel;
             lastWinAt = (float)FrameTime.UnscaledTime;
@@ -127,17 +132,7 @@ public sealed class GameBot : Component
             hand.Step();
             return;
         }
-        if (hand.Busy)
-        {
-            hand.Step();
-            return;
-        }
-        if (settle > 0f)
-        {
-            settle -= FrameTime.DeltaTime;
-            return;
-        }
-        if (front == null) return;
+        if (StillMoving() || front == null) return;
 
         var onBoard = front.name == "game";
         if (onBoard && GameManager.gameState != GameState.PLAYING) return;
@@ -149,6 +144,25 @@ public sealed class GameBot : Component
             return;
         }
         Act(front, board);
+    }
+
+    /// <summary>A tap on a panel that comes before the game, once the last tap is done and has settled.</summary>
+    private void AnswerBeforeTheGame(PanelModule front, OneLineGameplayControl? board)
+    {
+        if (!StillMoving()) Act(front, board);
+    }
+
+    /// <summary>The hand finishes its tap, then the bot waits for the screen to settle; true while either lasts.</summary>
+    private bool StillMoving()
+    {
+        if (hand.Busy)
+        {
+            hand.Step();
+            return true;
+        }
+        if (settle <= 0f) return false;
+        settle -= FrameTime.DeltaTime;
+        return true;
     }
 
     /// <summary>No request of the game waits for the host, and the host has nothing on its way.</summary>

@@ -13,7 +13,8 @@ namespace HarvestLine.Game.Bot;
 /// player reaches by those taps): each press waits for its time after the start, if it has one, and for its
 /// button to be pressable, then taps it where it is on the screen; "back" is the back key. It waits while a
 /// scripted drag is still going (not while the drag itself waits for something over the board to go), and holds the pointer from its first tap until a frame after its last. A timed
-/// press whose button does not come within <see cref="GiveUpAfter"/> seconds is logged and skipped.
+/// press whose button does not come within <see cref="GiveUpAfter"/> seconds is logged and skipped;
+/// <see cref="Unmade"/> names, at the end of the run, every press that was not made.
 /// </summary>
 public sealed class PressScript : Component
 {
@@ -28,6 +29,7 @@ public sealed class PressScript : Component
     public float settleTime = 0.3f;
 
     private readonly BotPointer hand = new();
+    private readonly List<string> skipped = new();
     private int next;
     private float settle;
     private float elapsed;
@@ -75,7 +77,9 @@ public sealed class PressScript : Component
         {
             if (press.At is { } due && elapsed > due + GiveUpAfter)
             {
-                Log.Warning("Scripted press " + press + ": " + press.Panel + "/" + press.Path + (go == null ? " does not exist" : " is not shown"));
+                var why = WhyNot(press);
+                Log.Warning("Scripted press " + press + ": " + press.Panel + "/" + press.Path + " " + why);
+                skipped.Add(press + " (" + why + ")");
                 next++;
             }
             return;
@@ -86,6 +90,31 @@ public sealed class PressScript : Component
         hand.Tap(screen);
         hand.Step();
         Done();
+    }
+
+    /// <summary>
+    /// The presses not made so far, each with the reason: skipped after waiting for its button, still waiting for it,
+    /// or not reached because an earlier one waited. Empty once every press was made.
+    /// </summary>
+    public IReadOnlyList<string> Unmade
+    {
+        get
+        {
+            var list = new List<string>(skipped);
+            for (var i = next; i < presses.Count; i++)
+                list.Add(presses[i] + (i == next ? " (" + WhyNot(presses[i]) + ")" : " (not reached)"));
+            return list;
+        }
+    }
+
+    /// <summary>Why a press's button cannot be pressed now.</summary>
+    private static string WhyNot(ScriptedPress press)
+    {
+        if (press.IsBack) return "the run ended first";
+        if (!PanelManager.panelModules.TryGetValue(press.Panel!, out var panel) || panel.gameObject == null)
+            return "its panel never appeared";
+        var go = panel.gameObject.Transform.Find(press.Path!)?.GameObject;
+        return go == null ? "the panel has no " + press.Path : "it is not shown or cannot be pressed";
     }
 
     private void Done()

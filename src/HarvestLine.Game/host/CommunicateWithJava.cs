@@ -85,6 +85,12 @@ public sealed partial class CommunicateWithJava : Component
 
     public bool CheckPrivacyAgreement() => m_AJObj.CallBool("CheckPrivacyAgreement");
 
+    /// <summary>Whether the game asks for the privacy agreement itself (its host has no dialog for it).</summary>
+    public bool AsksPrivacyInGame => m_AJObj.AsksPrivacyInGame;
+
+    /// <summary>The player accepted the privacy agreement in the game's own panel; the host answers on "SetAgreementPrivacy".</summary>
+    public void AgreePrivacy() => m_AJObj.Call("AgreePrivacy");
+
     public void TriggerBehavior() => m_AJObj.Call("TriggerBehavior");
 
     public void ShowBanner() => AdsHost.Call("ShowBanner", ReceiverName, "OnBannerShow");

@@ -54,6 +54,9 @@ public sealed partial class DesktopHost : IHostActivity
     /// <summary>Its fixed answers are asked again whenever the game wants them.</summary>
     public bool AnswersHoldForRun => false;
 
+    /// <summary>It has no privacy dialog: the game asks with its consent panel (see <see cref="DesktopConsent"/>).</summary>
+    public bool AsksPrivacyInGame => true;
+
     /// <summary>The preference key of an account's desktop balance.</summary>
     public static string CoinKeyOf(CoinSystem sysCode) => DesktopCoinServer.CoinKeyOf(sysCode);
 
@@ -88,6 +91,11 @@ public sealed partial class DesktopHost : IHostActivity
             case "Withdraw":
                 PayOutCash();
                 break;
+            case "AgreePrivacy":
+                // The answer of the desktop's own question: kept, and reported as a device's host reports its dialog's.
+                DesktopConsent.Accept();
+                Deliver(CommunicateWithJava.ReceiverName, "SetAgreementPrivacy", "");
+                break;
             default:
                 if (!Unanswered.Contains(method)) Debug2.LogWarning("The desktop host has no method " + HostText.Preview(method));
                 break;
@@ -99,7 +107,7 @@ public sealed partial class DesktopHost : IHostActivity
         switch (method)
         {
             case "GetAuditMode": return false;
-            case "CheckPrivacyAgreement": return true;
+            case "CheckPrivacyAgreement": return DesktopConsent.Given;
             default:
                 Debug2.LogWarning("The desktop host has no method " + HostText.Preview(method) + ", answered false");
                 return false;

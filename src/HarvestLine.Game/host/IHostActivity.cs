@@ -21,6 +21,12 @@ public interface IHostActivity
     bool AnswersHoldForRun => true;
 
     /// <summary>
+    /// Whether the game asks the player for the privacy agreement with a panel of its own and tells the host the
+    /// answer ("AgreePrivacy"). A device's host asks with its own dialog and reports the answer itself.
+    /// </summary>
+    bool AsksPrivacyInGame => false;
+
+    /// <summary>
     /// The "GameInit" object has started. A device host sends its login answer on its own, whenever it is
     /// ready; a host that can answer at once sends it now.
     /// </summary>

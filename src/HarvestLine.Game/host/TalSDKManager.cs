@@ -40,8 +40,14 @@ public sealed partial class TalSDKManager
 
     public bool GetPrivacyAgreement() => privacyAgreement;
 
-    /// <summary>Asks the host now; always true on the desktop.</summary>
+    /// <summary>Asks the host now (on the desktop: whether the player, or a run with nobody to ask, has accepted).</summary>
     public bool CheckPrivacyAgreement() => Channel("CheckPrivacyAgreement")?.CheckPrivacyAgreement() ?? false;
+
+    /// <summary>Whether the game asks for the privacy agreement with its own panel: a device's host asks itself.</summary>
+    public bool AsksPrivacyInGame => CommunicateWithJava.Instance?.AsksPrivacyInGame ?? false;
+
+    /// <summary>The player accepted the agreement in the game's panel: the host keeps it and reports it.</summary>
+    public void AgreePrivacy() => Channel("AgreePrivacy")?.AgreePrivacy();
 
     /// <summary>The host reports that the player accepted the privacy agreement.</summary>
     public void SetAgreementPrivacy()

@@ -40,6 +40,12 @@ public static class GameManager
     public static Sprite? CurFruitSprite;
     public static int currentMaxLevel;
 
+    /// <summary>
+    /// The highest level number the game counts to: far beyond any player's run, and low enough that no sum of
+    /// levels and stages overflows. Once reached, it is played again and again.
+    /// </summary>
+    public const int MaxLevel = 1_000_000;
+
     private static int level;
 
     /// <summary>Where the level editor writes; null means the repository's Resources folder (tests point it elsewhere).</summary>
@@ -74,7 +80,9 @@ public static class GameManager
     /// <summary>Start-up: the stored level (at least 1) and the first game type and pack.</summary>
     public static void Init()
     {
-        level = Math.Max(1, PlayerData.I.curLevel);
+        var stored = PlayerData.I.curLevel;
+        if (stored > MaxLevel) Debug2.LogWarning("The stored level " + stored + " is beyond the last level; level " + MaxLevel + " is played");
+        level = Math.Clamp(stored, 1, MaxLevel);
         currentMaxLevel = level;
         SelectDefPack();
     }
@@ -157,12 +165,13 @@ public static class GameManager
         list = module.ListOf(currentPackType);
     }
 
-    /// <summary>The player's level number, 1-based and unbounded; a new highest one is stored at once.</summary>
+    /// <summary>The player's level number, 1-based, up to <see cref="MaxLevel"/>; a new highest one is stored at once.</summary>
     public static int currentLevel
     {
         get => level;
         set
         {
+            if (value > MaxLevel) value = MaxLevel;
             level = value;
             if (value > currentMaxLevel)
             {

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using HarvestLine.Engine.Routines;
+using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Puzzle;
 
@@ -11,7 +13,8 @@ public sealed partial class OneLineGameplayControl
     /// <summary>
     /// The harvest flies off the path into <paramref name="target"/>, one coin every few cells, and "FlyCoinEnd"
     /// (isGold, true) says when it is in. Yield the result to wait until the last coin has left and the wait
-    /// after it is over; the flight also ends, without that notice, when the board is put away meanwhile.
+    /// after it is over; a tap anywhere meanwhile lands the coins at once. The flight also ends, without that
+    /// notice, when the board is put away meanwhile.
     /// </summary>
     public Coroutine FlyCoinWin(Vector3 target, bool isGold) => StartCoroutine(FlyCoinRoutine(target, isGold));
 
@@ -23,6 +26,9 @@ public sealed partial class OneLineGameplayControl
 
     private IEnumerator FlyCoinRoutine(Vector3 target, bool isGold)
     {
+        var since = FrameTime.FrameCount;
+        var hurried = false;
+        bool Tapped() => hurried |= Hurry.TappedSince(since);
         // At most cntFlyCoin coins: on a big board every step-th cell of the path launches one.
         var step = 1f;
         if (cntFlyCoin < listBlocks.Count) step = listBlocks.Count / (float)cntFlyCoin;
@@ -34,7 +40,8 @@ public sealed partial class OneLineGameplayControl
         for (var b = headBlock; b != null && guard-- > 0 && version == boardVersion; b = b.nextBlock)
         {
             k += 1;
-            if (nextAt > k)
+            // Hurried, the rest of the harvest is in at once: the coins already flying land with the same tap.
+            if (nextAt > k || hurried)
             {
                 b.HideFruit();
                 continue;
@@ -42,10 +49,10 @@ public sealed partial class OneLineGameplayControl
             nextAt += step;
             playCoinEffect(b.Transform.Position, target, isGold, true);
             b.HideFruit();
-            yield return new WaitForSeconds(tsFlyCoinSpawnInterval);
+            yield return Hurry.Wait(tsFlyCoinSpawnInterval, Tapped);
         }
         Debug2.Log("fly", listBlocks.Count, cntFlyCoin);
-        yield return new WaitForSeconds(tsFlyCoinWaitEnd);
+        if (!hurried) yield return Hurry.Wait(tsFlyCoinWaitEnd, Tapped);
         GameEvents.FlyCoinEnd.Notify(isGold, true);
     }
 }

@@ -179,8 +179,19 @@ public sealed partial class OneLineGameplayControl : Component
         playerMoveOf = null;
     }
 
+    /// <summary>What the board says when the path has run into a dead end with cells still open.</summary>
+    public const string DeadEndToast = "此路不通，退回一步试试";
+
+    /// <summary>The head the board last looked at for a dead end (it looks again only when the head moves).</summary>
+    private OneLineBlock? watchedHead;
+
     protected override void Update()
     {
+        if (current != watchedHead)
+        {
+            watchedHead = current;
+            SayIfDeadEnd();
+        }
         if (Pointer.ReleasedThisFrame) isDraging = false;
         if (curHoverBlock == null) return;
         tsHover += FrameTime.DeltaTime;
@@ -425,17 +436,27 @@ public sealed partial class OneLineGameplayControl : Component
         winRoutine = StartCoroutine(WinRoutine());
     }
 
+    /// <summary>
+    /// The harvest ripens along the path, a cell every <see cref="tsRipeInterval"/>, and the win popup follows after
+    /// <see cref="tsWinDelay"/>. A tap anywhere meanwhile ripens the rest at once and shows the popup.
+    /// </summary>
     private IEnumerator WinRoutine()
     {
+        var since = FrameTime.FrameCount;
+        var hurried = false;
+        bool Tapped() => hurried |= Hurry.TappedSince(since);
         var guard = listBlocks.Count;
         for (var b = headBlock; b != null && guard-- > 0; b = b.nextBlock)
         {
             b.Ripen();
+            if (hurried) continue;
             AudioManager.instance?.PlaySound("vegetable");
-            yield return new WaitForSeconds(tsRipeInterval);
+            yield return Hurry.Wait(tsRipeInterval, Tapped);
         }
         AudioManager.instance?.PlaySound("win1");
-        Invoke(nameof(ShowWinPopup), tsWinDelay);
+        if (!hurried) yield return Hurry.Wait(tsWinDelay, Tapped);
+        winRoutine = null;
+        ShowWinPopup();
     }
 
     public void ShowWinPopup()
@@ -458,6 +479,27 @@ public sealed partial class OneLineGameplayControl : Component
         isDraging = false;
         curHoverBlock = null;
         GameManager.gameState = GameState.WIN;
+    }
+
+    /// <summary>
+    /// The head has no free neighbour while open cells remain: the blink of free neighbours would show nothing, so
+    /// the board says so, once each time the path runs into a dead end, as a hint to step back.
+    /// </summary>
+    private void SayIfDeadEnd()
+    {
+        var c = current;
+        if (c == null || isLevelEditor || GameManager.gameState != GameState.PLAYING) return;
+        var w = curBoardW;
+        var n = listBlocks.Count;
+        if ((c.iy > 0 && IsFree(c.id - w)) || IsFree(c.id + w) || (c.ix > 0 && IsFree(c.id - 1)) || (c.ix < w - 1 && IsFree(c.id + 1))) return;
+        foreach (var b in listBlocks)
+        {
+            if (b.isWall || b.isFilled) continue;
+            GameUtil.ShowToast(DeadEndToast);
+            return;
+        }
+
+        bool IsFree(int id) => id >= 0 && id < n && listBlocks[id] is { isWall: false, isFilled: false };
     }
 
     public void WarningNeighbor()

@@ -12,7 +12,7 @@ namespace HarvestLine.Game.Screens;
 /// state and its "OnInit…", "OnEnable…", "OnDisable…" handlers, which the panel manager binds by name when the
 /// table is handed over. What every controller needs comes with the context it is made with.
 /// </summary>
-public abstract class ScreenController
+public abstract class ScreenController : IBackKeyHandler
 {
     private readonly List<Coroutine> routines = new();
 
@@ -28,6 +28,12 @@ public abstract class ScreenController
 
     /// <summary>Another controller of the table, for the few things one screen asks of another.</summary>
     protected T Get<T>() where T : ScreenController => Context.Get<T>();
+
+    /// <summary>
+    /// The back key while <paramref name="popup"/>, a panel of this controller, is the popup in front: true when the
+    /// controller took the key (it leads on as the popup's own buttons do); false lets it close the popup as a cancel.
+    /// </summary>
+    public virtual bool TakeBackKey(PanelModule popup) => false;
 
     /// <summary>A rewarded video: the reward runs only when the host reports that it paid.</summary>
     protected void ShowVideo(string placement, Action? reward, Action? failed = null) => Context.ShowVideo(placement, reward, failed);

@@ -40,5 +40,6 @@ public sealed partial class ViewManager
         new("withdraw", "Prefabs/UI/PopupWithdraw"),
         new("3Days", "Prefabs/UI/UI3Days"),
         new("cardBlock", "GW_GAME_PLAY/CardBlock", IsStuck: true, Controller: c.Add(new CardBlock(c))),
+        new("privacy", "Prefabs/UI/UIPrivacy", Controller: c.Add(new PrivacyPanel(c))),
     ];
 }

@@ -2,6 +2,7 @@ using HarvestLine.Engine;
 using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
+using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
@@ -50,6 +51,15 @@ public sealed partial class ViewManager : Component
 
     private bool loadWithoutBar;
 
+    /// <summary>The HUD of the play window, whose buttons follow the board every frame.</summary>
+    private GameHud? hud;
+
+    /// <summary>Tells the player once when their progress is not being saved.</summary>
+    private readonly SaveWarning saveWarning = new();
+
+    /// <summary>The panel table handed to the panel manager: which controller owns which panel.</summary>
+    private PanelEntry[] panelTable = [];
+
     public bool checkAgree;
     public int checkAgreeRate;
     public bool isPause;
@@ -65,7 +75,8 @@ public sealed partial class ViewManager : Component
         var canvas = SceneTree.Find("Canvas");
         uiCamera = canvas?.Transform.Find("UICamera")?.GameObject.GetComponent<UICamera>();
         Context = new ScreenContext(this, Ledger);
-        PanelManager.Init(this, BuildPanelTable(Context), canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
+        panelTable = BuildPanelTable(Context);
+        PanelManager.Init(this, panelTable, canvas?.Transform.Find("PanelRoot"), canvas?.Transform.Find("PanelRootStatic"));
         Application.FocusChanged += OnApplicationFocus;
         Application.PauseChanged += OnApplicationPause;
         Application.BackPressed += OnBackPressed;
@@ -115,6 +126,8 @@ public sealed partial class ViewManager : Component
         }
         // The only place that drives the named countdowns.
         CountDownManager.Update();
+        saveWarning.Follow(Prefs.Store.Trouble);
+        (hud ??= Context.Get<GameHud>()).FollowBoard();
         VideoStandIn.Follow(TalSDKManager.Instance.IsVideoShowing);
     }
 
@@ -123,11 +136,20 @@ public sealed partial class ViewManager : Component
 
     // ---- the load screen ----
 
-    /// <summary>The bar is full: the game starts if the player has agreed, else the host is asked until they do.</summary>
+    /// <summary>
+    /// The bar is full: the game starts if the player has agreed, else the host is asked until they do; where the
+    /// host has no privacy dialog of its own and the player has not agreed yet, the game's consent panel asks.
+    /// </summary>
     private void LoadingDone()
     {
-        if (TalSDKManager.Instance.privacyAgreement) doStart();
-        else checkAgree = true;
+        var sdk = TalSDKManager.Instance;
+        if (sdk.privacyAgreement)
+        {
+            doStart();
+            return;
+        }
+        checkAgree = true;
+        if (sdk.AsksPrivacyInGame && !sdk.CheckPrivacyAgreement()) PanelManager.ShowPanel(PrivacyPanel.PanelName);
     }
 
     public void OnInitLoad(PanelModule module, object? param)
@@ -183,8 +205,9 @@ public sealed partial class ViewManager : Component
     }
 
     /// <summary>
-    /// Back: the popup on top closes as a cancel; on the play window the window goes back itself. While a video
-    /// plays the key is the video's, and the screens under it stay as they are.
+    /// Back: the popup on top closes as a cancel, unless its controller leads on from it as the popup's own buttons
+    /// do (the win popups); on the play window the window goes back itself. While a video plays the key is the
+    /// video's, and the screens under it stay as they are.
     /// </summary>
     private void OnBackPressed()
     {
@@ -194,10 +217,17 @@ public sealed partial class ViewManager : Component
         {
             var popup = stack[i];
             if (popup.gameObject is not { ActiveInHierarchy: true }) continue;
-            if (PanelManager.panelArr.TryGetValue(popup.name, out var entry) && entry.Controller is IBackKeyHandler own && own.OnBack(popup)) return;
+            if (ControllerOf(popup.name)?.TakeBackKey(popup) == true) return;
             popup.ClosePanel(true);
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+    }
+
+    private IBackKeyHandler? ControllerOf(string panel)
+    {
+        foreach (var entry in panelTable)
+            if (entry.Name == panel) return entry.Controller as IBackKeyHandler;
+        return null;
     }
 }

@@ -132,7 +132,14 @@ public static class AnimManager
     }
 
     /// <summary>Coins burst out at <paramref name="origPos"/> (board world) and fly to <paramref name="targetPos"/> (UI world).</summary>
-    public static void PlayCoinEffect(Vector3 origPos, Vector3 targetPos, bool isGold, bool isBatch)
+    public static void PlayCoinEffect(Vector3 origPos, Vector3 targetPos, bool isGold, bool isBatch) => Fly(origPos, targetPos, isGold, isBatch);
+
+    /// <summary>
+    /// As <see cref="PlayCoinEffect"/>, returning the flight: the burst, then its coins let go toward the target, then
+    /// (for a single flight) "FlyCoinEnd" once they are in. A tap anywhere meanwhile lands it at once, telling its end
+    /// as it would have.
+    /// </summary>
+    public static CoinFlight Fly(Vector3 origPos, Vector3 targetPos, bool isGold, bool isBatch)
     {
         Prepare();
         var pool = isBatch ? burstPool : burstPoolLarge ?? burstPool;
@@ -144,38 +151,75 @@ public static class AnimManager
             system = burst.Transform.ChildCount > 0 ? burst.Transform.GetChild(0).GameObject.GetComponent<ParticleBurst>() : burst.GetComponent<ParticleBurst>();
             if (system != null) system.Material = isGold ? matGold : matSilver;
         }
-        Host().StartCoroutine(Flight(burst, system, pool, targetPos, isGold, isBatch));
+        var flight = new CoinFlight(burst, system, pool, isGold, isBatch);
+        Host().StartCoroutine(Flight(flight, targetPos));
+        return flight;
     }
 
-    private static IEnumerator Flight(GameObject? burst, ParticleBurst? system, GameObjectPool? pool, Vector3 targetPos, bool isGold, bool isBatch)
+    private static IEnumerator Flight(CoinFlight f, Vector3 targetPos)
     {
-        yield return new WaitForSeconds(0.2f);
-        var sound = !isGold ? "silver" : isBatch ? "gold" : "cash";
-        AudioManager.instance?.PlaySound(sound);
-        yield return new WaitForSeconds(0.3f);
-        if (system != null) ReleaseCoins(system, targetPos, isGold);
-        if (!isBatch)
+        yield return f.Wait(0.2f);
+        if (f.Hurried)
         {
-            yield return new WaitForSeconds(1.0f);
-            GameEvents.FlyCoinEnd.Notify(isGold, false);
-            yield return new WaitForSeconds(0.3f);
+            Land(f);
+            yield break;
+        }
+        var sound = !f.IsGold ? "silver" : f.IsBatch ? "gold" : "cash";
+        AudioManager.instance?.PlaySound(sound);
+        yield return f.Wait(0.3f);
+        if (f.Hurried)
+        {
+            Land(f);
+            yield break;
+        }
+        if (f.System != null) ReleaseCoins(f, targetPos);
+        if (!f.IsBatch)
+        {
+            yield return f.Wait(1.0f);
+            if (f.Hurried)
+            {
+                Land(f);
+                yield break;
+            }
+            TellEnd(f);
+            yield return f.Wait(0.3f);
         }
         else
         {
-            yield return new WaitForSeconds(1.5f);
+            yield return f.Wait(1.5f);
         }
-        if (burst != null && pool != null) pool.Despawn(burst);
+        Land(f);
     }
 
-    private static void ReleaseCoins(ParticleBurst system, Vector3 targetPos, bool isGold)
+    /// <summary>The flight is over: its coins still flying reach the target now, its end is told, its burst goes back.</summary>
+    private static void Land(CoinFlight f)
     {
+        if (f.IsOver) return;
+        f.IsOver = true;
+        f.System?.Clear();
+        for (var i = f.coins.Count - 1; i >= 0; i--)
+            if (i < f.coins.Count) f.coins[i].Transform.CompleteTweens();
+        if (!f.IsBatch) TellEnd(f);
+        if (f.Burst != null && f.Pool != null) f.Pool.Despawn(f.Burst);
+    }
+
+    private static void TellEnd(CoinFlight f)
+    {
+        if (f.endTold) return;
+        f.endTold = true;
+        GameEvents.FlyCoinEnd.Notify(f.IsGold, false);
+    }
+
+    private static void ReleaseCoins(CoinFlight f, Vector3 targetPos)
+    {
+        var system = f.System!;
         ps = system;
         if (pList.Length < system.MaxParticles) pList = new Particle[system.MaxParticles];
         var n = system.GetParticles(pList);
         system.Clear(); // the coins take over from the particles
         if (coinPool == null || coinHolder == null) return;
         var cam = Camera.Main;
-        var sprite = isGold ? spriteGold : spriteSilver;
+        var sprite = f.IsGold ? spriteGold : spriteSilver;
         for (var i = 0; i < n; i++)
         {
             var world = system.ToWorld(pList[i].Position);
@@ -187,6 +231,7 @@ public static class AnimManager
             coin.Transform.LocalPosition = new Vector3(local, 0f);
             coin.Transform.LocalScale = Vector3.One;
             CoinsInFlight++;
+            f.coins.Add(coin);
             var pool = coinPool;
             coin.Transform.MoveTo(targetPos, GameRandom.Range(0.3f, 0.6f))
                 .Delay(GameRandom.Range(0f, 0.3f))
@@ -194,6 +239,7 @@ public static class AnimManager
                 .OnComplete(() =>
                 {
                     CoinsInFlight--;
+                    f.coins.Remove(coin);
                     pool.Despawn(coin);
                 });
         }

@@ -1,12 +1,12 @@
 namespace HarvestLine.Game.UI;
 
 /// <summary>
-/// A panel's controller that answers the back key itself while its panel is the popup in front (a popup with parts
-/// of its own shown over it, or one that must not close while it is busy). Without one, the back key closes the
-/// popup as a cancel.
+/// A panel's controller that may take the back key while its popup is the one in front: it leads on as the popup's
+/// own buttons do, closes what it shows over itself first, or keeps the key while it is busy. When it does not take
+/// the key, the back key closes the popup as a cancel.
 /// </summary>
 public interface IBackKeyHandler
 {
-    /// <summary>The back key on <paramref name="module"/>: true when it was taken, false to close the popup as usual.</summary>
-    bool OnBack(PanelModule module);
+    /// <summary>The back key on <paramref name="popup"/>: true when the controller took it, false to close the popup as a cancel.</summary>
+    bool TakeBackKey(PanelModule popup);
 }

@@ -163,21 +163,26 @@ public sealed class Toast : Component
         if (queue.Count > 0) queue.Dequeue();
     }
 
-    /// <summary>A small label that floats up from <paramref name="transform"/> and fades (the farm's accelerate feedback).</summary>
+    /// <summary>
+    /// A small label that floats up from where <paramref name="transform"/> is and fades (the farm's accelerate
+    /// feedback). It rises among the toasts, in front of every panel, whatever panel the place belongs to.
+    /// </summary>
     public static void ShowToast2(string name, GameObject pref, Transform transform)
     {
-        Init(pref, transform, name);
+        var layer = GameUtil.Instance is { IsAlive: true } util ? util.Transform : transform;
+        Init(pref, layer, name);
         var pool = pools[name];
-        var go = pool.Spawn(Pos0, transform);
+        var go = pool.Spawn(transform.Position, layer);
         go.SetActive(true);
         var t = go.Transform;
         t.KillTweens();
         TweenManager.Kill(go);
         t.LocalScale = Vector3.One;
-        t.LocalPosition = Vector3.Zero;
+        t.SetAsLastSibling();
+        var from = t.LocalPosition.Y;
         var label = go.GetComponentInChildren<Label>();
         if (label != null) TweenManager.Kill(label);
-        t.MoveToLocalY(LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
+        t.MoveToLocalY(from + LabelRise, LabelRiseTime).SetEase(Ease.OutCubic);
         if (label != null)
         {
             label.SetAlpha(0f);
@@ -187,7 +192,7 @@ public sealed class Toast : Component
         {
             if (!go.IsAlive) return;
             if (label != null) label.FadeTo(0f, LabelRiseTime * 0.5f);
-            t.MoveToLocalY(LabelRise * 1.5f, LabelRiseTime * 0.5f).OnComplete(() => pool.Despawn(go));
+            t.MoveToLocalY(from + LabelRise * 1.5f, LabelRiseTime * 0.5f).OnComplete(() => pool.Despawn(go));
         }).SetTarget(go);
     }
 }

@@ -101,7 +101,8 @@ public sealed class ToastTests : UiFixture
         Toast.ShowToast2("acc_soil", pref, plot);
         HeadlessDriver.Wait(0.1f);
         Toast.ShowToast2("acc_soil", pref, plot);
-        var labels = plot.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject).ToList();
+        // They rise among the toasts, in front of every panel, from the plot's place.
+        var labels = holder.Children.Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject).ToList();
         Assert.Equal(2, labels.Count);
         HeadlessDriver.Wait(0.3f);
         Assert.Equal(60f, Y(labels[0]), 2);

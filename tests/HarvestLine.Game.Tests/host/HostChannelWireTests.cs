@@ -14,6 +14,7 @@ public sealed class HostChannelWireTests : HostTestBase
         ["Logout"] = c => c.Logout(),
         ["AuditMode"] = c => c.AuditMode(),
         ["CheckPrivacyAgreement"] = c => c.CheckPrivacyAgreement(),
+        ["AgreePrivacy"] = c => c.AgreePrivacy(),
         ["TriggerBehavior"] = c => c.TriggerBehavior(),
         ["ShowBanner"] = c => c.ShowBanner(),
         ["HideBanner"] = c => c.HideBanner(),
@@ -45,6 +46,7 @@ public sealed class HostChannelWireTests : HostTestBase
         { "Logout", "Logout()" },
         { "AuditMode", "GetAuditMode():bool" },
         { "CheckPrivacyAgreement", "CheckPrivacyAgreement():bool" },
+        { "AgreePrivacy", "AgreePrivacy()" },
         { "TriggerBehavior", "TriggerBehavior()" },
         { "ShowBanner", "ShowBanner(\"GameInit\", \"OnBannerShow\")" },
         { "HideBanner", "HideBanner(\"\", \"\")" },
@@ -108,6 +110,7 @@ public sealed class HostChannelWireTests : HostTestBase
         { "GetOAID", "" },
         { "WxLogin", "" },
         { "ShowNativeAd", "" },
+        { "AgreePrivacy", "privacy" },
         { "InitCoin", "coin:A=0;coin:C=0;B:118,119,120,121,122;C:130;D:140" },
         { "GetCoin", "coin:A=0;coin:C=0;B:118,119,120,121,122;C:130;D:140" },
         { "AddCoin", "addA:2.x;coin:A=2.x" },
@@ -125,7 +128,8 @@ public sealed class HostChannelWireTests : HostTestBase
         Operations[operation](channel);
 
         Assert.Equal(expected, Observe(seen, randomAdd: true));
-        Assert.True(channel.CheckPrivacyAgreement());
+        // The desktop never agrees to the privacy agreement by itself: only the player's answer does.
+        Assert.Equal(operation == "AgreePrivacy", channel.CheckPrivacyAgreement());
         Assert.False(channel.AuditMode());
     }
 

@@ -34,7 +34,8 @@ public class GameManagerTests : BoardTestBase
     [InlineData(0, 1)]
     [InlineData(-5, 1)]
     [InlineData(7, 7)]
-    public void InitStartsAtTheStoredLevelButNeverBelowOne(int stored, int expected)
+    [InlineData(int.MaxValue, GameManager.MaxLevel)]
+    public void InitStartsAtTheStoredLevelButNeverBelowOneOrBeyondTheLast(int stored, int expected)
     {
         Prefs.Store.SetInt("curLevelUn", stored);
         PlayerData.ResetForTests(Prefs.Store);
@@ -44,6 +45,20 @@ public class GameManagerTests : BoardTestBase
         Assert.Equal("OneLine", GameManager.currentGameName);
         Assert.Equal("Beginner", GameManager.currentPackName);
         Assert.Equal(1000, GameManager.currentPackModule.LevelsCount);
+    }
+
+    [Fact]
+    public void TheLastLevelIsPlayedAgainAndTheLevelNumberNeverOverflows()
+    {
+        GameManager.Init();
+        GameManager.currentLevel = GameManager.MaxLevel;
+        GameManager.LevelComplete();
+        Assert.Equal(GameManager.MaxLevel, GameManager.currentLevel);
+        GameManager.currentLevel = int.MaxValue;
+        Assert.Equal(GameManager.MaxLevel, GameManager.currentLevel);
+        Assert.Equal(GameManager.MaxLevel, Prefs.Store.GetInt("curLevelUn"));
+        // The stage bar's rows of the last stage are found as for any other.
+        Assert.NotEmpty(GameConfig.GetCurStageReward(GameManager.MaxLevel, out _, out _, out _));
     }
 
     [Fact]

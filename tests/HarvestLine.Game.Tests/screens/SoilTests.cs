@@ -195,8 +195,9 @@ public sealed class SoilTests : HomeTestBase
         var startTime = FrameTime.UnscaledTime;
         var taps = 0;
         for (; taps < 15; taps++) Tap("soil", "btnAccelerate");
-        Assert.Contains(Enumerable.Range(0, Node("soil", "subts").Transform.ChildCount),
-            i => Node("soil", "subts").Transform.GetChild(i).GameObject is { ActiveSelf: true, Name: var n } && n.StartsWith("subt", StringComparison.Ordinal));
+        // The "-1秒" labels rise among the toasts, in front of every panel.
+        var toastLayer = GameUtil.Instance!.Transform;
+        Assert.Contains(toastLayer.Children, c => c.GameObject is { ActiveSelf: true, Name: var n } && n.StartsWith("subt", StringComparison.Ordinal));
         var elapsedTicks = (int)Math.Round((FrameTime.UnscaledTime - startTime) * 10);
         Assert.InRange(start - acc.cd_cur, 150 + elapsedTicks - 1, 150 + elapsedTicks + 1);
 

@@ -55,9 +55,10 @@ public static class PlatePainter
     {
         var r = h / 2f - 2;
         var body = new SKRect(2, 2, w - 2, h - 2);
-        using (var fill = Ink.Vertical(Ink.Hex("#7A5232").WithAlpha(215), Ink.Hex("#5A3B24").WithAlpha(225), body.Top, body.Bottom))
+        // Opaque: the bar's figures must read the same over any screen behind them.
+        using (var fill = Ink.Vertical(Ink.Hex("#6A4529"), Ink.Hex("#4E321E"), body.Top, body.Bottom))
             canvas.DrawRoundRect(body, r, r, fill);
-        using (var inner = Ink.Stroke(Ink.Hex("#C99B66").WithAlpha(200), 2f))
+        using (var inner = Ink.Stroke(Ink.Hex("#C99B66"), 2f))
             canvas.DrawRoundRect(new SKRect(body.Left + 3, body.Top + 3, body.Right - 3, body.Bottom - 3), r - 3, r - 3, inner);
         using (var edge = Ink.Stroke(Ink.Hex("#3E2716"), 3f))
             canvas.DrawRoundRect(body, r, r, edge);
@@ -182,7 +183,7 @@ public static class PlatePainter
     {
         var r = h / 2f - 2;
         var body = new SKRect(2, 2, w - 2, h - 2);
-        using (var fill = Ink.Vertical(Ink.Hex("#6E4A2E").WithAlpha(225), Ink.Hex("#4E321E").WithAlpha(235), body.Top, body.Bottom))
+        using (var fill = Ink.Vertical(Ink.Hex("#6E4A2E"), Ink.Hex("#4E321E"), body.Top, body.Bottom))
             canvas.DrawRoundRect(body, r, r, fill);
         using (var edge = Ink.Stroke(Ink.Hex("#FFF1D0").WithAlpha(220), 2.5f))
             canvas.DrawRoundRect(body, r, r, edge);

@@ -123,6 +123,7 @@ public static class ScreenCatalog
         new("UI/Win/coin_pile", 280, 180, RewardPainter.CoinPile),
         new("UI/Hint/bulb", 200, 220, RewardPainter.BigBulb),
         new("UI/Hint/video_reward", 260, 220, RewardPainter.VideoReward),
+        new("UI/Privacy/shield", PrivacyPainter.Size, PrivacyPainter.Size, PrivacyPainter.Shield),
     ];
 
     private static List<AssetEntry> BuildHud() =>

@@ -18,7 +18,7 @@ namespace HarvestLine.Game.Activities;
 /// it starts; three free spins a day, then a key when the player has one, else a video; keys bought for silver; the
 /// week's big and small prizes with their fragment progress, the rules and the ticker of winners.
 /// </summary>
-public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
+public sealed partial class UILuckySpin : ActivityController
 {
     public const string PanelName = "debris";
 
@@ -363,7 +363,7 @@ public sealed partial class UILuckySpin : ActivityController, IBackKeyHandler
     /// The back key on the wheel: it closes the rules or the win shown over the wheel first, does nothing while the
     /// wheel turns, and otherwise closes the wheel as its close button does.
     /// </summary>
-    public bool OnBack(PanelModule m)
+    public override bool TakeBackKey(PanelModule m)
     {
         if (m.Find(HelpPanelPath).gameObject is { ActiveSelf: true })
         {

@@ -13,7 +13,7 @@ namespace HarvestLine.Game.Activities;
 /// fragments of the week's big prize; an earlier day of the week missed can be made up ("补签") the same way. It shows
 /// the week's days, the big prize's progress, the ticker of winners and the rules, and leads to the wheel and the game.
 /// </summary>
-public sealed class UISign : ActivityController, IBackKeyHandler
+public sealed class UISign : ActivityController
 {
     public const string PanelName = "sign";
 
@@ -225,7 +225,7 @@ public sealed class UISign : ActivityController, IBackKeyHandler
     }
 
     /// <summary>The back key closes the rules or the reward shown over the check-in first, then the check-in.</summary>
-    public bool OnBack(PanelModule m)
+    public override bool TakeBackKey(PanelModule m)
     {
         foreach (var path in new[] { HelpPath, RewardPath })
         {

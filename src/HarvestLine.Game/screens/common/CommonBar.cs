@@ -111,9 +111,10 @@ public sealed class CommonBar : ScreenController
         ?? PanelManager.GetPanel("cardBlock").Find("cards/" + key).gameObject;
 
     /// <summary>Coins fly from the middle of the screen into the bar's counter; yield the result to wait until they are in.</summary>
-    public WaitForSeconds FlyIntoBar(bool gold)
+    public YieldInstruction FlyIntoBar(bool gold)
     {
-        AnimManager.PlayCoinEffect(FlyCoinOrig, CoinTarget(gold), gold, false);
-        return new WaitForSeconds(FlightLength);
+        var flight = AnimManager.Fly(FlyCoinOrig, CoinTarget(gold), gold, false);
+        // The flight's length, or less when a tap lands its coins at once.
+        return Hurry.Wait(FlightLength, () => flight.Hurried);
     }
 }

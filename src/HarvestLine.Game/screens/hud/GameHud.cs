@@ -24,8 +24,19 @@ public sealed class GameHud : ScreenController
         "playBtns/#BtnCollect", "playBtns/#BtnSignMoney", "playBtns/#BtnSoil", "bBack", "progress", "playBtns/bHint", "playBtns/bSkip",
     };
 
+    /// <summary>
+    /// The buttons that act only while the level is in play (the hint and skip videos, the hints in stock, the
+    /// replay): after a win, and while a box popup, a hint or the stage's reward holds the board, they show switched
+    /// off, so that a press on them is never taken and dropped.
+    /// </summary>
+    [NoReset("fixed paths")]
+    private static readonly string[] InPlayOnly = { "playBtns/bHint", "playBtns/bSkip", "playBtns/bHintStock", "bReplay" };
+
     /// <summary>The stage bar above the board.</summary>
     private readonly StageBar stage;
+
+    private readonly List<Engine.UI.Button> inPlayButtons = new();
+    private bool wasInPlay;
 
     private PanelModule game = PanelManager.EmptyModule;
 
@@ -52,6 +63,8 @@ public sealed class GameHud : ScreenController
             GameUtil.Instance?.HideGuideMask();
         }, true);
         stage.initProgressItems(module);
+        foreach (var path in InPlayOnly)
+            if (module.Find(path).gameObject?.GetComponent<Engine.UI.Button>() is { } button) inPlayButtons.Add(button);
 
         if (!TalSDKManager.Instance.AuditMode())
         {
@@ -78,6 +91,20 @@ public sealed class GameHud : ScreenController
     public void ShowProgress(bool isLvCompleted, bool ignorePop) => stage.showProgress(game, isLvCompleted, ignorePop);
 
     private static bool LevelInPlay => GameManager.gameState == GameState.PLAYING;
+
+    /// <summary>Once a frame: the buttons that act only in play show whether they can act now.</summary>
+    public void FollowBoard()
+    {
+        var inPlay = LevelInPlay;
+        foreach (var button in inPlayButtons)
+        {
+            // Out of play they stay off whatever else would switch them on (a tap's guard ending); back in play
+            // they come on once, and a tap's guard works as before.
+            if (!inPlay) button.Interactable = false;
+            else if (!wasInPlay) button.Interactable = true;
+        }
+        wasInPlay = inPlay;
+    }
 
     private static string CurLevelText => PlayerData.I.curLevel.ToString(CultureInfo.InvariantCulture);
 

@@ -31,13 +31,7 @@ public sealed class WinSummary : ScreenController
     public void OnInitWin2(PanelModule module, object? param)
     {
         summary = module;
-        module.Alias("btnNext", "Reward/BtnConfirm").OnClick(() =>
-        {
-            PanelManager.ClosePanel("win2");
-            Board?.NextLevel();
-            Get<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
-            TalSDKManager.Instance.ShowBanner(HomeScreen.BannerPlacement, null, null);
-        });
+        module.Alias("btnNext", "Reward/BtnConfirm").OnClick(Next);
         module.Find("Reward/#BtnReturn").OnClick(static () =>
         {
             GameUtil.Instance?.HideGuideMask();
@@ -62,6 +56,22 @@ public sealed class WinSummary : ScreenController
         module.Find("Reward/gold").SetActive(showGold);
         module.Find("Reward/silver").SetActive(!showGold);
         if (showGold) DrawGold(module);
+    }
+
+    /// <summary>"Next": the next level, with the stage bar played for the level just done.</summary>
+    private void Next()
+    {
+        PanelManager.ClosePanel("win2");
+        Board?.NextLevel();
+        Get<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
+        TalSDKManager.Instance.ShowBanner(HomeScreen.BannerPlacement, null, null);
+    }
+
+    /// <summary>The back key leads on as "Next" does, once "Next" can be pressed (a tap on it would do nothing before).</summary>
+    public override bool TakeBackKey(PanelModule popup)
+    {
+        if (popup.Find("btnNext").GetComponent<Engine.UI.Button>() is { Interactable: true }) Next();
+        return true;
     }
 
     private void OnCoinUpdate(bool isGold, bool isUpdateBalance)

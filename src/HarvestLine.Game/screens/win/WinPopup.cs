@@ -94,6 +94,25 @@ public sealed class WinPopup : ScreenController
         return true;
     }
 
+    /// <summary>
+    /// The back key leads on from the popup as giving the reward up does: to the summary (in audit mode, where there
+    /// is nothing to give up, through the silver sale that is the popup's only way on). A popup faded out to look at
+    /// the board comes back first; while a sale runs, the key waits for it to reach the summary by itself.
+    /// </summary>
+    public override bool TakeBackKey(PanelModule popup)
+    {
+        if (popup.gameObject?.GetComponent<PopupWin>() is { isShowBoard: false } faded)
+        {
+            faded.ShowBoard();
+            return true;
+        }
+        if (Step != WinStep.Choosing) return true;
+        GameUtil.Instance?.HideGuideMask();
+        if (TalSDKManager.Instance.AuditMode()) SellForSilver(popup);
+        else TakeSilverOption(popup);
+        return true;
+    }
+
     /// <summary>"btnGold": the video (none on the free-win levels), then the sale runs on to the summary.</summary>
     private void SellForGold(PanelModule module)
     {

@@ -1,0 +1,45 @@
+using System.Numerics;
+using HarvestLine.Engine.Mathx;
+using HarvestLine.Engine.Rendering;
+
+namespace HarvestLine.Game.Tests.UI;
+
+/// <summary>Keeps what the last frame drew, in order: the name of each picture drawn and each line of text.</summary>
+internal sealed class DrawRecorder : IGraphicsBackend
+{
+    private readonly List<string> current = new();
+
+    /// <summary>The draws of the last whole frame: "picture:TEXTURE@X,Y,W,H" or "text:TEXT".</summary>
+    public IReadOnlyList<string> LastFrame { get; private set; } = Array.Empty<string>();
+
+    public Vector2 ScreenSize => new(720, 1280);
+    public void BeginFrame(Color clear) => current.Clear();
+    public void EndFrame() => LastFrame = current.ToArray();
+    public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint) => current.Add(Picture(texture, source));
+    public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) => current.Add("picture:" + texture.Name);
+
+    /// <summary>How a draw of a picture is written: its texture and the part of it drawn.</summary>
+    public static string Picture(Texture texture, RectF source) =>
+        FormattableString.Invariant($"picture:{texture.Name}@{source.X},{source.Y},{source.Width},{source.Height}");
+    public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) => current.Add("material:" + material.Name);
+    public void DrawText(string text, Vector2 position, float fontSize, Color color) => current.Add("text:" + text);
+    public Vector2 MeasureText(string text, float fontSize) => HeadlessGraphics.MeasureByRule(text, fontSize);
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+
+    /// <summary>Where in the last frame the first draw that matches was made; -1 when none.</summary>
+    public int First(Func<string, bool> match)
+    {
+        for (var i = 0; i < LastFrame.Count; i++)
+            if (match(LastFrame[i])) return i;
+        return -1;
+    }
+
+    /// <summary>Where in the last frame the last draw that matches was made; -1 when none.</summary>
+    public int Last(Func<string, bool> match)
+    {
+        for (var i = LastFrame.Count - 1; i >= 0; i--)
+            if (match(LastFrame[i])) return i;
+        return -1;
+    }
+}

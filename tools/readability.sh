@@ -1,0 +1,80 @@
+#!/usr/bin/env bash
+# How readable every screen in docs/ is: each screenshot is taken again from the real window under Xvfb with
+# the options the README (or docs/templates.md) gives for it, with a text report of its last frame, and
+# ImageCheck prints, per screen, the smallest text and the lowest contrast between letters and what is behind
+# them, with every text under 16 px or 4.5:1, covered or running past the screen's edge.
+#
+#   tools/readability.sh            measure (the pictures go to a temporary folder)
+#   RETAKE=1 tools/readability.sh   measure and write the pictures into docs/ (retakes the README's screenshots)
+#   tools/readability.sh home win   only these screens
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+# name | options after "--data-dir $(mktemp -d)"
+screens=$(cat <<'TABLE'
+load-screen|--frames 100
+home|--level 9 --autoplay 100 --press coinCard:buttonClose,win:btnSilver,win2:Reward/#BtnReturn --frames 900
+farm-harvest|--level 30 --press back@4.6 --press soil:btnAccelerate@5.5 --press soil:soils/0@7.6 --frames 478
+board-in-progress|--level 60 --autoplay 6 --frames 380
+board-won|--autoplay 100 --frames 315
+play-window|--level 36 --autoplay 6 --frames 330
+hint-popup|--level 7 --autoplay 3 --press game:playBtns/bHintStock --frames 300
+guide-spotlight|--level 3 --frames 300
+stage-reward|--level 12 --autoplay 100 --press coinCard:buttonClose,win:btnSilver,win2:Reward/BtnConfirm --frames 760
+coin-hongbao|--level 2 --autoplay 1000 --press common:Gold --frames 560
+coin-card|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney --frames 600
+card-block|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney,coinCard:bg/BtnConfirm,win:bHideBoard --frames 600
+win|--level 12 --autoplay 100 --press coinCard:buttonClose --frames 700
+win2|--level 12 --autoplay 100 --press coinCard:buttonClose,win:btnGold --frames 1000
+reward-video|--demo rewardVideo --frames 340
+coin-silver|--demo coinSilver --frames 340
+coin-double|--demo coinDouble --frames 340
+coin-money|--demo coinMoney --frames 340
+video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
+toasts|--demo toasts --frames 312 --level 14 --autoplay 2
+coin-flight|--demo coins --frames 290 --level 12
+TABLE
+)
+
+for tool in xvfb-run; do
+  command -v "$tool" >/dev/null 2>&1 || { echo "readability: $tool is not installed" >&2; exit 1; }
+done
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+dotnet build src/HarvestLine.Desktop -v q -nologo >/dev/null
+dotnet build tools/HarvestLine.ImageCheck -v q -nologo >/dev/null
+
+work=$(mktemp -d /tmp/harvestline-readability.XXXXXX)
+trap 'rm -rf "$work"' EXIT
+shots="$work"
+[ -n "${RETAKE:-}" ] && shots=docs
+export work shots
+
+take() {
+  local name=$1 options=$2
+  local data
+  data=$(mktemp -d "$work/data.XXXXXX")
+  # shellcheck disable=SC2086 # the options are words
+  if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run --no-build --project src/HarvestLine.Desktop -- \
+      --data-dir "$data" $options --screenshot "$shots/$name.png" --text-report "$work/$name.json" \
+      >"$work/$name.log" 2>&1; then
+    echo "readability: the game failed for $name (see its log below)" >&2
+    grep -v '^ALSA lib' "$work/$name.log" | tail -5 >&2
+  fi
+}
+export -f take
+
+wanted=("$@")
+selected=$(while IFS='|' read -r name options; do
+  if [ ${#wanted[@]} -eq 0 ] || printf '%s\n' "${wanted[@]}" | grep -qx "$name"; then printf '%s|%s\n' "$name" "$options"; fi
+done <<<"$screens")
+[ -n "$selected" ] || { echo "readability: no such screen: $*" >&2; exit 2; }
+
+# One window at a time (JOBS=N runs N at once, each on a display of its own, but a loaded machine makes the
+# game's frames longer, so a screenshot taken after a number of frames may show a later moment).
+printf '%s\n' "$selected" | xargs -P "${JOBS:-1}" -I{} bash -c 'IFS="|" read -r name options <<<"$1"; take "$name" "$options"' _ {}
+
+reports=()
+while IFS='|' read -r name _; do
+  [ -f "$work/$name.json" ] && reports+=("$work/$name.json")
+done <<<"$selected"
+dotnet run --no-build --project tools/HarvestLine.ImageCheck -- --readability "${reports[@]}"
