@@ -105,19 +105,27 @@ public static class ActivityPainter
     public static void Light(SKCanvas canvas, int size)
     {
         var ring = new SKRect(12, 12, size - 12, size - 12);
-        using (var glow = Ink.Stroke(Ink.Hex("#FFE14D").WithAlpha(190), 16f))
-        {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6f);
-            canvas.DrawRoundRect(ring, 32, 32, glow);
-        }
-        using (var outer = Ink.Stroke(Ink.Hex("#C8661A"), 11f))
-            canvas.DrawRoundRect(ring, 32, 32, outer);
-        using (var band = Ink.Stroke(Ink.Hex("#FFD84A"), 7f))
-            canvas.DrawRoundRect(ring, 32, 32, band);
+        GlowRing(canvas, ring, 32, Ink.Hex("#FFE14D").WithAlpha(190), 16f, 6f, (Ink.Hex("#C8661A"), 11f), (Ink.Hex("#FFD84A"), 7f));
         using (var shine = Ink.Stroke(SKColors.White.WithAlpha(200), 2f))
             canvas.DrawRoundRect(new SKRect(ring.Left - 1, ring.Top - 1, ring.Right + 1, ring.Bottom + 1), 33, 33, shine);
         foreach (var (x, y) in new[] { (ring.Left + 6, ring.Top + 6), (ring.Right - 6, ring.Bottom - 6) })
             Shapes.GoldTwinkle(canvas, x, y, 11);
+    }
+
+    /// <summary>A rounded ring of light: a soft blurred glow, then bands of colour along it, outermost first.</summary>
+    private static void GlowRing(SKCanvas canvas, SKRect ring, float radius, SKColor glowColour, float glowWidth, float blur,
+        params (SKColor Colour, float Width)[] bands)
+    {
+        using (var glow = Ink.Stroke(glowColour, glowWidth))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
+            canvas.DrawRoundRect(ring, radius, radius, glow);
+        }
+        foreach (var (colour, width) in bands)
+        {
+            using var band = Ink.Stroke(colour, width);
+            canvas.DrawRoundRect(ring, radius, radius, band);
+        }
     }
 
     /// <summary>A day plate of the check-in: cream, with a green band across the top for the day's name.</summary>
@@ -143,19 +151,9 @@ public static class ActivityPainter
     }
 
     /// <summary>Today's glow round a day plate: a thick warm-orange frame with a soft light outside it.</summary>
-    public static void Today(SKCanvas canvas, int w, int h)
-    {
-        var ring = new SKRect(9, 9, w - 9, h - 12);
-        using (var glow = Ink.Stroke(Ink.Hex("#FFD84A").WithAlpha(200), 12f))
-        {
-            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
-            canvas.DrawRoundRect(ring, 24, 24, glow);
-        }
-        using (var band = Ink.Stroke(Ink.Hex("#F7962A"), 6f))
-            canvas.DrawRoundRect(ring, 24, 24, band);
-        using var shine = Ink.Stroke(Ink.Hex("#FFE68A"), 2f);
-        canvas.DrawRoundRect(ring, 24, 24, shine);
-    }
+    public static void Today(SKCanvas canvas, int w, int h) =>
+        GlowRing(canvas, new SKRect(9, 9, w - 9, h - 12), 24, Ink.Hex("#FFD84A").WithAlpha(200), 12f, 4f,
+            (Ink.Hex("#F7962A"), 6f), (Ink.Hex("#FFE68A"), 2f));
 
     /// <summary>The signed stamp: a round green seal with a white tick and a dotted ring.</summary>
     public static void Signed(SKCanvas canvas)
@@ -178,14 +176,7 @@ public static class ActivityPainter
     /// <summary>The rules button: a round blue button with a white question mark.</summary>
     public static void Help(SKCanvas canvas)
     {
-        using var disc = Shapes.Circle(50, 48, 42);
-        IconPainter.Drop(canvas, disc);
-        using (var side = Ink.Fill(Ink.Hex("#2667A8")))
-            canvas.DrawCircle(50, 52, 42, side);
-        using (var fill = Ink.Vertical(Ink.Hex("#9ADDFF"), Ink.Hex("#3E9BE0"), 6, 90))
-            canvas.DrawCircle(50, 48, 42, fill);
-        using (var edge = Ink.Stroke(Line, 4.5f))
-            canvas.DrawOval(50, 50, 43, 44, edge);
+        IconPainter.RoundFace(canvas, ButtonColour.Blue);
         using var mark = new SKPath();
         mark.MoveTo(37, 37);
         mark.CubicTo(37, 22, 64, 22, 64, 37);

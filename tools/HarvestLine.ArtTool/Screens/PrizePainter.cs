@@ -133,26 +133,10 @@ public static class PrizePainter
     public static void GoldChest(SKCanvas canvas)
     {
         Shapes.Glow(canvas, 50, 46, 44, Ink.Hex("#FFF0A0").WithAlpha(190));
-        using var body = Shapes.RoundRect(new SKRect(10, 48, 90, 92), 8);
-        using (var fill = Ink.Vertical(Ink.Hex("#C98B55"), Ink.Hex("#7A4A27"), 48, 92))
-            Shapes.Sticker(canvas, body, fill, 4f);
-        using var lid = new SKPath();
-        lid.MoveTo(8, 52); lid.LineTo(8, 40); lid.CubicTo(8, 14, 92, 14, 92, 40); lid.LineTo(92, 52); lid.Close();
-        using (var fill = Ink.Vertical(Ink.Hex("#E0A36A"), Ink.Hex("#A86B3C"), 18, 52))
-            Shapes.Sticker(canvas, lid, fill, 4f);
-        using (var band = Ink.Vertical(Palette.GoldLight, Palette.GoldDark, 20, 92))
-        {
-            canvas.DrawRect(new SKRect(20, 22, 30, 91), band);
-            canvas.DrawRect(new SKRect(70, 22, 80, 91), band);
-            canvas.DrawRect(new SKRect(10, 48, 90, 56), band);
-        }
-        using (var edge = Ink.Stroke(Line, 4f))
-        {
-            canvas.DrawPath(lid, edge);
-            canvas.DrawPath(body, edge);
-        }
-        using var plate = Shapes.RoundRect(new SKRect(39, 44, 61, 70), 6);
-        Shapes.Sticker(canvas, plate, Palette.GoldLight, 3f);
+        using (var body = Ink.Vertical(Ink.Hex("#C98B55"), Ink.Hex("#7A4A27"), 48, 92))
+        using (var lid = Ink.Vertical(Ink.Hex("#E0A36A"), Ink.Hex("#A86B3C"), 18, 52))
+        using (var bands = Ink.Vertical(Palette.GoldLight, Palette.GoldDark, 20, 92))
+            CoinPopupPainter.Chest(canvas, body, lid, bands, true);
         using var gem = Shapes.Circle(50, 56, 5.5f);
         Shapes.Sticker(canvas, gem, Ink.Hex("#E64B3C"), 2f, Ink.Hex("#8E1F18"));
         using var shine = Ink.Fill(SKColors.White.WithAlpha(150));
