@@ -42,6 +42,8 @@ public sealed class Marquee(Func<string> nextText)
         Stop();
         yield return WaitForEndOfFrame.Instance;
         foreach (var line in lines) Place(line);
+        // A line waiting for its turn is out of sight: it is not drawn meanwhile.
+        lines[1]?.GameObject.SetActive(false);
         Move(0);
         yield return new WaitForSeconds(SecondLineAfter);
         Move(1);
@@ -65,6 +67,7 @@ public sealed class Marquee(Func<string> nextText)
         var line = lines[i];
         if (line == null) return;
         if (labels[i] is { } label) label.Text = nextText();
+        line.GameObject.SetActive(true);
         Place(line);
         line.MoveToLocalX(EndX, Crossing).SetEase(Ease.Linear).OnComplete(again[i]);
     }
