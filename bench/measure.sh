@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game's window against a bare Raylib program drawing the same amount, side by side.
 #
-#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home, wheel or custom (GAME_ARGS="...")
+#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home, levelgrid, wheel or custom (GAME_ARGS="...")
 #
 # Publishes both programs (Release), then under one Xvfb display runs them in turn, RUNS times each
 # (default 5), 600 uncapped frames a run, and prints each run's figures and the ratios game / bare:
@@ -21,11 +21,12 @@ case "$scenario" in
   level10) game_args="--board 10x10 --autoplay 30 --measure-after 7.5" ;;
   board64) game_args="--board 64x64:walls --autoplay 40 --measure-after 8.5" ;;
   home) game_args="--press back@4 --measure-after 5" ;;
+  levelgrid) game_args="--scroll-grid 1600 --press back@4,home:btnLevels@5 --measure-after 7" ;;
   # The wheel turning: 300 frames (unless FRAMES says otherwise), so that the spin, about 5 s, outlasts them.
   wheel) game_args="--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --measure-after 5.8"
          frames=${FRAMES:-300} ;;
   custom) game_args=${GAME_ARGS:?custom needs GAME_ARGS, the game\'s options for the screen to measure} ;;
-  *) echo "usage: bench/measure.sh level10|board64|home|wheel|custom [RUNS]" >&2; exit 2 ;;
+  *) echo "usage: bench/measure.sh level10|board64|home|levelgrid|wheel|custom [RUNS]" >&2; exit 2 ;;
 esac
 
 if [ -z "${HARVESTLINE_MEASURE_DISPLAY:-}" ]; then
@@ -58,6 +59,8 @@ run() {
   line=$(grep '^frame-stats:' "$log.out" | tail -1)
   rss=$(awk -F': *' '/Maximum resident set size/ {print $2}' "$log.err")
   echo "$line rss-kib=$rss"
+  # The level grid's scroller says how many cells the grid made for how many levels.
+  grep '^grid-stats:' "$log.out" | tail -1 >"$log.grid" || true
 }
 
 field() { sed -nE "s/.* $1=([^ ]+).*/\1/p" <<<"$2"; }
@@ -72,6 +75,7 @@ echo "measure: scenario $scenario ($game_args), $runs runs of $frames frames eac
 probe=$(game_run)
 quads=$(field quads "$probe"); side=$(field quad-side "$probe"); texts=$(field text-lines "$probe")
 echo "measure: the game's steady frame: $(field screen-quads "$probe") full-screen quads, $quads quads of about ${side}px, $texts text lines, $(field texture-changes "$probe") texture changes"
+if [ -s "$work/game.grid" ]; then echo "measure: $(cat "$work/game.grid")"; fi
 bare_args=(--quads "$quads" --quad-side "$side" --text-lines "$texts" --frames "$frames")
 
 printf '%-5s %4s %10s %10s %12s %10s %9s\n' prog run median-ms p95-ms alloc-B/fr first-ms rss-MiB
@@ -92,3 +96,4 @@ printf '  frame median  %8.3f ms / %8.3f ms = %s\n' "$(median "${gm[@]}")" "$(me
 printf '  frame p95     %8.3f ms / %8.3f ms = %s\n' "$(median "${gp[@]}")" "$(median "${bp[@]}")" "$(ratio "$(median "${gp[@]}")" "$(median "${bp[@]}")")"
 printf '  first frame   %8.0f ms / %8.0f ms = %s\n' "$(median "${gf[@]}")" "$(median "${bf[@]}")" "$(ratio "$(median "${gf[@]}")" "$(median "${bf[@]}")")"
 printf '  peak RSS      %8.1f MiB / %6.1f MiB = %s\n' "$(awk "BEGIN{print $(median "${gr[@]}")/1024}")" "$(awk "BEGIN{print $(median "${br[@]}")/1024}")" "$(ratio "$(median "${gr[@]}")" "$(median "${br[@]}")")"
+if [ -s "$work/game.grid" ]; then echo "  level grid    $(cat "$work/game.grid")"; fi

@@ -33,6 +33,14 @@ coin-money|--demo coinMoney --frames 340
 video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
 toasts|--demo toasts --frames 312 --level 14 --autoplay 2
 coin-flight|--demo coins --frames 290 --level 12
+home-levels|--level 37 --press back@4 --frames 330
+level-grid|--level 37 --press back@4,home:btnLevels@5 --frames 420
+level-packs|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6 --frames 470
+game-select|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6,levelPack:Top/bBack@7 --frames 520
+board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
+board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
+board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
+sdk-scene|--scene sdk --frames 150
 TABLE
 )
 

@@ -67,6 +67,7 @@ internal static class DesktopLoop
             {
                 Console.WriteLine(stats.Summary(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
                 Console.WriteLine(StartupLine.Format(StartupMarks.All, stats.FirstPresentedMs));
+                if (HarvestLine.Game.Bot.GridScroller.Report is { } grid) Console.WriteLine(grid);
             }
             if (options.Screenshot != null && !SaveScreenshot(graphics, options.Screenshot, options.TextReport)) return 1;
             return 0;

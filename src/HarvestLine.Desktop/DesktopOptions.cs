@@ -66,6 +66,12 @@ internal sealed record DesktopOptions
         DesktopOptionsParser.PrivacyAccept => false,
         _ => Bot != null || !(Headless || Frames != null),
     };
+    /// <summary>The colour mode to use and keep (0 default, 1 dark, 2 high contrast); null keeps the stored one.</summary>
+    public int? Theme { get; init; }
+    /// <summary>The scene to open instead of the game: "sdk", the host test panel.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Measurements: the first pack holds this many levels and the level grid, once shown, is scrolled up and down.</summary>
+    public int? ScrollGrid { get; init; }
 }
 
 /// <summary>Columns and rows of a made-up board.</summary>
@@ -152,6 +158,20 @@ internal static class DesktopOptionsParser
             HelpName = "ask|accept",
         };
         privacy.AcceptOnlyFromAmong(PrivacyAsk, PrivacyAccept);
+        var theme = new Option<int?>("--theme")
+        {
+            Description = "The colour mode to use and keep, as the settings would choose it: default, dark or contrast (high contrast).",
+            HelpName = "MODE",
+        };
+        theme.CustomParser = ParseTheme;
+        var scene = new Option<string?>("--scene") { Description = "Open another scene instead of the game: sdk, the host test panel (its last button opens the game).", HelpName = "NAME" };
+        scene.AcceptOnlyFromAmong(HarvestLine.Game.DemoScene.Name);
+        var scrollGrid = new Option<int?>("--scroll-grid")
+        {
+            Description = "Measurements: the first pack holds N levels and the level grid, once shown, is scrolled up and down by the pointer.",
+            HelpName = "N",
+        };
+        scrollGrid.CustomParser = r => PositiveNumber(r, "--scroll-grid");
 
         frames.CustomParser = r => PositiveNumber(r, "--frames");
         level.CustomParser = r => PositiveNumber(r, "--level", HarvestLine.Game.Puzzle.GameManager.MaxLevel);
@@ -176,7 +196,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -213,6 +233,9 @@ internal static class DesktopOptionsParser
             HostFaults = parsed.GetValue(hostFaults),
             HostSeed = parsed.GetValue(hostSeed),
             Privacy = parsed.GetValue(privacy),
+            Theme = parsed.GetValue(theme),
+            Scene = parsed.GetValue(scene),
+            ScrollGrid = parsed.GetValue(scrollGrid),
         };
         return new OptionsParseResult(options, Array.Empty<string>(), false, parsed);
     }
@@ -228,6 +251,14 @@ internal static class DesktopOptionsParser
             w >= 2 && h >= 2 && w <= BoardSize.Max && h <= BoardSize.Max)
             return new BoardSize(w, h, walls);
         r.AddError($"--board needs columns x rows, each 2 to {BoardSize.Max} (like 10x10 or 64x64:walls), not '{text}'.");
+        return null;
+    }
+
+    private static int? ParseTheme(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (HarvestLine.Game.Puzzle.ColorModes.TryParse(text, out var mode)) return mode;
+        r.AddError($"--theme must be {string.Join(", ", HarvestLine.Game.Puzzle.ColorModes.Keys)}, not '{text}'.");
         return null;
     }
 

@@ -68,6 +68,7 @@ public static class Program
             BotFinished = r => botResult = r,
             HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
             AskPrivacy = options.AsksPrivacy,
+            Theme = options.Theme, Scene = options.Scene, ScrollGrid = options.ScrollGrid,
         };
         void PlayerDataReady() => Prefs.Store = store.Result;
         var status = options.Headless ? HeadlessLoop.Run(options, startup, PlayerDataReady) : DesktopLoop.Run(options, startup, PlayerDataReady);

@@ -55,6 +55,18 @@ public sealed record GameStartupOptions
     /// accepted once. Without it the run accepts by itself, for this run only (nobody is there to answer).
     /// </summary>
     public bool AskPrivacy { get; init; }
+
+    /// <summary>The colour mode to use (and keep), as the settings switch would choose it; null keeps the stored one.</summary>
+    public int? Theme { get; init; }
+
+    /// <summary>The scene to open: null for the game, <see cref="DemoScene.Name"/> for the host test panel.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>
+    /// Measurements: the first pack holds this many levels (to the grid; no level files are needed to show them)
+    /// and the level grid, once shown, is scrolled up and down by the pointer.
+    /// </summary>
+    public int? ScrollGrid { get; init; }
 }
 
 /// <summary>Builds the game's scene. The executable calls this once, after the engine's backends are set.</summary>
@@ -115,6 +127,11 @@ public static class GameStartup
 
     public static void Start(GameStartupOptions options)
     {
+        if (options.Scene == DemoScene.Name)
+        {
+            DemoScene.Open(options);
+            return;
+        }
         TextureAtlas.OwnTextureFolders = PortraitFolders;
         var canvas = UIScene.Build();
         StartupMarks.Note("canvas");
@@ -125,14 +142,22 @@ public static class GameStartup
         if (options.HostFaults is { } faults) DesktopHost.Faults = faults;
         if (options.HostSeed is { } hostSeed) DesktopHost.Seed = hostSeed;
         DesktopConsent.AcceptedByRun = !options.AskPrivacy;
-        CommunicateWithJava.CreateSceneObject();
+        // The host channel of a scene opened before this one (the test panel) goes on serving, with what it has in flight.
+        if (CommunicateWithJava.Instance == null) CommunicateWithJava.CreateSceneObject();
         new GameObject("AudioManager").AddComponent<AudioManager>();
         BoardSceneBuilder.BuildCamera();
+        var colors = new GameObject("GameColorManager").AddComponent<GameColorManager>();
+        if (options.Theme is { } theme) colors.SetMode(theme);
         // The board is a world object of its own; the play window shows it while the window is shown.
         var board = BoardSceneBuilder.BuildBoard();
         var playWindow = canvas?.Transform.Find("PanelRootStatic/GW_GAME_PLAY")?.GameObject.GetComponent<GW_GAME_PLAY>();
         if (playWindow != null) playWindow.OneLineGameplay = board.GameObject;
         root.GetComponent<GameDefine>()!.startLevel = options.Level;
+        if (options.ScrollGrid is { } gridLevels && root.GetComponent<GameDefine>()!.gameTypeConfig.listGames is [{ levelPacks: [var first, ..] }, ..])
+        {
+            first.LevelsCount = gridLevels;
+            root.AddComponent<GridScroller>();
+        }
 
         // The week's fragment store is there before the wheel or the check-in is first opened.
         DebrisConfig.Create();

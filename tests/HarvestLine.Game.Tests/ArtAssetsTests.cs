@@ -170,12 +170,27 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The pictures of the level selection screens.</summary>
+    public static TheoryData<string, int, int> SelectPictures() => new()
+    {
+        { "UI/Select/cell_face", 112, 112 },
+        { "UI/Select/cell_shadow", 112, 40 },
+        { "UI/Select/cell_ring", 136, 136 },
+        { "UI/Select/pack_badge", 120, 120 },
+        { "UI/Select/star", 40, 40 },
+        { "UI/Select/bar_fill", 348, 28 },
+        { "UI/Select/logo_oneline", 360, 360 },
+        { "UI/Select/btn_home", 88, 88 },
+        { "UI/Home/btn_levels", 96, 96 },
+    };
+
     [Theory]
     [MemberData(nameof(BoardPictures))]
     [MemberData(nameof(HomePictures))]
     [MemberData(nameof(PlayPictures))]
     [MemberData(nameof(HudPictures))]
     [MemberData(nameof(ActivityPictures))]
+    [MemberData(nameof(SelectPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {
         var file = ResourceLoader.FindFile(path, [".png"]);

@@ -12,7 +12,15 @@ public readonly record struct BotChoice(string Panel, string Path, float Weight)
     /// <summary>The path that stands for dragging the rest of the level's solution on the board.</summary>
     public const string DragSolution = "(drag the solution)";
 
+    /// <summary>A path ending in this stands for any one of the buttons under the path before it (cells of a grid).</summary>
+    public const string AnyChild = "/*";
+
     public bool IsDrag => Path == DragSolution;
+
+    public bool IsAnyChild => Path.EndsWith(AnyChild, StringComparison.Ordinal);
+
+    /// <summary>The path under which a choice of <see cref="IsAnyChild"/> picks its button.</summary>
+    public string ParentPath => Path[..^AnyChild.Length];
 
     public override string ToString() => IsDrag ? "drag" : Panel + "/" + Path;
 }
@@ -46,15 +54,29 @@ public static class BotTable
             new BotChoice("game", "bBack", 0.4f),
             new BotChoice("game", "bReplay", 0.3f),
         },
-        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the wheel or
-        // the check-in (where the tutorial points after the first spin).
+        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the level grid,
+        // the wheel or the check-in (where the tutorial points after the first spin).
         ["home"] = new[]
         {
             new BotChoice("home", "btnStartGame", 1f),
             new BotChoice("soil", "soils/0", 0.05f),
+            new BotChoice("home", "btnLevels", 0.3f),
             new BotChoice("home", "Top/#BtnCollect", 0.1f),
             new BotChoice("home", "Top/#BtnCollect_1", 0.1f),
         },
+        // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,
+        // or the next), or go home; sometimes on to the pack list.
+        ["levelSelect"] = new[]
+        {
+            new BotChoice("levelSelect", LevelCells, 3f), new BotChoice("levelSelect", "Top/bHome", 2f),
+            new BotChoice("levelSelect", "Top/bBack", 0.3f),
+        },
+        ["levelPack"] = new[]
+        {
+            new BotChoice("levelPack", "packs/0", 1f), new BotChoice("levelPack", "packs/1", 0.3f),
+            new BotChoice("levelPack", "Top/bHome", 1f), new BotChoice("levelPack", "Top/bBack", 0.3f),
+        },
+        ["gameSelect"] = new[] { new BotChoice("gameSelect", "cards/1", 1f), new BotChoice("gameSelect", "Top/bBack", 1f) },
         ["hint"] = new[] { new BotChoice("hint", "bg/btnUse", 4f), new BotChoice("hint", "bg/btnClose", 1f) },
         ["rewardVideo"] = new[] { new BotChoice("rewardVideo", "bg/btnWatch", 4f), new BotChoice("rewardVideo", "bg/btnClose", 1f) },
         ["win"] = new[]
@@ -103,4 +125,7 @@ public static class BotTable
         // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
         ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };
+
+    /// <summary>Any level button of the grid that can be pressed (the ones in view, not locked).</summary>
+    public const string LevelCells = "Grid/Scroll/ContentPanel" + BotChoice.AnyChild;
 }

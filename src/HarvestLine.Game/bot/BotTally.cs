@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
+using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
 
@@ -18,6 +20,11 @@ public sealed class BotTally
     private readonly SortedDictionary<string, int> presses = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, int> spins = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, float> fragments = new(StringComparer.Ordinal);
+    /// <summary>Levels played again, and how many of those left the stored level other than they found it.</summary>
+    public int replays, replaysThatMovedProgress;
+
+    private bool inReplay;
+    private int storedAtReplay;
     private float gold0, gold20;
     private int silver0;
     private double time0;
@@ -61,6 +68,23 @@ public sealed class BotTally
         }
     }
 
+    /// <summary>Notes each level played again from the level grid, and that the stored level is the same after it.</summary>
+    public void WatchReplays()
+    {
+        var replaying = LevelChoice.Replaying;
+        if (replaying == inReplay) return;
+        inReplay = replaying;
+        if (replaying)
+        {
+            storedAtReplay = PlayerData.I.curLevel;
+            return;
+        }
+        replays++;
+        if (PlayerData.I.curLevel == storedAtReplay) return;
+        replaysThatMovedProgress++;
+        Log.Error("Bot: playing a level again moved the stored level from " + storedAtReplay + " to " + PlayerData.I.curLevel);
+    }
+
     public void Pressed(BotChoice choice)
     {
         var key = choice.ToString();
@@ -86,6 +110,8 @@ public sealed class BotTally
         if (spins.Count > 0) s.Append(" (").Append(Join(spins)).Append(')');
         s.Append("; fragments won: ").Append(fragments.Count == 0 ? "none" : string.Join(", ",
             fragments.Select(kv => kv.Key + " " + kv.Value.ToString("0.0", inv)))).Append("; ");
+        s.Append(inv, $"levels played again {replays}");
+        s.Append(replaysThatMovedProgress == 0 ? " (the stored level unchanged by each); " : $" ({replaysThatMovedProgress} of them moved the stored level); ");
         if (host.Length > 0) s.Append(host).Append("; ");
         s.Append(inv, $"warnings {log.Warnings}");
         if (log.Warnings > 0) s.Append(inv, $" ({log.FaultWarnings} of them injected host faults)");

@@ -88,6 +88,7 @@ public sealed class GameBot : Component
     protected override void Update()
     {
         tally.WatchPanels();
+        tally.WatchReplays();
         var board = OneLineGameplayControl.instance;
         var front = FrontPanel();
         if (!started)
@@ -187,7 +188,8 @@ public sealed class GameBot : Component
         {
             foreach (var c in rule)
             {
-                if (c.IsDrag ? !CanDrag(board) : !BotPointer.CanPress(Find(c.Panel, c.Path), out _)) continue;
+                var can = c.IsDrag ? CanDrag(board) : c.IsAnyChild ? PressableChildren(c) > 0 : BotPointer.CanPress(Find(c.Panel, c.Path), out _);
+                if (!can) continue;
                 offered.Add(c);
                 total += c.Weight;
             }
@@ -214,8 +216,27 @@ public sealed class GameBot : Component
         }
         tally.Pressed(choice);
         if (choice.IsDrag) StartDrag(board!);
+        else if (choice.IsAnyChild)
+        {
+            // One of the buttons under the path, each as likely.
+            var n = PressableChildren(choice);
+            if (n > 0) hand.Tap(children[random.Next(n)]);
+        }
         else if (BotPointer.CanPress(Find(choice.Panel, choice.Path), out var at)) hand.Tap(at);
         settle = settleTime;
+    }
+
+    private readonly List<Vector2> children = new();
+
+    /// <summary>The buttons under a choice's path that can be pressed, where they are on the screen (in <see cref="children"/>).</summary>
+    private int PressableChildren(BotChoice choice)
+    {
+        children.Clear();
+        var parent = Find(choice.Panel, choice.ParentPath);
+        if (parent == null) return 0;
+        foreach (var child in parent.Transform.Children)
+            if (BotPointer.CanPress(child.GameObject, out var at)) children.Add(at);
+        return children.Count;
     }
 
     private static GameObject? Find(string panel, string path) =>

@@ -92,15 +92,14 @@ public sealed partial class TalSDKManager
         wait.AddCoin?.Invoke(amount);
     }
 
+    // Runs every frame: no closures here, so that a steady frame allocates nothing.
     private void CoinTimeOuts(CoinSystem sysCode, CoinActions actions, double now)
     {
-        // Checked every frame: nothing here may allocate while nothing is owed or waiting.
         for (var i = actions.owed.Count - 1; i >= 0; i--)
             if (now >= actions.owed[i].OwedUntil) actions.owed.RemoveAt(i);
         var timedOut = false;
         // Every add waits as long, so the oldest times out first: it is at the head of the queues.
-        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions, head) is { } wait
-               && now >= wait.Request.Deadline)
+        while (actions.addCoinActions.TryPeek(out var head) && WaitOf(actions, head) is { } wait && now >= wait.Request.Deadline)
         {
             actions.addCoinActions.Dequeue();
             if (actions.curCoinActions.Count > 0) actions.curCoinActions.Dequeue();
@@ -125,7 +124,6 @@ public sealed partial class TalSDKManager
         if (timedOut) ReadBalancesAgain();
     }
 
-    /// <summary>The add waiting for the answer that <paramref name="answered"/> hands on.</summary>
     private static CoinWait? WaitOf(CoinActions actions, Action<float>? answered)
     {
         foreach (var w in actions.waits)

@@ -67,7 +67,10 @@ public static class BoardSceneBuilder
         var bg = Layer(parent, "Background", OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg"));
         bg.Enabled = false;
         for (var i = 1; i <= 3; i++)
-            Layer(bg.Transform, "bg_" + i, OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg_" + i));
+        {
+            var variant = Layer(bg.Transform, "bg_" + i, OrderBackground, Util.LoadRes<Sprite>("Texture/Background/bg_" + i));
+            variant.GameObject.AddComponent<ColorUI>().type = GameElementColorType.BACKGROUND;
+        }
         return bg;
     }
 

@@ -80,8 +80,14 @@ public sealed class GW_GAME_PLAY : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>The skip button, hidden while a level is played again (a skip would count a level the player has won).</summary>
+    public GameObject? skipButton;
+
+    private bool skipHiddenForReplay;
+
     protected override void OnEnable()
     {
+        ShowSkipFor(LevelChoice.Replaying);
         InitInfo();
         ShowHintCount(PlayerData.I.hintCount);
         var board = Board;
@@ -98,6 +104,22 @@ public sealed class GW_GAME_PLAY : Component
         OneLineGameplay.SetActive(false);
         // The meadow is read again when the board comes back; the other screens need not hold it meanwhile.
         PictureRelease.ReleaseBackgrounds(OneLineGameplay);
+    }
+
+    private void ShowSkipFor(bool replay)
+    {
+        skipButton ??= playBtns?.Transform.Find("bSkip")?.GameObject;
+        if (skipButton == null) return;
+        if (replay && skipButton.ActiveSelf)
+        {
+            skipButton.SetActive(false);
+            skipHiddenForReplay = true;
+        }
+        else if (!replay && skipHiddenForReplay)
+        {
+            skipButton.SetActive(true);
+            skipHiddenForReplay = false;
+        }
     }
 
     /// <summary>The board's free area in design-screen pixels from the top left; empty without one.</summary>

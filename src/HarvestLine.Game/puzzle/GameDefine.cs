@@ -18,6 +18,9 @@ public sealed class GameDefine : Component
 
     public GameTypeConfig gameTypeConfig = GameTypeConfig.CreateDefault();
 
+    /// <summary>The selection screens' colour sets, one per colour mode.</summary>
+    public GameColorDefine gameColorDefine = GameColorDefine.CreateDefault();
+
     /// <summary>A level to start at instead of the stored one (the desktop's --level), or null.</summary>
     public int? startLevel;
 

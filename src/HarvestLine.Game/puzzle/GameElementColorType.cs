@@ -23,4 +23,8 @@ public enum GameElementColorType
     GP_CELL = 17,
     GP_BOTTOM_BUTTON_1 = 18,
     GP_BOTTOM_BUTTON_2 = 19,
+    /// <summary>The wall cells of the board (their grass, trees and stones).</summary>
+    GP_WALL = 20,
+    /// <summary>The drawn path: the tilled cells and the water channel through them.</summary>
+    GP_PATH = 21,
 }

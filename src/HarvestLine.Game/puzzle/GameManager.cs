@@ -121,11 +121,17 @@ public static class GameManager
         currentGameData = data;
     }
 
-    public static void LoadDataSave()
+    public static void LoadDataSave() => DataSaveOf(currentGameName);
+
+    /// <summary>
+    /// The passed levels of a game type, read from the store the first time they are asked for; null when the stored
+    /// record is unreadable (then nothing is kept for it, and it counts as no level passed).
+    /// </summary>
+    public static DataSaveModule? DataSaveOf(string gameName)
     {
         dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
-        if (dataSaveDict.ContainsKey(currentGameName)) return;
-        var json = Prefs.Store.GetString(currentGameName, "");
+        if (dataSaveDict.TryGetValue(gameName, out var known)) return known;
+        var json = Prefs.Store.GetString(gameName, "");
         DataSaveModule? module;
         if (string.IsNullOrEmpty(json)) module = new DataSaveModule();
         else
@@ -133,7 +139,7 @@ public static class GameManager
             try { module = JsonSerializer.Deserialize(json, DataSaveJsonContext.Default.DataSaveModule); }
             catch (JsonException e)
             {
-                Debug2.LogWarning("Passed levels of " + currentGameName + " are unreadable", e.Message);
+                Debug2.LogWarning("Passed levels of " + gameName + " are unreadable", e.Message);
                 module = null;
             }
             if (module != null)
@@ -145,13 +151,21 @@ public static class GameManager
                 module.master ??= new List<int>();
             }
         }
-        if (module == null) return;
-        dataSaveDict[currentGameName] = module;
+        if (module == null) return null;
+        dataSaveDict[gameName] = module;
+        return module;
+    }
+
+    /// <summary>Keeps the passed levels of the current game type in the store, under its name.</summary>
+    public static void SaveData()
+    {
+        if (dataSaveDict == null || !dataSaveDict.TryGetValue(currentGameName, out var module)) return;
+        Prefs.Store.SetString(currentGameName, JsonSerializer.Serialize(module, DataSaveJsonContext.Default.DataSaveModule));
     }
 
     /// <summary>
     /// The passed list of the current pack type (the argument is not consulted); null for an unknown type. The lists
-    /// last for the run: the store's entry of a game type is only ever read.
+    /// are kept in the store by <see cref="SaveData"/>.
     /// </summary>
     public static void GetListLevelPassed(PackType type, out List<int>? list)
     {
@@ -165,7 +179,10 @@ public static class GameManager
         list = module.ListOf(currentPackType);
     }
 
-    /// <summary>The player's level number, 1-based, up to <see cref="MaxLevel"/>; a new highest one is stored at once.</summary>
+    /// <summary>
+    /// The player's level number, 1-based, up to <see cref="MaxLevel"/>; a new highest one is stored at once, except
+    /// while a level is played again (<see cref="LevelChoice"/>), which moves no progress.
+    /// </summary>
     public static int currentLevel
     {
         get => level;
@@ -173,7 +190,7 @@ public static class GameManager
         {
             if (value > MaxLevel) value = MaxLevel;
             level = value;
-            if (value > currentMaxLevel)
+            if (value > currentMaxLevel && !LevelChoice.Replaying)
             {
                 currentMaxLevel = value;
                 PlayerData.I.CurLevel = value;

@@ -13,6 +13,8 @@ public sealed class LevelPackModule
 public sealed class GameTypeModule
 {
     public Sprite? gameLogo;
+    /// <summary>The logo's picture, read when a card first shows the game type and it has no logo set.</summary>
+    public string gameLogoName = "";
     public string gameName = "";
     public string gameNameShow = "";
     public LevelPackModule[] levelPacks = Array.Empty<LevelPackModule>();
@@ -38,6 +40,7 @@ public sealed class GameTypeConfig
             {
                 gameName = "OneLine",
                 gameNameShow = "一笔画",
+                gameLogoName = "UI/Select/logo_oneline",
                 levelPacks = new[]
                 {
                     new LevelPackModule { packType = PackType.Beginner, LevelsCount = 1000 },

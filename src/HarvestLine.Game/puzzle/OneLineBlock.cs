@@ -48,6 +48,9 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     private bool wall;
     private bool filled;
     private bool box;
+    // The wall layer carries a guide arrow, which keeps its own colours in every colour mode.
+    private bool showingArrow;
+    private GameColorManager? colorSource;
     private OneLineBlock? next;
     // The floor's fade when the cell fills, made once and played again at every fill.
     private Tweener<float>? innerFade;
@@ -104,9 +107,21 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         aniSeed ??= TweenAnimation.FindById(plantRender.GameObject, "plantSeed");
         aniRipen ??= TweenAnimation.FindById(plantRender.GameObject, "plantRipen");
         innerFade = AlphaFade(innerRender);
+        colorSource = GameColorManager.instance;
+        if (colorSource != null) colorSource.onColorChange += ChangeCellColor;
     }
 
-    protected override void OnCloned(Component original) => innerFade = null;
+    protected override void OnCloned(Component original)
+    {
+        innerFade = null;
+        colorSource = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (colorSource != null) colorSource.onColorChange -= ChangeCellColor;
+        colorSource = null;
+    }
 
     /// <summary>A fade of a layer's opacity, targeted at the layer, not yet playing.</summary>
     private static Tweener<float> AlphaFade(SpriteRenderer r)
@@ -134,11 +149,13 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         set
         {
             wall = value;
+            showingArrow = false;
             if (value)
             {
                 var showWall = Ctrl?.showWall ?? true;
                 wallRender.Enabled = showWall;
                 wallRender.Sprite = Util.LoadRes<Sprite>(GameRandom.Range(1, 3) == 1 ? "block_stone" : "block_tree");
+                wallRender.Color = Tinted(wallRender.Color, GameElementColorType.GP_WALL);
                 if (!showWall) innerRender.Enabled = false;
             }
             else
@@ -250,7 +267,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
         innerRender.Enabled = isShow;
         if (!isShow) return;
         TweenManager.Kill(innerRender);
-        innerRender.Color = InnerRenderColor;
+        innerRender.Color = FloorColor;
     }
 
     public void fadeBox()
@@ -293,7 +310,9 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     {
         var dir = to.ix > ix ? "right" : to.ix < ix ? "left" : to.iy >= iy ? "down" : "up";
         to.wallRender.Sprite = Util.LoadRes<Sprite>("UI/MainGame/jiantou_" + dir);
+        to.wallRender.Color = Color.White.WithAlpha(to.wallRender.Color.A);
         to.wallRender.Enabled = true;
+        to.showingArrow = true;
     }
 
     public void PlantSeed()
@@ -336,9 +355,24 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
 
     public bool CheckGuiRaycastObjects() => EventSystem.IsPointerOverUI();
 
-    // Colour themes do not recolour the board.
-    public void ChangeCellColor() { }
-    public void SetBlockColor() { }
+    // ---- colour modes ----
+
+    /// <summary>The open floor in the current colour mode, at the template's opacity.</summary>
+    private static Color FloorColor => InnerRenderColor * GameColorManager.GetColor(GameElementColorType.GP_CELL).WithAlpha(1f);
+
+    private static Color Tinted(Color was, GameElementColorType kind) => GameColorManager.GetColor(kind).WithAlpha(was.A);
+
+    /// <summary>The cell's layers in the current colour mode: the floor, the wall (not a guide arrow) and the path.</summary>
+    public void ChangeCellColor()
+    {
+        innerRender.Color = FloorColor.WithAlpha(innerRender.Color.A);
+        if (!showingArrow) wallRender.Color = Tinted(wallRender.Color, GameElementColorType.GP_WALL);
+        SetBlockColor();
+    }
+
+    /// <summary>The path's segment in the colour of the path.</summary>
+    public void SetBlockColor() => fillRender.Color = Tinted(fillRender.Color, GameElementColorType.GP_PATH);
+
     public void ChangeShadowColor() { }
 
     // ---- pointer ----

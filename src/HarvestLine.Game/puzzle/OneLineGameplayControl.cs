@@ -42,6 +42,8 @@ public sealed partial class OneLineGameplayControl : Component
     public float tsFlyCoinWaitEnd = 1.5f;
     public int cntFlyCoin = 50;
     public float tsHoverDelay = 0.3f;
+    /// <summary>How long the harvest of a level played again stays on show before the level grid comes back.</summary>
+    public float tsReplayLook = 1.2f;
     public int hintStep = 3;
     public bool showWall = true;
     public int boardW = 6;
@@ -165,6 +167,7 @@ public sealed partial class OneLineGameplayControl : Component
         hintRoutine = winRoutine = null;
         CancelInvoke(nameof(ShowWinPopup));
         CancelInvoke(nameof(NextLevel));
+        CancelInvoke(nameof(BackToLevelGrid));
     }
 
     protected override void OnDestroy()
@@ -257,8 +260,9 @@ public sealed partial class OneLineGameplayControl : Component
         }
 
         GW_GAME_PLAY.instance?.InitInfo();
-        if (GameManager.ShowGuide()) ShowGuide();
-        if (GameManager.HasTutorial(false)) ShowFinger();
+        // The first levels' arrows and finger teach the game; a level played again from the grid is played unaided.
+        if (GameManager.ShowGuide() && !LevelChoice.Replaying) ShowGuide();
+        if (GameManager.HasTutorial(false) && !LevelChoice.Replaying) ShowFinger();
         GameManager.gameState = GameState.PLAYING;
         TalSDKManager.Instance.Track("level_in", PlayerData.I.curLevel);
         TalSDKManager.Instance.PreloadVideo("1734");
@@ -272,7 +276,8 @@ public sealed partial class OneLineGameplayControl : Component
         var due = (lv >= 2 && lv <= 4 && lastBoxLv < lv)
                   || (lv >= GameConfig.FirstBoxLv && lastBoxLv <= lv - GameConfig.BoxLvInterval);
         // A box sits neither on the start nor, except on the fixed levels, on the last cell.
-        if (!due || pathCells < 3 || TalSDKManager.Instance.AuditMode()) return -1;
+        // A level played again opens no box either: it pays nothing.
+        if (!due || pathCells < 3 || LevelChoice.Replaying || TalSDKManager.Instance.AuditMode()) return -1;
         if (lv == 2 || lv == GameConfig.FirstBoxLv) return pathCells - 1;
         return GameRandom.Range(1, pathCells - 1);
     }
@@ -362,6 +367,7 @@ public sealed partial class OneLineGameplayControl : Component
         bl.isBox = false;
         bl.resetStatus();
         bl.resetSprite();
+        bl.ChangeCellColor();
         return bl;
     }
 
@@ -461,11 +467,25 @@ public sealed partial class OneLineGameplayControl : Component
 
     public void ShowWinPopup()
     {
+        if (LevelChoice.Replaying)
+        {
+            // A level played again pays nothing: the player looks at the harvest, then goes back to the level grid.
+            LevelChoice.ReplayWon();
+            Invoke(nameof(BackToLevelGrid), tsReplayLook);
+            return;
+        }
         var module = PanelManager.ShowPanel("win");
         if (module != PanelManager.EmptyModule) return;
         // No win popup to show: the board brings the harvest of the next stage and goes on to the next level itself.
         GameManager.UpdateFruitSprite(GameManager.currentLevel);
         Invoke(nameof(NextLevel), tsWinDelay);
+    }
+
+    /// <summary>After a level played again was won: back to the level grid it was chosen from.</summary>
+    public void BackToLevelGrid()
+    {
+        GameManager.gameState = GameState.SELECT_LEVEL;
+        PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
     }
 
     /// <summary>

@@ -222,6 +222,7 @@ public sealed partial class ViewManager : Component
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+        else LevelScreens.BackKey();
     }
 
     private IBackKeyHandler? ControllerOf(string panel)

@@ -15,11 +15,14 @@ public static class ScreenCatalog
 
     public static IReadOnlyList<AssetEntry> Hud { get; } = BuildHud();
 
+    public static IReadOnlyList<AssetEntry> Select { get; } = BuildSelect();
+
     public static IReadOnlyList<(string Name, IReadOnlyList<AssetEntry> Entries)> Groups { get; } =
     [
         ("home", Home),
         ("play", Play),
         ("hud", Hud),
+        ("select", Select),
         ("activities", ActivityCatalog.Entries),
     ];
 
@@ -124,6 +127,19 @@ public static class ScreenCatalog
         new("UI/Hint/bulb", 200, 220, RewardPainter.BigBulb),
         new("UI/Hint/video_reward", 260, 220, RewardPainter.VideoReward),
         new("UI/Privacy/shield", PrivacyPainter.Size, PrivacyPainter.Size, PrivacyPainter.Shield),
+    ];
+
+    private static List<AssetEntry> BuildSelect() =>
+    [
+        new("UI/Select/cell_face", SelectPainter.Cell, SelectPainter.Cell, SelectPainter.CellFace),
+        new("UI/Select/cell_shadow", SelectPainter.Cell, SelectPainter.Side, SelectPainter.CellShadow),
+        new("UI/Select/cell_ring", 136, 136, SelectPainter.CellRing),
+        new("UI/Select/pack_badge", 120, 120, SelectPainter.PackBadge),
+        new("UI/Select/star", 40, 40, SelectPainter.Star),
+        new("UI/Select/bar_fill", 348, 28, SelectPainter.BarFill),
+        new("UI/Select/logo_oneline", 360, 360, SelectPainter.OneLineLogo),
+        Round("UI/Select/btn_home", 88, ButtonColour.Orange, SelectPainter.House),
+        Round("UI/Home/btn_levels", 96, ButtonColour.Cream, SelectPainter.LevelGrid),
     ];
 
     private static List<AssetEntry> BuildHud() =>

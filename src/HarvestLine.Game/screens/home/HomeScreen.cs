@@ -71,6 +71,7 @@ public sealed class HomeScreen : ScreenController
             GameManager.gameState = GameState.SELECT_LEVEL;
             PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
         }, true);
+        module.Find("btnLevels").OnClick(LevelScreens.OpenForPlayer, true);
         module.Alias("btnPlayer", "BtnPlayer/#BtnMan").OnClick(static () => PanelManager.ShowPanel("upgrade"), true);
         module.Alias("btnHouse", "BtnHouse/#House").OnClick(static () =>
         {
@@ -135,6 +136,8 @@ public sealed class HomeScreen : ScreenController
 
     public void OnEnableHome(PanelModule module, object? initParam)
     {
+        // Back from the level screens: the start button goes on at the player's own level.
+        LevelChoice.Return();
         TalSDKManager.Instance.ShowBanner(BannerPlacement, null, null);
         var level = GameManager.currentLevel;
         if (level == 4 && GuideStep == 3)

@@ -198,6 +198,8 @@ public sealed class StageBar
     /// <summary>The tutorial's spotlight on level 2 (the withdrawal), 3 (the cash sign-in) and 4 (the farm), once each.</summary>
     private void ShowTutorialGuide(PanelModule module, int lv)
     {
+        // A level played again from the level grid teaches nothing twice.
+        if (LevelChoice.Replaying) return;
         var home = context.Get<HomeScreen>();
         var step = home.GuideStep;
         PanelNode target;
