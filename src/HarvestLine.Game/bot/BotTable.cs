@@ -93,13 +93,14 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
-        // The lucky wheel: mostly spin (free, with a key or for a video) and take the win; sometimes buy a key, read
-        // the rules, try to redeem, go to the check-in, or close.
+        // The lucky wheel: spin (free, with a key or for a video) and take the win, or close as often, so that a
+        // visit is a few spins and never outlasts the bot's patience; sometimes buy a key, read the rules, try to
+        // redeem or go to the check-in.
         ["debris"] = new[]
         {
-            new BotChoice("debris", WheelContent + "Wheel/#BtnSpin", 5f),
+            new BotChoice("debris", WheelContent + "Wheel/#BtnSpin", 3f),
             new BotChoice("debris", "RewardPanel/bg/#BtnConfirm", 4f),
-            new BotChoice("debris", WheelContent + "#BtnClose", 2f),
+            new BotChoice("debris", WheelContent + "#BtnClose", 3f),
             new BotChoice("debris", WheelContent + "KeyBar/#BtnGetKeySilver", 0.3f),
             new BotChoice("debris", WheelContent + "#BtnHelp", 0.2f),
             new BotChoice("debris", "PanelHelp/help/#BtnClose", 3f),

@@ -144,6 +144,17 @@ public sealed class CheckInTests : ActivityTestBase
     }
 
     [Fact]
+    public void Closing_the_check_in_before_the_wheel_was_ever_opened_warns_of_nothing()
+    {
+        StartAtHome();
+        OpenCheckIn();
+        Tap(Sign, "buttonClose");
+        Back();
+        Assert.False(IsShown(Sign));
+        Assert.DoesNotContain(log.Lines, l => l.Level != Engine.Logging.LogLevel.Info);
+    }
+
+    [Fact]
     public void A_failed_video_leaves_the_day_unsigned_and_the_button_ready()
     {
         StartAtHome();

@@ -31,7 +31,8 @@ public sealed partial class UILuckySpin
     public void UpdateProgressUI()
     {
         var config = Config;
-        if (config == null) return;
+        // The check-in refreshes the wheel when it closes: a wheel never opened has nothing to draw.
+        if (config == null || module.IsEmpty()) return;
         var big = config.GetDebrisRewardData(DebrisRewardType.BIG);
         var small = config.GetDebrisRewardData(DebrisRewardType.SMALL);
         var b = module.Find(RedeemBigPath);
