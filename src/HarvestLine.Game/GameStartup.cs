@@ -38,6 +38,9 @@ public sealed record GameStartupOptions
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
 
+    /// <summary>Days of the game's calendar the bot's run spans (the clock moves on a day every so many levels); 0 for one.</summary>
+    public int BotDays { get; init; }
+
     /// <summary>Hears the bot's report when it has finished.</summary>
     public Action<BotResult>? BotFinished { get; init; }
 
@@ -183,6 +186,7 @@ public static class GameStartup
             var bot = botObject.AddComponent<GameBot>();
             bot.levels = levels;
             bot.seed = options.BotSeed;
+            bot.days = options.BotDays;
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }

@@ -30,8 +30,9 @@ public sealed class ScreenContext
 
     public void ShowVideo(string placement, Action? reward, Action? failed) => flow.ShowVideo(placement, reward, failed);
 
-    /// <summary>A reward's coins from the coin server, settled in the ledger (see <see cref="LedgerCoins.Ask"/>).</summary>
-    public void AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
+    /// <summary>A reward's coins from the coin server, settled in the ledger (see <see cref="LedgerCoins.Ask"/>).
+    /// Returns the request, whose outcome tells a time-out from a refusal.</summary>
+    public HostRequest AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
         Action<float>? reconciled = null) =>
         LedgerCoins.Ask(Ledger, reward, account, coinId, reason, settled, count, reconciled);
 
