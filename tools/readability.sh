@@ -52,6 +52,11 @@ board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
 board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
 board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
 sdk-scene|--scene sdk --frames 150
+debris|--press back@4 --press home:Top/#BtnCollect@4.5 --frames 400
+debris-spin|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 430
+debris-reward|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 820
+debris-help|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/#BtnHelp@5.2 --frames 380
+sign|--press back@4 --press home:Top/#BtnCollect_1@4.5 --press sign:Sign/BgImage/Days/Day2@5.2 --press sign:CheckinReward/bg/#BtnConfirm@7.5 --frames 520
 TABLE
 )
 

@@ -89,6 +89,7 @@ public sealed class GameBot : Component
 
     protected override void OnDestroy()
     {
+        tally.End();
         ledger.End();
         hostBook.End();
         Log.RemoveSink(log);
@@ -293,6 +294,7 @@ public sealed class GameBot : Component
 
     private void Finish(bool stuck)
     {
+        tally.End();
         ledger.Check(hostBook);
         ledger.End();
         hostBook.End();

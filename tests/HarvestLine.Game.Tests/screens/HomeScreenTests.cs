@@ -13,8 +13,6 @@ namespace HarvestLine.Game.Tests.Screens;
 public sealed class HomeScreenTests : HomeTestBase
 {
     [Theory]
-    [InlineData("Top/#BtnCollect")]
-    [InlineData("Top/#BtnCollect_1")]
     [InlineData("Top/#BtnGamble")]
     [InlineData("Top/#BtnSlot")]
     [InlineData("Top/#BtnAnswer")]

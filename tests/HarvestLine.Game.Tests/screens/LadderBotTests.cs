@@ -10,7 +10,7 @@ public sealed class LadderBotTests : PlayScreenTestBase
     public void OverTwentyFiveLevelsTheBotOpensAndUsesTheLaddersTheUnlockPopupsAndTheSettings()
     {
         // A seed whose run comes to each of them.
-        var result = RunBot(25, seed: 7);
+        var result = RunBot(25, seed: 5);
 
         Assert.True(result.Succeeded, result.Line);
         Assert.Equal((0, 0), (result.Warnings, result.Errors));
