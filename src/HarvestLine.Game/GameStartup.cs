@@ -182,6 +182,7 @@ public static class GameStartup
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }
+        KeyFocus.Attach(canvas);
         UIDemo.Attach(options.UiDemo);
         HostToast.Show = GameUtil.ShowToast;
     }

@@ -54,6 +54,7 @@ public static class BoardSceneBuilder
         var templates = new GameObject("Templates", board.Transform);
         templates.SetActive(false);
         ctrl.blockPrefap = BuildBlockTemplate(templates.Transform);
+        board.AddComponent<BoardKeys>();
         return ctrl;
     }
 
