@@ -55,6 +55,7 @@ public static class BoardSceneBuilder
         templates.SetActive(false);
         ctrl.blockPrefap = BuildBlockTemplate(templates.Transform);
         board.AddComponent<BoardKeys>();
+        board.AddComponent<LevelTimer>();
         return ctrl;
     }
 

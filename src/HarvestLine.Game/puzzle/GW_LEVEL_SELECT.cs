@@ -38,6 +38,7 @@ public sealed class GW_LEVEL_SELECT : Component
     public List<int> listLevelPassed = new();
 
     private LevelMarks? marks;
+    private IReadOnlyDictionary<int, string>? times;
     // The level to scroll to at the end of the frame the grid opens on (0: none).
     private int focus;
     private Action<GameObject, int>? binder;
@@ -68,6 +69,7 @@ public sealed class GW_LEVEL_SELECT : Component
         if (tTitleShow != null) tTitleShow.Text = PackNames.Show(GameManager.currentPackType);
         ReadColors();
         marks = LevelMarks.For(GameManager.currentGameName, pack, LevelScreens.Editing);
+        times = BestTimes.Texts(GameManager.currentGameName, GameManager.currentPackName);
         if (tProgress != null) tProgress.Text = "已通过 " + ProgressText.OfTotal(marks.PassedCount, Math.Max(0, pack.LevelsCount));
         var levels = Math.Max(0, pack.LevelsCount);
         LevelNumbers.Prepare(levels);
@@ -121,7 +123,9 @@ public sealed class GW_LEVEL_SELECT : Component
         var b = cell.GetComponent<SelectLevelButton>();
         if (b == null || marks == null) return;
         var lv = index + 1;
-        b.Show(lv, marks[lv]);
+        var mark = marks[lv];
+        b.Show(lv, mark);
+        b.ShowTime(mark != LevelMark.Locked && times != null && times.TryGetValue(lv, out var time) ? time : null);
         if (!listLevelButton.Contains(b)) listLevelButton.Add(b);
     }
 

@@ -92,6 +92,9 @@ public sealed partial class OneLineGameplayControl : Component
     /// <summary>Counts board rebuilds, so that a routine of an earlier board stops touching the reused cells.</summary>
     private int boardVersion;
 
+    /// <summary>Changes whenever the board is built again or put away: a new level (or the same one again) on it.</summary>
+    internal int BoardVersion => boardVersion;
+
     /// <summary>Level-editor mode; it cannot change while the board is showing.</summary>
     public bool isLevelEditor
     {
