@@ -9,8 +9,9 @@ namespace HarvestLine.Desktop;
 
 /// <summary>
 /// The same game without a window: nothing drawn, no sound, frames as fast as they go. The clocks
-/// the game reads keep pace with its frames, so a minute of frames is a minute of the game's day
-/// (boxes, countdowns, server times) however quickly the machine runs them.
+/// the game reads go with its frames, so a minute of frames is a minute of the game's day
+/// (boxes, countdowns, server times) however quickly the machine runs them. A bot's run starts its
+/// day at a moment of its seed (<see cref="RepeatableRun"/>) and plays the same every time.
 /// </summary>
 internal static class HeadlessLoop
 {
@@ -22,27 +23,20 @@ internal static class HeadlessLoop
         playerData?.Invoke();
         EngineLoop.Graphics = new HeadlessGraphics();
         EngineLoop.Audio = new SilentAudio();
-        var wallStart = GameClock.UtcNow;
-        var realtimeStart = GameClock.RealtimeSinceStartup;
+        var wallStart = startup.BotLevels != null ? RepeatableRun.Begin(startup.BotSeed) : GameClock.UtcNow;
         var frameTimeStart = FrameTime.UnscaledTime;
         GameClock.SetUtcSource(() => wallStart.AddSeconds(FrameTime.UnscaledTime - frameTimeStart));
+        // The counter starts at zero with the first frame, as a fresh process's would, and counts frames only.
+        GameClock.SetRealtimeSource(() => FrameTime.UnscaledTime - frameTimeStart);
         GameStartup.Start(startup);
         var frames = 0;
         while (!Application.QuitRequested)
         {
-            KeepRealtimeWithFrames(realtimeStart + (FrameTime.UnscaledTime - frameTimeStart) + FrameSeconds);
             EngineLoop.Step(FrameSeconds);
             if (options.MeasureAfter == null || FrameTime.UnscaledTime >= options.MeasureAfter) frames++;
             if (options.Frames is { } limit && frames >= limit) break;
         }
         Log.Info($"Headless run finished after {frames} frames");
         return 0;
-    }
-
-    /// <summary>Moves the real-time counter up to where the frames have got (never back).</summary>
-    private static void KeepRealtimeWithFrames(double target)
-    {
-        var behind = target - GameClock.RealtimeSinceStartup;
-        if (behind > 0) GameClock.AdvanceRealtime(behind);
     }
 }

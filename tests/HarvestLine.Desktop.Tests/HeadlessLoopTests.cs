@@ -23,7 +23,6 @@ public class HeadlessLoopTests : IDisposable
     public void Plays_the_game_for_the_frames_asked_without_waiting_for_the_clock()
     {
         var wallBefore = DateTime.UtcNow;
-        var realtimeBefore = GameClock.RealtimeSinceStartup;
 
         var code = HeadlessLoop.Run(new DesktopOptions { Headless = true, Frames = 600 },
             new GameStartupOptions { Level = 1, AutoPlayMoves = 8 });
@@ -34,7 +33,7 @@ public class HeadlessLoopTests : IDisposable
         Assert.Equal(2, GameManager.currentLevel);      // the scripted drag solved level 1
         // The game's clocks went with its frames, not with the machine's.
         Assert.InRange((GameClock.UtcNow - wallBefore).TotalSeconds, 10.0, 10.0 + (DateTime.UtcNow - wallBefore).TotalSeconds);
-        Assert.True(GameClock.RealtimeSinceStartup - realtimeBefore >= 10.0);
+        Assert.Equal(10.0, GameClock.RealtimeSinceStartup, 3);
     }
 
     [Fact]

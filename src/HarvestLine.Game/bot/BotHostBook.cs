@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 using HarvestLine.Engine;
 using HarvestLine.Game.Host;
@@ -14,7 +15,9 @@ public sealed class BotHostBook
     [NoReset("a fixed list")]
     private static readonly HostFault[] FaultKinds = { HostFault.Refuse, HostFault.Drop, HostFault.Dup, HostFault.Late };
 
-    private readonly HashSet<HostRequest> seen = new(ReferenceEqualityComparer.Instance);
+    // The requests counted so far, held weakly: a run of thousands of levels asks the host thousands of times, and an
+    // ended request the facade has let go may go. The faulted ones are kept for how they end.
+    private readonly ConditionalWeakTable<HostRequest, object?> seen = new();
     private readonly List<HostRequest> faulted = new();
     private readonly SortedDictionary<HostRequestKind, int> asked = new();
     private TalSDKManager? facade;
@@ -35,7 +38,7 @@ public sealed class BotHostBook
 
     private void OnRequest(HostRequest r)
     {
-        if (!seen.Add(r)) return;
+        if (!seen.TryAdd(r, null)) return;
         asked[r.Kind] = asked.GetValueOrDefault(r.Kind) + 1;
         if (r.Faults != HostFault.None) faulted.Add(r);
     }

@@ -41,6 +41,9 @@ public sealed class GameBot : Component
     /// <summary>What the bot may do on each panel; <see cref="BotTable.Rules"/> unless a run asks for less.</summary>
     public IReadOnlyDictionary<string, BotChoice[]> rules = BotTable.Rules;
 
+    /// <summary>Every this many levels won the bot says so in the log (a long run's progress; <c>bench/long-run.sh</c> reads the memory then).</summary>
+    public const int ProgressEvery = 100;
+
     /// <summary>Called once with the report at the end.</summary>
     public Action<BotResult>? finished;
 
@@ -109,6 +112,7 @@ public sealed class GameBot : Component
         var won = GameManager.currentLevel - firstLevel;
         if (won > tally.levelsWon)
         {
+            if (won / ProgressEvery > tally.levelsWon / ProgressEvery) Log.Info("Bot: " + won / ProgressEvery * ProgressEvery + " levels won");
             tally.levelsWon = won;
             lastWinAt = (float)FrameTime.UnscaledTime;
         }

@@ -380,7 +380,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     public void OnPointerDown(PointerEventData e)
     {
         var ctrl = Ctrl;
-        if (ctrl == null || GameManager.gameState != GameState.PLAYING || CheckGuiRaycastObjects()) return;
+        if (ctrl == null || GameManager.gameState != GameState.PLAYING || ctrl.HintDrawing || CheckGuiRaycastObjects()) return;
         ctrl.isDraging = true;
         HitBlock(false);
     }
@@ -388,7 +388,7 @@ public sealed class OneLineBlock : Component, IPointerDownHandler, IPointerEnter
     public void OnPointerEnter(PointerEventData e)
     {
         var ctrl = Ctrl;
-        if (ctrl == null || GameManager.gameState != GameState.PLAYING || !ctrl.isDraging) return;
+        if (ctrl == null || GameManager.gameState != GameState.PLAYING || ctrl.HintDrawing || !ctrl.isDraging) return;
         HitBlock(true);
     }
 

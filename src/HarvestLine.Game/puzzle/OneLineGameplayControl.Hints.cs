@@ -12,6 +12,12 @@ public sealed partial class OneLineGameplayControl
     /// <summary>Cells of the solution the running hint will have drawn when it ends.</summary>
     private int hintTarget;
 
+    /// <summary>
+    /// A hint is drawing its cells. Meanwhile the board takes no press or slide: the hint moves the head as it goes,
+    /// and a finger drawing at the same time would leave cells filled off the path, which no move can take back.
+    /// </summary>
+    public bool HintDrawing => hintRoutine is { IsFinished: false };
+
     /// <summary>Wipes the player's drawing, redraws what earlier hints drew, and draws hintStep more cells.</summary>
     public void Hint()
     {
@@ -31,6 +37,9 @@ public sealed partial class OneLineGameplayControl
             hintStepIdx += 1;
         }
         hintRoutine = null;
+        // The player's drawing is wiped, and with it a slide in progress and a step back still waiting.
+        isDraging = false;
+        curHoverBlock = null;
         foreach (var b in listBlocks)
         {
             if (b.isWall) continue;
