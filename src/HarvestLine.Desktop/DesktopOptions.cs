@@ -39,6 +39,8 @@ internal sealed record DesktopOptions
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
+    /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
+    public bool BotKeys { get; init; }
     /// <summary>How long the desktop host takes to answer; null for its usual latency.</summary>
     public HostLatency? HostLatency { get; init; }
     /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
@@ -124,6 +126,7 @@ internal static class DesktopOptionsParser
         });
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
+        var botKeys = new Option<bool>("--bot-keys") { Description = "The bot plays the boards with the arrow keys instead of dragging (with --bot)." };
         var measureAfter = new Option<double?>("--measure-after")
         {
             Description = "Count frames (for --frames and --frame-stats) only from this many seconds of game time after the start, "
@@ -196,12 +199,14 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botKeys, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(botKeys) && r.GetValue(bot) == null)
+                r.AddError("--bot-keys tells the bot how to play: it needs --bot.");
             if (r.GetValue(textReport) != null && r.GetValue(screenshot) == null)
                 r.AddError("--text-report describes the screenshot's frame: it needs --screenshot.");
         });
@@ -228,6 +233,7 @@ internal static class DesktopOptionsParser
             Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
+            BotKeys = parsed.GetValue(botKeys),
             MeasureAfter = parsed.GetValue(measureAfter),
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),

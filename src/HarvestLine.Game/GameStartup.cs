@@ -37,6 +37,9 @@ public sealed record GameStartupOptions
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
 
+    /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
+    public bool BotKeys { get; init; }
+
     /// <summary>Hears the bot's report when it has finished.</summary>
     public Action<BotResult>? BotFinished { get; init; }
 
@@ -179,6 +182,7 @@ public static class GameStartup
             var bot = botObject.AddComponent<GameBot>();
             bot.levels = levels;
             bot.seed = options.BotSeed;
+            bot.byKeys = options.BotKeys;
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }

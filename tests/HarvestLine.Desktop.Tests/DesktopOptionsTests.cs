@@ -23,14 +23,14 @@ public class DesktopOptionsTests : IDisposable
         {
             "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
             "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
-            "--press", "win/btnGold,win2/Reward/BtnConfirm", "--bot", "20", "--bot-seed", "9",
+            "--press", "win/btnGold,win2/Reward/BtnConfirm", "--bot", "20", "--bot-seed", "9", "--bot-keys",
             "--host-latency", "50-2000", "--host-faults", "refuse=0.1,drop=0.02,dup=0.02,late=0.02", "--host-seed", "4",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
             Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
-            Bot = 20, BotSeed = 9, Presses = r.Options!.Presses,
+            Bot = 20, BotSeed = 9, BotKeys = true, Presses = r.Options!.Presses,
             HostLatency = new HostLatency(50, 2000), HostFaults = new HostFaults(0.1, 0.02, 0.02, 0.02), HostSeed = 4,
         }, r.Options);
         Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm" }, r.Options.Presses!.Select(p => p.ToString()));

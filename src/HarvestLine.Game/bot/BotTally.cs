@@ -69,6 +69,9 @@ public sealed class BotTally
         Log.Error("Bot: playing a level again moved the stored level from " + storedAtReplay + " to " + PlayerData.I.curLevel);
     }
 
+    /// <summary>Keys the bot pressed on the board when it plays by keys; negative when it drags the pointer.</summary>
+    public int keysPressed = -1;
+
     public void Pressed(BotChoice choice)
     {
         var key = choice.ToString();
@@ -90,6 +93,7 @@ public sealed class BotTally
         s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");
         s.Append("presses: ").Append(Join(presses)).Append("; ");
+        if (keysPressed >= 0) s.Append(inv, $"boards played by keys ({keysPressed} arrow presses); ");
         s.Append(inv, $"levels played again {replays}");
         s.Append(replaysThatMovedProgress == 0 ? " (the stored level unchanged by each); " : $" ({replaysThatMovedProgress} of them moved the stored level); ");
         if (host.Length > 0) s.Append(host).Append("; ");

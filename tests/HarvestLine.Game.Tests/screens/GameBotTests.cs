@@ -9,11 +9,11 @@ namespace HarvestLine.Game.Tests.Screens;
 /// <summary>The bot plays the real game from its start through the screen.</summary>
 public sealed class GameBotTests : PlayScreenTestBase
 {
-    private static BotResult RunBot(int levels, int seed)
+    private static BotResult RunBot(int levels, int seed, bool byKeys = false)
     {
         BotResult? result = null;
         TalSDKManager.Instance.privacyAgreement = true;
-        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotFinished = r => result = r });
+        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotKeys = byKeys, BotFinished = r => result = r });
         RunUntil(() => result != null, 60f * levels + 10f);
         return result!;
     }
@@ -48,5 +48,16 @@ public sealed class GameBotTests : PlayScreenTestBase
                      "win2/Reward/#BtnReturn", "home/btnStartGame",
                  })
             Assert.Contains(taken, r.Line);
+    }
+
+    [Fact]
+    public void ByKeysTheBotWinsItsLevelsWithTheArrowsAndSaysSo()
+    {
+        var r = RunBot(4, seed: 3, byKeys: true);
+
+        Assert.True(r.Succeeded, r.Line);
+        Assert.Equal((0, 0), (r.Warnings, r.Errors));
+        Assert.Matches(@"boards played by keys \([1-9][0-9]* arrow presses\)", r.Line);
+        Assert.Equal(5, PlayerData.I.curLevel);
     }
 }
