@@ -41,6 +41,8 @@ internal sealed record DesktopOptions
     public int BotSeed { get; init; } = 1;
     /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
     public bool BotKeys { get; init; }
+    /// <summary>Open the level editor once the game has loaded.</summary>
+    public bool Editor { get; init; }
     /// <summary>How long the desktop host takes to answer; null for its usual latency.</summary>
     public HostLatency? HostLatency { get; init; }
     /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
@@ -126,6 +128,7 @@ internal static class DesktopOptionsParser
         });
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
+        var editor = new Option<bool>("--editor") { Description = "Open the level editor once the game has loaded (the player's levels are kept in the data folder)." };
         var botKeys = new Option<bool>("--bot-keys") { Description = "The bot plays the boards with the arrow keys instead of dragging (with --bot)." };
         var measureAfter = new Option<double?>("--measure-after")
         {
@@ -199,7 +202,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botKeys, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botKeys, editor, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -234,6 +237,7 @@ internal static class DesktopOptionsParser
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
             BotKeys = parsed.GetValue(botKeys),
+            Editor = parsed.GetValue(editor),
             MeasureAfter = parsed.GetValue(measureAfter),
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),

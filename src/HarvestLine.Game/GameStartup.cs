@@ -22,6 +22,9 @@ public sealed record GameStartupOptions
     /// <summary>Folder for the player's data (already created), or null for the per-user default.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Open the level editor once the game has loaded.</summary>
+    public bool OpenEditor { get; init; }
+
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
 
@@ -135,6 +138,7 @@ public static class GameStartup
             return;
         }
         TextureAtlas.OwnTextureFolders = PortraitFolders;
+        PlayerPack.Folder = options.DataDir;
         var canvas = UIScene.Build();
         StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");
@@ -186,6 +190,7 @@ public static class GameStartup
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }
+        if (options.OpenEditor) new GameObject("EditorAtStart").AddComponent<EditorAtStart>();
         KeyFocus.Attach(canvas);
         UIDemo.Attach(options.UiDemo);
         HostToast.Show = GameUtil.ShowToast;

@@ -72,8 +72,8 @@ public sealed class LevelTimer : Component
 
     private void Won()
     {
-        // A layout tried out in the editor (level 0) is nobody's level: its time is said, not kept.
-        if (level < 1)
+        // A layout tried out in the editor (level 0, or the editor's try) is nobody's level: its time is said, not kept.
+        if (level < 1 || pack == PlayerPack.TryName)
         {
             GameUtil.ShowToast("用时 " + TimeText.Format((int)MathF.Round(seconds * 1000f)));
             return;

@@ -488,7 +488,9 @@ public sealed partial class OneLineGameplayControl : Component
     public void BackToLevelGrid()
     {
         GameManager.gameState = GameState.SELECT_LEVEL;
-        PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
+        // A level tried in the editor leads back to the editor.
+        if (PlayerPack.Trying) PanelManager.ShowPanel(GW_LEVEL_EDITOR.PanelName);
+        else PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
     }
 
     /// <summary>
