@@ -4,13 +4,22 @@ namespace HarvestLine.Game.Bot;
 
 /// <summary>
 /// One press of a script (the desktop's --press): a tap on an object of a panel ("soil:btnAccelerate", also
-/// written "soil/btnAccelerate") or the back key ("back"), optionally not before a time after the start ("@6").
+/// written "soil/btnAccelerate"), the back key ("back") or a key of the keyboard ("key:Right"), optionally not before
+/// a time after the start ("@6").
 /// </summary>
 public sealed record ScriptedPress(float? At, string? Panel, string? Path)
 {
     public const string Back = "back";
 
+    /// <summary>The "panel" of a key press: "key:Right", "key:H".</summary>
+    public const string KeyPanel = "key";
+
     public bool IsBack => Panel == null;
+
+    public bool IsKey => Panel == KeyPanel;
+
+    /// <summary>The key of a key press.</summary>
+    public HarvestLine.Engine.Input.Key Key => Enum.Parse<HarvestLine.Engine.Input.Key>(Path!, ignoreCase: true);
 
     /// <summary>Reads the presses of one --press value (several joined by commas); null with the reason when one is not a press.</summary>
     public static List<ScriptedPress>? ParseList(string? text, out string error)
@@ -51,7 +60,13 @@ public sealed record ScriptedPress(float? At, string? Panel, string? Path)
             error = $"'{text}' is not PANEL:PATH (for example home:btnStartGame) or back";
             return null;
         }
-        return new ScriptedPress(seconds, text[..split], text[(split + 1)..]);
+        var press = new ScriptedPress(seconds, text[..split], text[(split + 1)..]);
+        if (press.IsKey && (!Enum.TryParse<HarvestLine.Engine.Input.Key>(press.Path, ignoreCase: true, out var key) || !Enum.IsDefined(key) || char.IsDigit(press.Path![0])))
+        {
+            error = $"'{text}': no key {press.Path} (the keys: {string.Join(", ", Enum.GetNames<HarvestLine.Engine.Input.Key>())})";
+            return null;
+        }
+        return press;
     }
 
     public override string ToString() =>
