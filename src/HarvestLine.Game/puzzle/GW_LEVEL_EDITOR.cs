@@ -171,6 +171,11 @@ public sealed class GW_LEVEL_EDITOR : Component
     {
         LevelScreens.Tap();
         if (Level() is not { } text) return;
+        if (PlayerPack.Find(text) is var known and > 0)
+        {
+            GameUtil.ShowToast(PlayerPack.ShowName + "第 " + known.ToString(CultureInfo.InvariantCulture) + " 关就是这一关");
+            return;
+        }
         var n = PlayerPack.Save(text);
         var said = n > 0 ? PlayerPack.ShowName + "第 " + n.ToString(CultureInfo.InvariantCulture) + " 关已保存" : "保存失败，请稍后再试";
         GameUtil.ShowToast(said);

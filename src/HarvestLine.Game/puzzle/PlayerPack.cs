@@ -127,6 +127,15 @@ public static class PlayerPack
         return true;
     }
 
+    /// <summary>The number in the pack of a level with this text, or 0 when there is none.</summary>
+    public static int Find(string text)
+    {
+        Load();
+        for (var i = 0; i < levels.Count; i++)
+            if (levels[i].Text == text.Trim()) return i + 1;
+        return 0;
+    }
+
     /// <summary>Keeps a solved level as the next file of the folder; its number in the pack, or 0 when it could not be written.</summary>
     public static int Save(string text)
     {

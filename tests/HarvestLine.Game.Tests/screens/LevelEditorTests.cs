@@ -72,6 +72,10 @@ public sealed class LevelEditorTests : SelectionTestBase, IDisposable
         Assert.True(LevelText.TryParse(text, out var saved, out _));
         Assert.Equal((3, 3, 4, 8), (saved.width, saved.height, saved.path[0], saved.path.Length));
         Assert.DoesNotContain(6, saved.path);
+        // The same board again is not a second level.
+        Tap("editor", "bSave");
+        Assert.Contains("我的关卡第 1 关就是这一关", toasts);
+        Assert.Single(Directory.GetFiles(Mine));
 
         // Back leads to the grid of the player's levels, which lists it.
         Tap("editor", "Top/bBack");
