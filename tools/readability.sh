@@ -10,7 +10,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-# name | options after "--data-dir $(mktemp -d)"
+# name | options after "--data-dir $(mktemp -d)" | a headless bot run on that data folder first, when the state is one
+# the bot plays its way to (the cash offers after some days)
 screens=$(cat <<'TABLE'
 load-screen|--frames 100
 home|--level 9 --autoplay 100 --press coinCard:buttonClose,win:btnSilver,win2:Reward/#BtnReturn --frames 900
@@ -22,8 +23,8 @@ hint-popup|--level 7 --autoplay 3 --press game:playBtns/bHintStock --frames 300
 guide-spotlight|--level 3 --frames 300
 stage-reward|--level 12 --autoplay 100 --press coinCard:buttonClose,win:btnSilver,win2:Reward/BtnConfirm --frames 760
 coin-hongbao|--level 2 --autoplay 1000 --press common:Gold --frames 560
-coin-card|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney --frames 600
-card-block|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney,coinCard:bg/BtnConfirm,win:bHideBoard --frames 600
+coin-card|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney,signMoney:buttonClose --frames 600
+card-block|--level 3 --autoplay 1000 --press game:playBtns/#BtnSignMoney,signMoney:buttonClose,coinCard:bg/BtnConfirm,win:bHideBoard --frames 600
 win|--level 12 --autoplay 100 --press coinCard:buttonClose --frames 700
 win2|--level 12 --autoplay 100 --press coinCard:buttonClose,win:btnGold --frames 1000
 reward-video|--demo rewardVideo --frames 340
@@ -33,6 +34,9 @@ coin-money|--demo coinMoney --frames 340
 video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
 toasts|--demo toasts --frames 312 --level 14 --autoplay 2
 coin-flight|--demo coins --frames 290 --level 12
+sign-money|--bot-calendar 4 --bot-days 7 --press game:playBtns/#BtnSignMoney@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
+withdraw|--bot-calendar 4 --bot-days 7 --press common:Silver@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
+three-days|--bot-calendar 12 --bot-days 5 --press back@4.5 --press soil:soils/1/3Dayshongbao@5.2 --frames 420|--bot 150 --bot-days 5 --bot-seed 12
 home-levels|--level 37 --press back@4 --frames 330
 level-grid|--level 37 --press back@4,home:btnLevels@5 --frames 420
 level-packs|--level 37 --press back@4,home:btnLevels@5,levelSelect:Top/bBack@6 --frames 470
@@ -62,9 +66,15 @@ shots="$work"
 export work shots
 
 take() {
-  local name=$1 options=$2
+  local name=$1 options=$2 before=${3:-}
   local data
   data=$(mktemp -d "$work/data.XXXXXX")
+  # shellcheck disable=SC2086 # the options are words
+  if [ -n "$before" ] && ! timeout 300 dotnet run --no-build --project src/HarvestLine.Desktop -- --headless --data-dir "$data" $before \
+      >"$work/$name.before.log" 2>&1; then
+    echo "readability: the bot's run before $name failed" >&2
+    tail -1 "$work/$name.before.log" >&2
+  fi
   # shellcheck disable=SC2086 # the options are words
   if ! timeout 120 xvfb-run -a -s "-screen 0 1280x1400x24" dotnet run --no-build --project src/HarvestLine.Desktop -- \
       --data-dir "$data" $options --screenshot "$shots/$name.png" --text-report "$work/$name.json" \
@@ -76,14 +86,14 @@ take() {
 export -f take
 
 wanted=("$@")
-selected=$(while IFS='|' read -r name options; do
-  if [ ${#wanted[@]} -eq 0 ] || printf '%s\n' "${wanted[@]}" | grep -qx "$name"; then printf '%s|%s\n' "$name" "$options"; fi
+selected=$(while IFS='|' read -r name options before; do
+  if [ ${#wanted[@]} -eq 0 ] || printf '%s\n' "${wanted[@]}" | grep -qx "$name"; then printf '%s|%s|%s\n' "$name" "$options" "$before"; fi
 done <<<"$screens")
 [ -n "$selected" ] || { echo "readability: no such screen: $*" >&2; exit 2; }
 
 # One window at a time (JOBS=N runs N at once, each on a display of its own, but a loaded machine makes the
 # game's frames longer, so a screenshot taken after a number of frames may show a later moment).
-printf '%s\n' "$selected" | xargs -P "${JOBS:-1}" -I{} bash -c 'IFS="|" read -r name options <<<"$1"; take "$name" "$options"' _ {}
+printf '%s\n' "$selected" | xargs -P "${JOBS:-1}" -I{} bash -c 'IFS="|" read -r name options before <<<"$1"; take "$name" "$options" "$before"' _ {}
 
 reports=()
 while IFS='|' read -r name _; do

@@ -17,6 +17,18 @@ internal static class DesktopLoop
     private const float MaxFrameSeconds = 0.1f;
 
     /// <summary>
+    /// The data a headless bot's run left is looked at on that run's calendar: the game's clock starts on the last of
+    /// its <paramref name="days"/> days, in its zone, and goes on with the window's frames.
+    /// </summary>
+    private static void LookOnBotCalendar(int seed, int days)
+    {
+        var start = RepeatableRun.StartUtc(seed).AddDays(Math.Max(0, days - 1));
+        var t0 = FrameTime.UnscaledTime;
+        GameClock.LocalZone = RepeatableRun.Zone;
+        GameClock.SetUtcSource(() => start.AddSeconds(FrameTime.UnscaledTime - t0));
+    }
+
+    /// <summary>
     /// Opens the window and runs the game in it. <paramref name="playerData"/> is waited for just before the
     /// game starts, so that opening the window and opening the player's data overlap.
     /// </summary>
@@ -62,6 +74,7 @@ internal static class DesktopLoop
             playerData();
             _ = readAhead.Result;
             StartupMarks.Note("game-start");
+            if (options.BotCalendar is { } seed) LookOnBotCalendar(seed, options.BotDays ?? 1);
             GameStartup.Start(startup);
             StartupMarks.Note("scene");
             RunFrames(options, graphics, stats, habits);

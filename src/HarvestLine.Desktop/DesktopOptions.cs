@@ -43,6 +43,10 @@ internal sealed record DesktopOptions
     public bool BotKeys { get; init; }
     /// <summary>Open the level editor once the game has loaded.</summary>
     public bool Editor { get; init; }
+    /// <summary>Days of the game's calendar the bot's run spans; null for the one it starts on.</summary>
+    public int? BotDays { get; init; }
+    /// <summary>With a window: the clock of a bot's run of this seed (on its last day), to look at the data it left.</summary>
+    public int? BotCalendar { get; init; }
     /// <summary>How long the desktop host takes to answer; null for its usual latency.</summary>
     public HostLatency? HostLatency { get; init; }
     /// <summary>The faults the desktop host makes on purpose; null for none.</summary>
@@ -130,6 +134,17 @@ internal static class DesktopOptionsParser
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
         var editor = new Option<bool>("--editor") { Description = "Open the level editor once the game has loaded (the player's levels are kept in the data folder)." };
         var botKeys = new Option<bool>("--bot-keys") { Description = "The bot plays the boards with the arrow keys instead of dragging (with --bot)." };
+        var botDays = new Option<int?>("--bot-days")
+        {
+            Description = "Let the bot's run span D days of the game's calendar: the game's clock moves on a day after every N/D of its levels.",
+            HelpName = "D",
+        };
+        var botCalendar = new Option<int?>("--bot-calendar")
+        {
+            Description = "With a window: the game's clock is that of a headless bot's run of seed S, on the last of its --bot-days, "
+                + "to look at the data folder it left as it stood then.",
+            HelpName = "S",
+        };
         var measureAfter = new Option<double?>("--measure-after")
         {
             Description = "Count frames (for --frames and --frame-stats) only from this many seconds of game time after the start, "
@@ -183,6 +198,8 @@ internal static class DesktopOptionsParser
         level.CustomParser = r => PositiveNumber(r, "--level", HarvestLine.Game.Puzzle.GameManager.MaxLevel);
         autoplay.CustomParser = r => PositiveNumber(r, "--autoplay");
         bot.CustomParser = r => PositiveNumber(r, "--bot");
+        botDays.CustomParser = r => PositiveNumber(r, "--bot-days");
+        botCalendar.CustomParser = r => PositiveNumber(r, "--bot-calendar");
         screenshot.Validators.Add(r =>
         {
             var v = r.GetValueOrDefault<string?>();
@@ -202,7 +219,7 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botKeys, editor, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botDays, botCalendar, botKeys, editor, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
@@ -210,6 +227,10 @@ internal static class DesktopOptionsParser
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
             if (r.GetValue(botKeys) && r.GetValue(bot) == null)
                 r.AddError("--bot-keys tells the bot how to play: it needs --bot.");
+            if (r.GetResult(botDays) != null && r.GetResult(bot) == null && r.GetResult(botCalendar) == null)
+                r.AddError("--bot-days belongs to a bot run; give --bot N (or --bot-calendar S) too.");
+            if (r.GetResult(botCalendar) != null && (r.GetResult(bot) != null || r.GetValue(headless)))
+                r.AddError("--bot-calendar looks at a bot's run in a window; it cannot be used with --bot or --headless.");
             if (r.GetValue(textReport) != null && r.GetValue(screenshot) == null)
                 r.AddError("--text-report describes the screenshot's frame: it needs --screenshot.");
         });
@@ -238,6 +259,8 @@ internal static class DesktopOptionsParser
             BotSeed = parsed.GetValue(botSeed) ?? 1,
             BotKeys = parsed.GetValue(botKeys),
             Editor = parsed.GetValue(editor),
+            BotDays = parsed.GetValue(botDays),
+            BotCalendar = parsed.GetValue(botCalendar),
             MeasureAfter = parsed.GetValue(measureAfter),
             HostLatency = parsed.GetValue(hostLatency),
             HostFaults = parsed.GetValue(hostFaults),

@@ -42,6 +42,8 @@ public sealed record GameStartupOptions
 
     /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
     public bool BotKeys { get; init; }
+    /// <summary>Days of the game's calendar the bot's run spans (the clock moves on a day every so many levels); 0 for one.</summary>
+    public int BotDays { get; init; }
 
     /// <summary>Hears the bot's report when it has finished.</summary>
     public Action<BotResult>? BotFinished { get; init; }
@@ -187,6 +189,7 @@ public static class GameStartup
             bot.levels = levels;
             bot.seed = options.BotSeed;
             bot.byKeys = options.BotKeys;
+            bot.days = options.BotDays;
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }

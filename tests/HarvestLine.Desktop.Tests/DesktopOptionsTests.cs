@@ -23,14 +23,14 @@ public class DesktopOptionsTests : IDisposable
         {
             "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
             "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
-            "--press", "win/btnGold,win2/Reward/BtnConfirm,key:right@2", "--bot", "20", "--bot-seed", "9", "--bot-keys", "--editor",
+            "--press", "win/btnGold,win2/Reward/BtnConfirm,key:right@2", "--bot", "20", "--bot-seed", "9", "--bot-days", "8", "--bot-keys", "--editor",
             "--host-latency", "50-2000", "--host-faults", "refuse=0.1,drop=0.02,dup=0.02,late=0.02", "--host-seed", "4",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
             Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
-            Bot = 20, BotSeed = 9, BotKeys = true, Editor = true, Presses = r.Options!.Presses,
+            Bot = 20, BotSeed = 9, BotDays = 8, BotKeys = true, Editor = true, Presses = r.Options!.Presses,
             HostLatency = new HostLatency(50, 2000), HostFaults = new HostFaults(0.1, 0.02, 0.02, 0.02), HostSeed = 4,
         }, r.Options);
         Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm", "key:right@2" }, r.Options.Presses!.Select(p => p.ToString()));
@@ -62,6 +62,14 @@ public class DesktopOptionsTests : IDisposable
         var r = DesktopOptionsParser.Parse(line.Length == 0 ? Array.Empty<string>() : line.Split('|'));
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(asks, r.Options!.AsksPrivacy);
+    }
+
+    [Fact]
+    public void Reads_the_calendar_of_a_bots_run_to_look_at_in_a_window()
+    {
+        var r = DesktopOptionsParser.Parse(new[] { "--bot-calendar", "4", "--bot-days", "7", "--frames", "400" });
+        Assert.True(r.Ok, string.Join("; ", r.Errors));
+        Assert.Equal(new DesktopOptions { BotCalendar = 4, BotDays = 7, Frames = 400 }, r.Options);
     }
 
     [Fact]
@@ -108,6 +116,10 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--measure-after|soon", "--measure-after must be 0 to 3600 seconds, not 'soon'")]
     [InlineData("--measure-after|NaN", "--measure-after must be 0 to 3600 seconds")]
     [InlineData("--bot|0", "--bot must be 1 or more")]
+    [InlineData("--bot|300|--bot-days|0", "--bot-days must be 1 or more")]
+    [InlineData("--bot-days|8", "--bot-days belongs to a bot run")]
+    [InlineData("--bot|5|--bot-calendar|4", "--bot-calendar looks at a bot's run in a window")]
+    [InlineData("--headless|--bot-calendar|4", "cannot be used with --bot or --headless")]
     [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
     [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]
     [InlineData("--press|key:F13", "'key:F13': no key F13")]

@@ -1,6 +1,5 @@
 using System.Globalization;
 using HarvestLine.Engine;
-using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.State;
 
@@ -19,15 +18,7 @@ internal static class CoinProbe
 
     public static int Run(string folder, int seed)
     {
-        Prefs.Store = SqlitePreferenceStore.OpenInFolder(folder);
-        EngineLoop.RenderEnabled = false;
-        HostPlatform.AndroidOverride = false;
-        DesktopHost.Latency = new HostLatency(50, 2000);
-        DesktopHost.Faults = new HostFaults(Refuse: 0.1, Drop: 0.05, Dup: 0.1, Late: 0.05);
-        DesktopHost.Seed = seed;
-        CommunicateWithJava.CreateSceneObject();
-        TalSDKManager.Init(new Listener());
-        Console.WriteLine("ready");
+        ProbeGame.Start(folder, new HostLatency(50, 2000), new HostFaults(Refuse: 0.1, Drop: 0.05, Dup: 0.1, Late: 0.05), seed, new Listener());
         for (var frame = 0; ; frame++)
         {
             if (frame % AskEvery == 0)

@@ -9,11 +9,17 @@ using HarvestLine.Game.State;
 //
 // Usage: HarvestLine.DurabilityProbe coins <data folder> <seed>
 // Plays coin adds against the desktop coin server with its answers in flight (see CoinProbe).
+//
+// Usage: HarvestLine.DurabilityProbe cashout <data folder> <seed> <day>
+// Taps one silver cash-out against the desktop coin server on the run's own day, its answer in flight (see CashOutProbe).
 if (args.Length == 3 && args[0] == "coins" && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
     return CoinProbe.Run(args[1], seed);
+if (args.Length == 4 && args[0] == "cashout" && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var cashSeed)
+    && int.TryParse(args[3], NumberStyles.None, CultureInfo.InvariantCulture, out var day))
+    return CashOutProbe.Run(args[1], cashSeed, day);
 if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var next))
 {
-    Console.Error.WriteLine("usage: HarvestLine.DurabilityProbe <data folder> <first value> | coins <data folder> <seed>");
+    Console.Error.WriteLine("usage: HarvestLine.DurabilityProbe <data folder> <first value> | coins <data folder> <seed> | cashout <data folder> <seed> <day>");
     return 2;
 }
 

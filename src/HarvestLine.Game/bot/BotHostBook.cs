@@ -7,8 +7,9 @@ using HarvestLine.Game.Host;
 namespace HarvestLine.Game.Bot;
 
 /// <summary>
-/// Keeps the books of what the game asked of the host in a bot run: the requests of each kind, and every fault the
-/// host made on purpose with how the request it touched ended (paid, failed, timed out, reconciled).
+/// Keeps the books of what the game asked of the host in a bot run: the requests of each kind, the payouts and how
+/// they ended, and every fault the host made on purpose with how the request it touched ended (paid, failed, timed
+/// out, reconciled).
 /// </summary>
 public sealed class BotHostBook
 {
@@ -16,10 +17,11 @@ public sealed class BotHostBook
     private static readonly HostFault[] FaultKinds = { HostFault.Refuse, HostFault.Drop, HostFault.Dup, HostFault.Late };
 
     // The requests counted so far, held weakly: a run of thousands of levels asks the host thousands of times, and an
-    // ended request the facade has let go may go. The faulted ones are kept for how they end.
+    // ended request the facade has let go may go. The faulted ones and the payouts (a few a day) are kept for how they end.
     private readonly ConditionalWeakTable<HostRequest, object?> seen = new();
     private readonly List<HostRequest> faulted = new();
     private readonly SortedDictionary<HostRequestKind, int> asked = new();
+    private readonly List<HostRequest> payouts = new();
     private TalSDKManager? facade;
 
     /// <summary>Starts listening to the facade of this run.</summary>
@@ -40,11 +42,20 @@ public sealed class BotHostBook
     {
         if (!seen.TryAdd(r, null)) return;
         asked[r.Kind] = asked.GetValueOrDefault(r.Kind) + 1;
+        if (r.Kind == HostRequestKind.Payout) payouts.Add(r);
         if (r.Faults != HostFault.None) faulted.Add(r);
     }
 
     /// <summary>The faults met so far.</summary>
     public int Faults => faulted.Count;
+
+    /// <summary>The payouts of an account the game learned were made: answered paid, or paid after their time-out.</summary>
+    public int PaidOf(CoinSystem account) =>
+        payouts.Count(r => r.Target == account.Letter() && r.Outcome is HostOutcome.Paid or HostOutcome.Reconciled);
+
+    /// <summary>The payouts of an account whose fate the game cannot know: their request or answer was lost on purpose.</summary>
+    public int LostOf(CoinSystem account) =>
+        payouts.Count(r => r.Target == account.Letter() && r.Faults.HasFlag(HostFault.Drop) && r.Outcome == HostOutcome.TimedOut);
 
     /// <summary>
     /// "host requests 1200 (Coin 500, Video 600, ...); faults met 120: refused 80 (failed 80), lost 20 (timed out 12,
@@ -55,6 +66,12 @@ public sealed class BotHostBook
         var inv = CultureInfo.InvariantCulture;
         var s = new StringBuilder("host requests ").Append(asked.Values.Sum().ToString(inv)).Append(" (");
         s.Append(string.Join(", ", asked.Select(kv => kv.Key + " " + kv.Value.ToString(inv)))).Append(')');
+        if (payouts.Count > 0)
+        {
+            s.Append("; payouts ").Append(payouts.Count.ToString(inv)).Append(" (");
+            s.Append(string.Join(", ", payouts.GroupBy(r => r.Outcome).OrderBy(g => g.Key)
+                .Select(g => PayoutEnding(g.Key) + " " + g.Count().ToString(inv)))).Append(')');
+        }
         s.Append("; faults met ").Append(faulted.Count.ToString(inv));
         if (faulted.Count == 0) return s.ToString();
         s.Append(": ").Append(string.Join(", ", FaultKinds.Select(kind =>
@@ -73,6 +90,15 @@ public sealed class BotHostBook
         HostFault.Drop => "lost",
         HostFault.Dup => "doubled",
         _ => "late",
+    };
+
+    private static string PayoutEnding(HostOutcome outcome) => outcome switch
+    {
+        HostOutcome.Paid => "made",
+        HostOutcome.Failed => "refused",
+        HostOutcome.TimedOut => "not answered",
+        HostOutcome.Reconciled => "made late",
+        _ => "pending",
     };
 
     private static string Ending(HostOutcome outcome) => outcome switch

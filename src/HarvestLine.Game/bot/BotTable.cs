@@ -46,14 +46,27 @@ public static class BotTable
             new BotChoice("game", "playBtns/bSkip", 0.2f),
             new BotChoice("game", "playBtns/#BtnCollect", 0.15f),
             new BotChoice("game", "playBtns/#BtnSoil", 0.15f),
-            new BotChoice("game", "playBtns/#BtnSignMoney", 0.15f),
+            new BotChoice("game", "playBtns/#BtnSignMoney", 0.4f),
             new BotChoice("common", "Gold", 0.1f),
+            new BotChoice("common", "Silver", 0.1f),
             new BotChoice("cardBlock", "btnGet", 0.4f),
             new BotChoice("game", "bBack", 0.4f),
             new BotChoice("game", "bReplay", 0.3f),
         },
-        // Home: back to the board; the farm's first plot when the tutorial points at it; now and then the level grid.
-        ["home"] = new[] { new BotChoice("home", "btnStartGame", 1f), new BotChoice("soil", "soils/0", 0.05f), new BotChoice("home", "btnLevels", 0.3f) },
+        // Home: back to the board; the farm: its plots (the first when the tutorial points at it), the gift envelopes
+        // on them, the speed-up and the silver's cash-out; the daily cash sign-in; now and then the level grid.
+        ["home"] = new[]
+        {
+            new BotChoice("home", "btnStartGame", 1f),
+            new BotChoice("soil", "soils/0", 0.3f),
+            new BotChoice("soil", "soils/1", 0.3f),
+            new BotChoice("soil", "soils/2", 0.3f),
+            new BotChoice("soil", "soils/0/3Dayshongbao", 2f),
+            new BotChoice("soil", "btnAccelerate", 0.3f),
+            new BotChoice("soil", "panelCoin/btnGet", 0.3f),
+            new BotChoice("home", "Top/#BtnSignMoney", 0.3f),
+            new BotChoice("home", "btnLevels", 0.3f),
+        },
         // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,
         // or the next), or go home; sometimes on to the pack list.
         ["levelSelect"] = new[]
@@ -92,6 +105,23 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+        // The cash offers: cash the silver out, watch the sign-in's videos and withdraw its tiers, open the day's gift.
+        ["withdraw"] = new[] { new BotChoice("withdraw", "btnGet", 2f), new BotChoice("withdraw", "buttonClose", 1f) },
+        ["signMoney"] = new[]
+        {
+            new BotChoice("signMoney", "Progress/BtnVideo", 3f),
+            new BotChoice("signMoney", "Item/0/#BtnRedeem", 1.5f),
+            new BotChoice("signMoney", "Item/1/#BtnRedeem", 1f),
+            new BotChoice("signMoney", "Item/2/#BtnRedeem", 0.3f),
+            new BotChoice("signMoney", "buttonClose", 1.2f),
+        },
+        ["3Days"] = new[]
+        {
+            new BotChoice("3Days", "Bg/#Btn3Days", 1f),
+            new BotChoice("3Days", "Bg/#Btn5Days", 1f),
+            new BotChoice("3Days", "Bg/#Btn7Days", 1f),
+            new BotChoice("3Days", "buttonClose", 0.4f),
+        },
         // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
         ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };

@@ -14,6 +14,9 @@ public sealed class BotTally
 {
     public int levelsWon;
 
+    /// <summary>Days the game's clock was moved on.</summary>
+    public int daysMoved;
+
     private readonly SortedDictionary<string, int> opened = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> shown = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, int> presses = new(StringComparer.Ordinal);
@@ -85,7 +88,9 @@ public sealed class BotTally
         var s = new StringBuilder("bot: ");
         s.Append(inv, $"{levelsWon} of {asked} levels won");
         if (stuck) s.Append(" (stuck)");
-        s.Append(inv, $" in {FrameTime.UnscaledTime - time0:0} s of play ({frames} frames); ");
+        s.Append(inv, $" in {FrameTime.UnscaledTime - time0:0} s of play ({frames} frames)");
+        if (daysMoved > 0) s.Append(inv, $" over {daysMoved + 1} days");
+        s.Append("; ");
         s.Append(inv, $"gold +{p.gold - gold0:0.000}, silver +{p.silver - silver0}, server silver +{p.gold2 - gold20:0}; ");
         s.Append(inv, $"record: level {p.curLevel}, gold {p.gold:0.000}, coin server gold {DesktopHost.StoredBalance(CoinSystem.Gold):0.000}");
         s.Append(inv, $", server silver {p.gold2:0}, coin server silver {DesktopHost.StoredBalance(CoinSystem.ServerSilver):0}");

@@ -6,6 +6,7 @@ using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.UI;
@@ -23,6 +24,12 @@ public sealed class GameBot : Component
 {
     /// <summary>Levels to win.</summary>
     public int levels = 1;
+
+    /// <summary>
+    /// Days of the game's calendar the run spans (0 or 1: the day it starts on): the game's clock moves on a day
+    /// after every levels / days levels won, as if the player came back the next day.
+    /// </summary>
+    public int days;
 
     public int seed = 1;
 
@@ -120,6 +127,7 @@ public sealed class GameBot : Component
             if (won / ProgressEvery > tally.levelsWon / ProgressEvery) Log.Info("Bot: " + won / ProgressEvery * ProgressEvery + " levels won");
             tally.levelsWon = won;
             lastWinAt = (float)FrameTime.UnscaledTime;
+            NextDayIfDue();
         }
         if (FrameTime.UnscaledTime - lastWinAt > stuckAfter)
         {
@@ -156,6 +164,20 @@ public sealed class GameBot : Component
             return;
         }
         Act(front, board);
+    }
+
+    /// <summary>Moves the game's clock on to the next day once the levels of the day are won (never past the last day).</summary>
+    private void NextDayIfDue()
+    {
+        if (days <= 1) return;
+        var perDay = (levels + days - 1) / days;
+        var due = Math.Min(days - 1, tally.levelsWon / perDay);
+        while (tally.daysMoved < due)
+        {
+            TimeUtil.AdvanceDays(1);
+            tally.daysMoved++;
+            Log.Info("Bot: day " + (tally.daysMoved + 1) + " of " + days + " begins, the account's day " + TalSDKManager.Instance.GetRegDays());
+        }
     }
 
     /// <summary>A tap on a panel that comes before the game, once the last tap is done and has settled.</summary>
@@ -288,11 +310,11 @@ public sealed class GameBot : Component
 
     private void Finish(bool stuck)
     {
-        ledger.Check();
+        ledger.Check(hostBook);
         ledger.End();
         hostBook.End();
         tally.keysPressed = byKeys ? keys.Pressed : -1;
-        Result = tally.Report(levels, log, stuck, ledger.Line(), hostBook.Line());
+        Result = tally.Report(levels, log, stuck, ledger.Line(hostBook), hostBook.Line());
         Log.Info(Result.Line);
         Enabled = false;
         finished?.Invoke(Result);

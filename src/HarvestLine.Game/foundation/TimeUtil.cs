@@ -141,6 +141,17 @@ public static class TimeUtil
     /// <summary>UTC+8 day number of a Unix millisecond time (integer division, truncating toward zero).</summary>
     internal static long DayNumber(long ms) => (ms + DayOffsetMs) / MsPerDay;
 
+    /// <summary>
+    /// Moves the real clock on by whole days, as if the player came back that many days later (a bot run that spans
+    /// several days): the game's days, the account's age and the daily counters follow. Nothing moves before the
+    /// first synchronisation.
+    /// </summary>
+    public static void AdvanceDays(int days)
+    {
+        if (!Synchronised) return;
+        serverTimeStamp += days * (double)(MsPerDay / 1000);
+    }
+
     /// <summary>Days between two Unix millisecond times on the UTC+8 day.</summary>
     public static int GetTimeStampOffset(long tm1, long tm2) => (int)(DayNumber(tm1) - DayNumber(tm2));
 

@@ -4,7 +4,8 @@ namespace HarvestLine.Game.Host;
 /// The desktop coin server's book of one account, kept in the preference store as one text, so that a balance
 /// and the request that changed it are written together or not at all: the balance, the adds and payouts it has
 /// done by their request keys (the last <see cref="DesktopCoinServer.KeptRequests"/> of each), and the balance
-/// before the oldest add it still lists.
+/// before the oldest add it still lists. A cash account's book also holds the tiers it has paid out and the
+/// payouts it refused (a book of an older run has neither: it starts with none).
 /// </summary>
 public sealed class DesktopCoinBook
 {
@@ -22,6 +23,28 @@ public sealed class DesktopCoinBook
 
     /// <summary>The keys of the payouts done, oldest first.</summary>
     public List<int> payouts = new();
+
+    /// <summary>The tiers paid out, oldest first: what, how much, and on which day.</summary>
+    public List<DesktopPayout> cash = new();
+
+    /// <summary>The last payouts refused, with the message they were answered with (a request that comes again gets it again).</summary>
+    public List<DesktopRefusal> refusals = new();
+}
+
+/// <summary>One tier paid out by the desktop coin server: its request key, the tier's id, the cash in yuan, the server's day number.</summary>
+public sealed class DesktopPayout
+{
+    public int key;
+    public int tier;
+    public float amount;
+    public int day;
+}
+
+/// <summary>One payout the desktop coin server refused: its request key and the message it answered with.</summary>
+public sealed class DesktopRefusal
+{
+    public int key;
+    public string message = "";
 }
 
 /// <summary>One add of the desktop coin server: its request key, what it added, the balance after it.</summary>

@@ -8,12 +8,13 @@ namespace HarvestLine.Game.Host;
 
 /// <summary>
 /// The desktop coin server: a balance per account in the preference store ("editor_coinA", "editor_coinC", ...),
-/// a book per account of the adds and payouts it has done by request key, fixed withdrawal tiers, and adds that
-/// shrink as the gold balance grows. A request that arrives twice (its key is in the book) is answered with its
-/// first result and pays nothing again. The book is written before the balance beside it: a balance left behind
-/// by a stop between the two writes is brought up to its book when it is next read.
+/// a book per account of the adds and payouts it has done by request key, the withdrawal lists and payouts of the
+/// cash accounts (see the Payouts part), and adds that shrink as the gold balance grows. A request that arrives
+/// twice (its key is in the book) is answered with its first result and pays nothing again. The book is written
+/// before the balance beside it: a balance left behind by a stop between the two writes is brought up to its book
+/// when it is next read.
 /// </summary>
-public static class DesktopCoinServer
+public static partial class DesktopCoinServer
 {
     static DesktopCoinServer() => StaticState.Register(() => issued.Clear());
 
@@ -31,11 +32,6 @@ public static class DesktopCoinServer
 
     /// <summary>Reward id of the tutorial envelope, which the desktop server pays generously.</summary>
     private const int GuideRewardId = (int)GOLDID.GUIDE;
-
-    public const string SignMoneyTiers =
-        "[{\"id\":118,\"amount\":0.3},{\"id\":119,\"amount\":0.5},{\"id\":120,\"amount\":2.0},{\"id\":121,\"amount\":3.0},{\"id\":122,\"amount\":10.0}]";
-    public const string SilverTiers = "[{\"id\":130,\"amount\":0.5}]";
-    public const string CardTiers = "[{\"id\":140,\"amount\":0.5}]";
 
     /// <summary>The highest request key handed out in this run, by book (keys go on from the book's last after a restart).</summary>
     private static readonly Dictionary<string, int> issued = new(StringComparer.Ordinal);
@@ -121,6 +117,11 @@ public static class DesktopCoinServer
             if (book is { adds: not null, payouts: not null } && float.IsFinite(book.balance))
             {
                 book.adds.RemoveAll(static a => a is null);
+                // Books of older runs know no payouts of tiers.
+                book.cash ??= new();
+                book.cash.RemoveAll(static p => p is null);
+                book.refusals ??= new();
+                book.refusals.RemoveAll(static r => r is null);
             }
             else
             {
@@ -163,6 +164,9 @@ public static class DesktopCoinServer
             : before <= 95f ? Between(random, 0.1f, 0.2f)
             : Between(random, 0.05f, 0.1f),
         CoinSystem.ServerSilver => random.Next(5000, 8000),
+        // The cash accounts are credited with the cash of what is to be paid out: a sign-money tier, a card set.
+        CoinSystem.SignMoney when SignMoneyTierOf(buzType) is { } tier => SignMoneyTiers[tier].Amount,
+        CoinSystem.CardCash when buzType == (int)GOLDID.CARD => CardTier.Amount,
         _ => random.Next(1, 10),
     };
 

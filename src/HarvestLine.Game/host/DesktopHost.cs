@@ -6,8 +6,8 @@ namespace HarvestLine.Game.Host;
 /// <summary>
 /// The host activity of the desktop (windowed or headless), and of Android when it offers none: it takes the
 /// same calls as the device's activity and answers with the same texts, sent to the receiver and method each call
-/// names through the same entry point the device bridge uses. Adverts reward after a stand-in video, payouts
-/// succeed, the coin server is simulated in the preference store (<see cref="DesktopCoinServer"/>) and the login
+/// names through the same entry point the device bridge uses. Adverts reward after a stand-in video, the coin
+/// server with its withdrawal lists and payouts is simulated in the preference store (<see cref="DesktopCoinServer"/>) and the login
 /// remembers the day the player first started. Like a real host it answers later, from the game loop, after the
 /// <see cref="Latency"/> of the network; and on demand it makes the faults a real network makes
 /// (<see cref="Faults"/>, <see cref="FaultNext"/>).
@@ -86,7 +86,7 @@ public sealed partial class DesktopHost : IHostActivity
                 AddCoin(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3), Float(args, 4));
                 break;
             case "WithdrawSection":
-                PayOutTier(Text(args, 0), Text(args, 1), Text(args, 2));
+                PayOutTier(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3));
                 break;
             case "Withdraw":
                 PayOutCash();
@@ -133,18 +133,19 @@ public sealed partial class DesktopHost : IHostActivity
         Exchange("GetCoinNew", AccountLanes, 0f, 0f, () =>
         [
             Balance(receiver, method, CoinSystem.Gold, 1f),
-            Balance(receiver, method, CoinSystem.ServerSilver, 1000000f),
-            Tiers(receiver, CoinSystem.SignMoney, DesktopCoinServer.SignMoneyTiers),
-            Tiers(receiver, CoinSystem.ServerSilver, DesktopCoinServer.SilverTiers),
-            Tiers(receiver, CoinSystem.CardCash, DesktopCoinServer.CardTiers),
+            Balance(receiver, method, CoinSystem.ServerSilver, DesktopCoinServer.SilverPerYuan),
+            Tiers(receiver, CoinSystem.SignMoney),
+            Tiers(receiver, CoinSystem.ServerSilver),
+            Tiers(receiver, CoinSystem.CardCash),
         ], refusal: null);
 
     private static Answer Balance(string receiver, string method, CoinSystem sysCode, float coinsPerYuan) =>
         new(sysCode.Letter(), receiver, method,
             sysCode.Letter() + "|" + HostJson.Write(new UserCoinInfo { coin = DesktopCoinServer.Balance(sysCode), convertCoin = coinsPerYuan }));
 
-    private static Answer Tiers(string receiver, CoinSystem sysCode, string tiers) =>
-        new(sysCode.Letter(), receiver, "OnWithdrawList", "suc|" + sysCode.Letter() + "|" + tiers);
+    /// <summary>An account's withdrawal list as the server holds it when the request reaches it.</summary>
+    private static Answer Tiers(string receiver, CoinSystem sysCode) =>
+        new(sysCode.Letter(), receiver, "OnWithdrawList", "suc|" + sysCode.Letter() + "|" + DesktopCoinServer.WithdrawList(sysCode));
 
     /// <summary>
     /// Adds to an account under a request key of its own, so that the request arriving twice pays once. A count
@@ -167,14 +168,24 @@ public sealed partial class DesktopHost : IHostActivity
         }, () => [new Answer(letter, receiver, method, letter + "|fail|coin server busy")]);
     }
 
-    /// <summary>Pays out a tier of an account once per request key.</summary>
-    private void PayOutTier(string receiver, string method, string letter)
+    /// <summary>
+    /// Pays out a tier of a cash account under a request key of its own, so that the request arriving twice pays
+    /// once; the server refuses it with a message for the player when it cannot pay it.
+    /// </summary>
+    private void PayOutTier(string receiver, string method, string letter, int tierId)
     {
-        var key = DesktopCoinServer.NewKey(letter);
+        if (!CoinSystems.TryParse(letter, out var account))
+        {
+            Debug2.LogWarning("The desktop coin server has no account " + HostText.Preview(letter) + ", payout not answered");
+            return;
+        }
+        var key = DesktopCoinServer.NewKey(DesktopCoinServer.BookOf(account));
         Exchange("WithdrawSection", letter, TalSDKManager.PayoutAnswerTimeout, 0f, () =>
         {
-            if (!DesktopCoinServer.Payout(letter, key)) Debug2.Log("Desktop payout " + HostText.Preview(letter) + key + " came again; paid once");
-            return [new Answer(letter, receiver, method, "suc|" + letter + "|1")];
+            var done = DesktopCoinServer.PayOut(account, key, tierId);
+            if (done.Again) Debug2.Log("Desktop payout " + letter + key + " came again; answered as the first time");
+            else if (!done.Paid) Debug2.Log("Desktop payout " + letter + key + " of tier " + tierId + " refused: " + done.Message);
+            return [new Answer(letter, receiver, method, done.Paid ? "suc|" + letter + "|1" : "fail|" + letter + "|" + done.Message)];
         }, () => [new Answer(letter, receiver, method, "fail|" + letter + "|payout refused")]);
     }
 

@@ -45,6 +45,7 @@ public sealed partial class TalSDKManager
     public HostRequest? Sending { get; private set; }
 
     private readonly List<HostRequest> balanceAsks = new();
+    private readonly List<(CoinSystem, PayoutWait)> duePayouts = new();
     private int balanceTries;
     private bool balanceListsWanted;
 
@@ -61,7 +62,7 @@ public sealed partial class TalSDKManager
             foreach (var v in videoCallbackAction.Values)
                 if (v.request is { IsPending: true }) return true;
             foreach (var p in payouts.Values)
-                if (p.IsPending) return true;
+                if (p.Request.IsPending || p.Owed) return true;
             return balanceAsks.Count > 0 || IsPending(bannerRequest) || IsPending(interactionRequest) || IsPending(fullvideoRequest);
         }
     }
@@ -112,8 +113,16 @@ public sealed partial class TalSDKManager
         foreach (var (sysCode, actions) in coinActions) CoinTimeOuts(sysCode, actions, now);
         foreach (var (adID, actions) in videoCallbackAction)
             if (actions.request is { IsPending: true } r && now >= r.Deadline) VideoTimedOut(adID, actions);
+        // The callbacks may ask for another payout: the ones due are gathered first.
         foreach (var (sysCode, payout) in payouts)
-            if (payout.IsPending && now >= payout.Deadline) PayoutTimedOut(sysCode, payout);
+            if ((payout.Request.IsPending && now >= payout.Request.Deadline) || (payout.Owed && now >= payout.OwedUntil))
+                duePayouts.Add((sysCode, payout));
+        foreach (var (sysCode, payout) in duePayouts)
+        {
+            if (payout.Request.IsPending) PayoutTimedOut(sysCode, payout, now);
+            else if (payout.Owed) PayoutOwedOut(sysCode, payout);
+        }
+        duePayouts.Clear();
         AdvertTimeOuts(now);
         BalanceTimeOuts(now);
     }

@@ -15,8 +15,21 @@ public sealed partial class TalSDKManager
     public WithdrawListData[] silverAmounts = Array.Empty<WithdrawListData>();
     public WithdrawListData[] cardAmounts = Array.Empty<WithdrawListData>();
 
-    /// <summary>The latest payout request of each account; once answered or timed out, later answers for it run nothing.</summary>
-    private readonly Dictionary<CoinSystem, HostRequest> payouts = new();
+    /// <summary>One payout as the game waits for it: its request and its caller's callbacks.</summary>
+    internal sealed class PayoutWait
+    {
+        public HostRequest Request = null!;
+        public Action? Succeed;
+        public Action<string>? Fail;
+        public Action<bool>? AfterTimeOut;
+
+        /// <summary>Timed out, its late answer still taken until <see cref="OwedUntil"/>.</summary>
+        public bool Owed;
+        public double OwedUntil;
+    }
+
+    /// <summary>The latest payout of each account; once answered, later answers for it run nothing.</summary>
+    private readonly Dictionary<CoinSystem, PayoutWait> payouts = new();
 
 
     /// <summary>Replaces the tiers of an account with a bare JSON array from the server.</summary>
@@ -35,7 +48,11 @@ public sealed partial class TalSDKManager
         switch (sysCode)
         {
             case CoinSystem.SignMoney: signMoneyAmounts = list; break;
-            case CoinSystem.ServerSilver: silverAmounts = list; break;
+            case CoinSystem.ServerSilver:
+                silverAmounts = list;
+                // The farm's silver bar measures the silver against the first step.
+                GameEvents.UpdateSoilCoin.Notify();
+                break;
             default: cardAmounts = list; break;
         }
     }
@@ -61,11 +78,15 @@ public sealed partial class TalSDKManager
     public void ClearCardAmount() => cardAmounts = Array.Empty<WithdrawListData>();
 
     /// <summary>
-    /// Asks the host to pay out a tier of an account. succeed or fail runs once, on the answer; fail gets the host's
-    /// message for the player, or <see cref="PayoutTimeoutToast"/> when there is no answer within
-    /// <see cref="PayoutAnswerTimeout"/>. An answer after that runs nothing, and the balances and lists are read again.
+    /// Asks the host to pay out a tier of an account; returns the request, or null when there is no tier to pay (then
+    /// the daily-limit toast for silver and cards, nothing for sign money). succeed or fail runs once, on the answer;
+    /// fail gets the host's message for the player, or <see cref="PayoutTimeoutToast"/> when there is no answer within
+    /// <see cref="PayoutAnswerTimeout"/>. After a time-out the payout's fate is still open for
+    /// <see cref="LateAnswerWindow"/>: <paramref name="afterTimeOut"/> runs once it is known, with true when its success
+    /// came late (it was paid after all), false when it was refused late or no answer came. Any later answer runs
+    /// nothing, and the balances and lists are read again.
     /// </summary>
-    public void WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail)
+    public HostRequest? WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut = null)
     {
         withdrawSucceed = succeed;
         withdrawFail = fail;
@@ -73,25 +94,31 @@ public sealed partial class TalSDKManager
         {
             case CoinSystem.SignMoney:
                 var signTier = GetSignMoneyAmount(idx);
-                if (signTier.id >= 0) AskPayout(sysCode, signTier.id);
-                break;
+                return signTier.id >= 0 ? AskPayout(sysCode, signTier.id, succeed, fail, afterTimeOut) : null;
             case CoinSystem.ServerSilver:
                 var silverTier = GetSilverAmount(idx);
-                if (silverTier.id >= 0) AskPayout(sysCode, silverTier.id);
-                else HostToast.Show(NoTierToast);
-                break;
+                if (silverTier.id >= 0) return AskPayout(sysCode, silverTier.id, succeed, fail, afterTimeOut);
+                HostToast.Show(NoTierToast);
+                return null;
             case CoinSystem.CardCash:
-                if (cardAmounts.Length > 0) AskPayout(sysCode, cardAmounts[0].id);
-                else HostToast.Show(NoTierToast);
-                break;
+                if (cardAmounts.Length > 0) return AskPayout(sysCode, cardAmounts[0].id, succeed, fail, afterTimeOut);
+                HostToast.Show(NoTierToast);
+                return null;
+            default:
+                return null;
         }
     }
 
-    private void AskPayout(CoinSystem sysCode, int tierId)
-    {
-        Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r => payouts[sysCode] = Replace(payouts.GetValueOrDefault(sysCode), r),
-            () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId));
-    }
+    private HostRequest AskPayout(CoinSystem sysCode, int tierId, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut) =>
+        Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r =>
+        {
+            var old = payouts.GetValueOrDefault(sysCode);
+            Replace(old?.Request, r);
+            // A payout still owed its late answer when a new one of the account goes out: the next answer is taken
+            // for the new one, so the old one's fate stays unknown.
+            if (old is { Owed: true }) CloseOwed(old, false);
+            payouts[sysCode] = new PayoutWait { Request = r, Succeed = succeed, Fail = fail, AfterTimeOut = afterTimeOut };
+        }, () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId));
 
     public void OnWithdrawSection(string result, CoinSystem sysCode, string msg) => PayoutAnswered(result, sysCode, msg);
 
@@ -105,22 +132,51 @@ public sealed partial class TalSDKManager
             Debug2.LogWarning("Dropped withdrawal answer with result " + HostText.Preview(result));
             return;
         }
-        var request = sysCode is { } s ? payouts.GetValueOrDefault(s) : null;
-        if (request is { IsPending: false })
+        var wait = sysCode is { } s ? payouts.GetValueOrDefault(s) : null;
+        if (wait is { Request.IsPending: false })
         {
-            Debug2.Log("Withdrawal answer " + HostText.Preview(result) + " after its request had ended; it runs nothing, the balances are read again");
+            if (wait.Owed)
+            {
+                // Paid after all: settled by what the server holds, read again now. Refused: it failed after all.
+                Debug2.Log("Withdrawal answer " + HostText.Preview(result) + " after its time-out; the payout's fate is known, the balances are read again");
+                End(wait.Request, result == "suc" ? HostOutcome.Reconciled : HostOutcome.Failed);
+                CloseOwed(wait, result == "suc");
+            }
+            else
+            {
+                Debug2.Log("Withdrawal answer " + HostText.Preview(result) + " after its request had ended; it runs nothing, the balances are read again");
+            }
             ReadBalancesAgain(lists: true);
             return;
         }
-        End(request, result == "suc" ? HostOutcome.Paid : HostOutcome.Failed);
-        if (result == "suc") withdrawSucceed?.Invoke();
-        else withdrawFail?.Invoke(msg);
+        End(wait?.Request, result == "suc" ? HostOutcome.Paid : HostOutcome.Failed);
+        // The cash withdrawal names no account: it runs the latest callbacks.
+        var succeed = wait != null ? wait.Succeed : withdrawSucceed;
+        var fail = wait != null ? wait.Fail : withdrawFail;
+        if (result == "suc") succeed?.Invoke();
+        else fail?.Invoke(msg);
     }
 
-    private void PayoutTimedOut(CoinSystem sysCode, HostRequest request)
+    private void PayoutTimedOut(CoinSystem sysCode, PayoutWait wait, double now)
     {
         Debug2.Log("Payout of account " + sysCode.Letter() + " not answered in time");
-        End(request, HostOutcome.TimedOut);
-        withdrawFail?.Invoke(PayoutTimeoutToast);
+        End(wait.Request, HostOutcome.TimedOut);
+        wait.Owed = true;
+        wait.OwedUntil = now + LateAnswerWindow;
+        wait.Fail?.Invoke(PayoutTimeoutToast);
+    }
+
+    /// <summary>No late answer of a timed-out payout came: it counts as not paid, and what the server holds is read.</summary>
+    private void PayoutOwedOut(CoinSystem sysCode, PayoutWait wait)
+    {
+        Debug2.Log("Payout of account " + sysCode.Letter() + " had no answer at all; taken as not paid, the balances are read again");
+        CloseOwed(wait, false);
+        ReadBalancesAgain(lists: true);
+    }
+
+    private static void CloseOwed(PayoutWait wait, bool paid)
+    {
+        wait.Owed = false;
+        wait.AfterTimeOut?.Invoke(paid);
     }
 }

@@ -428,7 +428,8 @@ public sealed partial class OneLineGameplayControl : Component
 
     public void CheckWin()
     {
-        if (GameManager.gameState == GameState.PAUSING) return;
+        // A board already won (a hint still filling it after the drag has won it) is not won again.
+        if (GameManager.gameState is GameState.PAUSING or GameState.WIN) return;
         var open = 0;
         foreach (var b in listBlocks)
         {

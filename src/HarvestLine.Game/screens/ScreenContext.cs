@@ -37,8 +37,9 @@ public sealed class ScreenContext
     /// tells the player). <paramref name="settled"/> runs once, with that amount. An answer that comes after the
     /// time-out pays nothing: the balance is read again instead, the ledger marks the reward reconciled and
     /// <paramref name="reconciled"/> runs with what that answer said the server added (0 when it is not known).
+    /// Returns the request, whose outcome tells a time-out from a refusal.
     /// </summary>
-    public void AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
+    public HostRequest AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
         Action<float>? reconciled = null) =>
         TalSDKManager.Instance.AddCoin(account, coinId, count, reason, null, amount =>
         {

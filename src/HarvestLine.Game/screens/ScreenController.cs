@@ -39,7 +39,7 @@ public abstract class ScreenController
     protected void ShowVideo(string placement, Action? reward, Action? failed = null) => Context.ShowVideo(placement, reward, failed);
 
     /// <summary>A reward's coins from the coin server, settled in the ledger (see <see cref="ScreenContext.AskCoins"/>).</summary>
-    protected void AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
+    protected HostRequest AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
         Action<float>? reconciled = null) =>
         Context.AskCoins(reward, account, coinId, reason, settled, count, reconciled);
 

@@ -11,6 +11,8 @@ public enum RewardCurrency
     CardCash,
     /// <summary>Scratch cards, which fly into the card block.</summary>
     Cards,
+    /// <summary>Cash of the sign-money account, paid out as a tier's withdrawal; it does not fly into the bar.</summary>
+    SignMoney,
 }
 
 /// <summary>Where a reward comes from.</summary>
@@ -34,6 +36,8 @@ public enum RewardSource
     ScratchCards,
     /// <summary>A full set of scratch cards cashed in.</summary>
     CardSet,
+    /// <summary>A tier of the daily cash sign-in withdrawn.</summary>
+    SignMoneyTier,
     /// <summary>Anything else that pays into the bar.</summary>
     Other,
 }

@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Storage;
 using HarvestLine.Game.Host;
-using HarvestLine.Game.State;
 using Xunit.Abstractions;
 
 namespace HarvestLine.Game.Tests.Host;
@@ -13,29 +11,9 @@ namespace HarvestLine.Game.Tests.Host;
 /// network's faults, killed at random moments again and again: no coin the game was told of is lost, none is paid
 /// twice, and a restarted game reads what the server holds.
 /// </summary>
-public sealed class CoinServerKillTests : IDisposable
+public sealed class CoinServerKillTests(ITestOutputHelper output) : ProbeFolderTest(output, "harvestline-coins-")
 {
     private const int Kills = 60;
-
-    private readonly string folder = Directory.CreateTempSubdirectory("harvestline-coins-").FullName;
-    private readonly MemoryLogSink log = new();
-    private readonly ITestOutputHelper output;
-
-    public CoinServerKillTests(ITestOutputHelper output)
-    {
-        this.output = output;
-        Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(log);
-        (Prefs.Store as IDisposable)?.Dispose();
-        PlayerData.ResetForTests(new MemoryPreferenceStore());
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
-
-    private static float F(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
     [Fact]
     public void Coins_acknowledged_before_a_kill_are_kept_and_none_is_paid_twice()

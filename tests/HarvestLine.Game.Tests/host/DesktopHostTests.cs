@@ -39,8 +39,8 @@ public sealed class DesktopHostTests : HostTestBase
         "GameInit.OnLoginCallback(1000000000000000001|1772424000000|1772424000017)",
         "GameInit.GetCoinNewCB(A|{\"coin\":0,\"totalAdd\":0,\"convertCoin\":1,\"actualCoin\":0}) " +
             "GameInit.GetCoinNewCB(C|{\"coin\":0,\"totalAdd\":0,\"convertCoin\":1000000,\"actualCoin\":0}) " +
-            "GameInit.OnWithdrawList(suc|B|[{\"id\":118,\"amount\":0.3},{\"id\":119,\"amount\":0.5},{\"id\":120,\"amount\":2.0},{\"id\":121,\"amount\":3.0},{\"id\":122,\"amount\":10.0}]) " +
-            "GameInit.OnWithdrawList(suc|C|[{\"id\":130,\"amount\":0.5}]) " +
+            "GameInit.OnWithdrawList(suc|B|[{\"id\":118,\"amount\":0.3},{\"id\":119,\"amount\":0.5},{\"id\":120,\"amount\":2},{\"id\":121,\"amount\":3},{\"id\":122,\"amount\":10}]) " +
+            "GameInit.OnWithdrawList(suc|C|[{\"id\":130,\"amount\":0.1}]) " +
             "GameInit.OnWithdrawList(suc|D|[{\"id\":140,\"amount\":0.5}])",
         "GameInit.OnVideoShow(1757|reward)",
         "GameInit.OnBannerShow(suc)",
@@ -49,12 +49,13 @@ public sealed class DesktopHostTests : HostTestBase
         "GameInit.OnCoinNewCallback(A|suc|{\"coin\":#,\"totalAdd\":0,\"actualCoin\":#})",
         "GameInit.OnCoinNewCallback(A|suc|{\"coin\":#,\"totalAdd\":0,\"actualCoin\":#})",
         "GameInit.OnCoinNewCallback(C|suc|{\"coin\":#,\"totalAdd\":0,\"actualCoin\":#})",
-        "GameInit.OnWithdrawSection(suc|C|1)",
+        // A farm's silver is not yet the first step's: the coin server refuses the payout.
+        "GameInit.OnWithdrawSection(fail|C|银币不足，还差#万银币)",
         "GameInit.OnWithdraw(suc|0)",
         "GameInit.GetCoinNewCB(A|{\"coin\":#,\"totalAdd\":0,\"convertCoin\":1,\"actualCoin\":0}) " +
             "GameInit.GetCoinNewCB(C|{\"coin\":#,\"totalAdd\":0,\"convertCoin\":1000000,\"actualCoin\":0}) " +
-            "GameInit.OnWithdrawList(suc|B|[{\"id\":118,\"amount\":0.3},{\"id\":119,\"amount\":0.5},{\"id\":120,\"amount\":2.0},{\"id\":121,\"amount\":3.0},{\"id\":122,\"amount\":10.0}]) " +
-            "GameInit.OnWithdrawList(suc|C|[{\"id\":130,\"amount\":0.5}]) " +
+            "GameInit.OnWithdrawList(suc|B|[{\"id\":118,\"amount\":0.3},{\"id\":119,\"amount\":0.5},{\"id\":120,\"amount\":2},{\"id\":121,\"amount\":3},{\"id\":122,\"amount\":10}]) " +
+            "GameInit.OnWithdrawList(suc|C|[{\"id\":130,\"amount\":0.1}]) " +
             "GameInit.OnWithdrawList(suc|D|[{\"id\":140,\"amount\":0.5}])",
         "",
     };
@@ -153,8 +154,9 @@ public sealed class DesktopHostTests : HostTestBase
         });
     }
 
-    /// <summary>Balances and added amounts other than 0 read as #: the desktop server draws them at random.</summary>
-    private static string Masked(string wire) => Regex.Replace(wire, "(?<=\"(coin|actualCoin)\":)(?!0[,}])[-0-9.E+]+", "#");
+    /// <summary>Balances, added amounts other than 0 and the silver a payout lacks read as #: the desktop server draws them at random.</summary>
+    private static string Masked(string wire) =>
+        Regex.Replace(Regex.Replace(wire, "(?<=\"(coin|actualCoin)\":)(?!0[,}])[-0-9.E+]+", "#"), "(?<=还差)[0-9.]+(?=万)", "#");
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 

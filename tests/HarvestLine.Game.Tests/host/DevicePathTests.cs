@@ -60,10 +60,11 @@ public sealed class DevicePathTests : HostTestBase
         Sdk.ShowNativeAd(ADID.SPLASH);
         Sdk.ShowFeedAd(ADID.FEED);
         Sdk.AddCoin(CoinSystem.Gold, (int)GOLDID.COMP, 0f, "sellFruit", null, v => seen.Add(v > 0 ? "coins" : "no coins"));
-        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, () => seen.Add("section"), null);
+        Sdk.WithdrawSection(CoinSystem.ServerSilver, 0, () => seen.Add("section"), m => seen.Add("section refused: " + m));
         Sdk.RefreshCoin(true);
         Assert.Empty(host.Calls);
-        Assert.Equal(new[] { "reward", "banner", "interaction", "full", "coins", "section" }, seen);
+        // The payout reaches the desktop coin server too, which has no silver step's worth of silver to pay.
+        Assert.Equal(new[] { "reward", "banner", "interaction", "full", "coins", "section refused: 银币不足，还差10.0万银币" }, seen);
         Assert.True(PlayerData.I.Gold > 0);
         Assert.True(Prefs.Store.GetFloat("editor_coinA") > 0);
 

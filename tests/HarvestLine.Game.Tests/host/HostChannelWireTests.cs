@@ -105,7 +105,8 @@ public sealed class HostChannelWireTests : HostTestBase
         { "ShowVideo", "video:reward;toast:距签到完成还差9个激励视频;cleared" },
         { "ShowInteraction", "interaction:suc" },
         { "ShowFullVideo", "full:suc;cleared" },
-        { "WithdrawSection", "withdraw:suc" },
+        // No silver yet: the coin server refuses the first step.
+        { "WithdrawSection", "withdraw:fail:银币不足，还差10.0万银币" },
         { "Withdraw", "withdraw:suc" },
         { "GetOAID", "" },
         { "WxLogin", "" },

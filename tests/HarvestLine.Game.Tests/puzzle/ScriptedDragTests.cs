@@ -11,9 +11,9 @@ public class ScriptedDragTests : BoardTestBase
     [Fact]
     public void TheDragWaitsForTheSpotlightAndForABoxPopupWhileTheScriptedTapsGoFirst()
     {
-        // Level 3: the tutorial's spotlight over the board first, then a box of scratch cards on the way.
+        // Level 3: the tutorial's spotlight over the board first (its target, the cash sign-in, is closed again), then a box of scratch cards on the way.
         InjectLevel(3, "5,1,0,1,2,3,4");
-        var presses = ScriptedPress.ParseList("game:playBtns/#BtnSignMoney,coinCard:buttonClose", out var error)!;
+        var presses = ScriptedPress.ParseList("game:playBtns/#BtnSignMoney,signMoney:buttonClose,coinCard:buttonClose", out var error)!;
         Assert.Equal("", error);
         StartGame(new GameStartupOptions { Level = 3, AutoPlayMoves = 1000, Presses = presses });
 

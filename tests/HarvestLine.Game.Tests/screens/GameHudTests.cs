@@ -116,6 +116,8 @@ public sealed class GameHudTests : HudTestBase
         Press("game", "playBtns/#BtnSignMoney");
         Assert.Null(Tutorial.SpotlightTarget);
         Assert.Equal(1, Tracked("signmoney_click", "game"));
+        Assert.True(IsShown("signMoney"));
+        Press("signMoney", "buttonClose");
         Press("game", "bBack");            // coming back to level 3 brings no second spotlight
         Press("home", "btnStartGame");
         Wait(0.1f);
@@ -172,6 +174,7 @@ public sealed class GameHudTests : HudTestBase
 
         Press("game", "playBtns/#BtnSignMoney");
         Assert.False(Active("game", GameHud.HandAnimPath));
+        Press("signMoney", "buttonClose");
         WinAndGoOn();
         Assert.False(Active("game", GameHud.HandAnimPath), "once decided, it is not shown again in this run");
     }

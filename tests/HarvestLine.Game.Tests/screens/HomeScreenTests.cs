@@ -17,7 +17,6 @@ public sealed class HomeScreenTests : HomeTestBase
     [InlineData("BtnHouse/#House")]
     [InlineData("Top/#BtnSet")]
     [InlineData("Top/#BtnCollect")]
-    [InlineData("Top/#BtnSignMoney")]
     [InlineData("Top/#BtnCollect_1")]
     [InlineData("Top/#BtnGamble")]
     [InlineData("Top/#BtnSlot")]
@@ -27,8 +26,11 @@ public sealed class HomeScreenTests : HomeTestBase
     {
         StartAtHome(level: 3);
         Tap("home", path);
+        // The silver bar and the bar's silver open the cash-out, which is closed again.
         Tap("soil", "panelCoin/btnGet");
+        Tap("withdraw", "buttonClose", settle: 1.1f);
         Tap("common", "Silver");
+        Tap("withdraw", "buttonClose");
 
         Assert.True(IsShown("home"));
         var cd = CountDownManager.Get("soil_0")!;

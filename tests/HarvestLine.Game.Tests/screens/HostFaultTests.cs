@@ -48,6 +48,7 @@ public sealed class HostFaultTests : CoinPopupTestBase
         TalSDKManager.Instance.RequestChanged += requests.Add;
         var (method, account) = Target(flow);
         var adds = account is { } a ? DesktopCoinServer.ReadBook(DesktopCoinServer.BookOf(a)).adds.Count : 0;
+        var paidOut = account is { } p ? DesktopCoinServer.PaidOut(p).Count : 0;
         var serverBefore = account is { } acc ? DesktopHost.StoredBalance(acc) : 0f;
         var silverBefore = PlayerData.I.silver;
         switch (fault)
@@ -94,7 +95,9 @@ public sealed class HostFaultTests : CoinPopupTestBase
             var book = DesktopCoinServer.ReadBook(DesktopCoinServer.BookOf(paidTo));
             var done = book.adds.Count - adds;
             Assert.Equal(fault == Fault.Refused ? 0 : 1, done);
-            if (done == 1) Assert.Equal(serverBefore + book.adds[^1].added, DesktopHost.StoredBalance(paidTo));
+            // A card set's payout takes the set's cash off the account again.
+            var cashedOut = DesktopCoinServer.PaidOut(paidTo).Sum(x => x.amount) - DesktopCoinServer.PaidOut(paidTo).Take(paidOut).Sum(x => x.amount);
+            if (done == 1) Assert.Equal(serverBefore + book.adds[^1].added - cashedOut, DesktopHost.StoredBalance(paidTo), 4);
         }
         if (flow == Flow.SilverBox) Assert.Equal(silverBefore + GameConfig.GetSilverBoxCount(GameManager.currentLevel), PlayerData.I.silver);
         if (fault is Fault.Lost or Fault.Late && flow != Flow.SilverBox)

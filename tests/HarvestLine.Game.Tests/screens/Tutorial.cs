@@ -19,9 +19,9 @@ internal static class Tutorial
     }
 
     /// <summary>
-    /// Until the board is in front with no spotlight up: taps each spotlight's target, and on the home screen
-    /// (where the farm's spotlight leads) starts the game again, each as soon as it takes a tap. Nothing when
-    /// no spotlight comes up.
+    /// Until the board is in front with no spotlight up: taps each spotlight's target, closes the popup a target
+    /// opened (the cash sign-in's), and on the home screen (where the farm's spotlight leads) starts the game
+    /// again, each as soon as it takes a tap. Nothing when no spotlight comes up.
     /// </summary>
     public static void Follow()
     {
@@ -32,7 +32,7 @@ internal static class Tutorial
         {
             // A spotlight opens on the frame after the one that asked for it.
             HeadlessDriver.Step();
-            var press = SpotlightTarget;
+            var press = SpotlightTarget ?? OpenedPopupsClose();
             if (press == null && PanelManager.openingWindow?.name == "home")
                 press = PanelManager.GetPanel("home").gameObject?.Transform.Find("btnStartGame")?.GameObject;
             if (press == null)
@@ -44,5 +44,14 @@ internal static class Tutorial
             if (BotPointer.CanPress(press, out var at)) HeadlessDriver.Click(at);
         }
         throw new Xunit.Sdk.XunitException("the tutorial's spotlights did not let the board be played");
+    }
+
+    /// <summary>The close button of a popup a spotlight's target opened, while it is in front.</summary>
+    private static Engine.Scene.GameObject? OpenedPopupsClose()
+    {
+        foreach (var name in new[] { "signMoney" })
+            if (PanelManager.GetPanel(name).gameObject is { ActiveInHierarchy: true } popup)
+                return popup.Transform.Find("buttonClose")?.GameObject;
+        return null;
     }
 }

@@ -15,6 +15,7 @@ public static class ScreenCatalog
 
     public static IReadOnlyList<AssetEntry> Hud { get; } = BuildHud();
 
+    public static IReadOnlyList<AssetEntry> Cash { get; } = BuildCash();
     public static IReadOnlyList<AssetEntry> Select { get; } = BuildSelect();
 
     public static IReadOnlyList<AssetEntry> Editor { get; } = BuildEditor();
@@ -24,6 +25,7 @@ public static class ScreenCatalog
         ("home", Home),
         ("play", Play),
         ("hud", Hud),
+        ("cash", Cash),
         ("select", Select),
         ("editor", Editor),
     ];
@@ -181,4 +183,25 @@ public static class ScreenCatalog
         Button("UI/MainGame/lingqu_2", 160, 64, ButtonColour.Green, 26),
         Button("UI/MainGame/lingqu_1", 160, 64, ButtonColour.Grey, 26),
     ];
+
+    /// <summary>The silver cash-out, the daily cash sign-in and the three-day gifts.</summary>
+    private static List<AssetEntry> BuildCash()
+    {
+        var list = new List<AssetEntry>
+        {
+            new("UI/Cash/cash_plate", 380, 210, CashPainter.CashPlate),
+            new("UI/Cash/score_badge", 132, 132, CashPainter.ScoreBadge),
+            new("UI/Cash/tier_row", 160, 128, c => CashPainter.TierRow(c, 160, 128)),
+            new("UI/Cash/tier_icon", 96, 96, c => IconPainter.Scaled(c, 96, CashPainter.TierIcon)),
+            new("UI/Cash/btn_gold", 160, 72, c => CashPainter.GoldButton(c, 160, 72)),
+            new("UI/Cash/bar_frame", 120, 28, c => PlatePainter.BarFrame(c, 120, 28)),
+            new("UI/Cash/bar_fill", 206, 16, c => PlatePainter.BarFill(c, 206, 16, ButtonColour.Green)),
+            new("UI/Cash/video_fill", 506, 20, c => PlatePainter.BarFill(c, 506, 20, ButtonColour.Gold)),
+            new("UI/Gift/day_plate", 120, 44, c => CashPainter.DayPlate(c, 120, 44)),
+            new("UI/Gift/received", 150, 150, CashPainter.Received),
+        };
+        foreach (var (day, light, dark, ribbon, ribbonDark) in CashPainter.Gifts)
+            list.Add(new($"UI/Gift/box_{day}", 160, 170, c => CashPainter.GiftBox(c, light, dark, ribbon, ribbonDark)));
+        return list;
+    }
 }

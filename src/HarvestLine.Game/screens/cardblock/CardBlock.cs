@@ -91,7 +91,8 @@ public sealed class CardBlock : ScreenController
                 EndWithdrawal(reward);
                 return;
             }
-            // The payout's answers count once: a repeated one, after the chain has ended, is ignored.
+            // The payout's answers count once: a repeated one, after the chain has ended, is ignored. After a
+            // time-out the set stays locked until the payout's fate is known: paid late, the cards are spent then.
             TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
                 if (!cardWithdrawing) return;
@@ -101,6 +102,11 @@ public sealed class CardBlock : ScreenController
             {
                 if (!cardWithdrawing) return;
                 GameUtil.ShowToast(string.IsNullOrEmpty(msg) ? CardCashFailedToast : msg);
+                if (msg != TalSDKManager.PayoutTimeoutToast) EndWithdrawal(reward);
+            }, paid =>
+            {
+                if (!cardWithdrawing) return;
+                if (paid) OnCardsWithdrawn();
                 EndWithdrawal(reward);
             });
         });

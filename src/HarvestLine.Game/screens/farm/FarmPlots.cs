@@ -65,6 +65,8 @@ public sealed class FarmPlots : ScreenController
             if (i < u) cd?.Start();
             module.SetVar(SoilName(i), false);
             module.SetVar("cd_" + i.ToString(CultureInfo.InvariantCulture), cd);
+            // The envelopes of the first plots lead to the three-day gifts.
+            if (i < GameConfig.SoilUnlockMin) module.Find(PlotPath(i) + "/3Dayshongbao").OnClick(static () => PanelManager.ShowPanel("3Days"), true);
         }
         module.Find("subts");
         module.Find("subts/subt");
