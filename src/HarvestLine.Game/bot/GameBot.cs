@@ -204,14 +204,7 @@ public sealed class GameBot : Component
         !TalSDKManager.Instance.HasPending && CommunicateWithJava.Instance?.m_AJObj is not DesktopHost { InTransit: > 0 };
 
     /// <summary>The popup in front, else the window.</summary>
-    private static PanelModule? FrontPanel()
-    {
-        var stack = PanelManager.panelStack;
-        for (var i = stack.Count - 1; i >= 0; i--)
-            if (stack[i].gameObject is { ActiveInHierarchy: true }) return stack[i];
-        var window = PanelManager.openingWindow;
-        return window?.gameObject is { ActiveInHierarchy: true } ? window : null;
-    }
+    private static PanelModule? FrontPanel() => UI.FrontPanel.Get();
 
     private void Act(PanelModule front, OneLineGameplayControl? board)
     {

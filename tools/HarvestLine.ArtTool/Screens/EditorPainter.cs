@@ -78,24 +78,20 @@ public static class EditorPainter
         // The sprout on the left of the mound.
         using (var stem = Ink.Stroke(Palette.LeafDark, 4f))
             canvas.DrawLine(30, 72, 30, 50, stem);
-        using (var leftLeaf = new SKPath())
-        {
-            leftLeaf.MoveTo(30, 56);
-            leftLeaf.CubicTo(18, 56, 12, 46, 14, 38);
-            leftLeaf.CubicTo(24, 38, 30, 46, 30, 56);
-            leftLeaf.Close();
-            using var leaf = Ink.Vertical(Palette.LeafLight, Palette.Leaf, 38, 56);
-            Shapes.Sticker(canvas, leftLeaf, leaf, 3f);
-        }
-        using (var rightLeaf = new SKPath())
-        {
-            rightLeaf.MoveTo(30, 52);
-            rightLeaf.CubicTo(34, 40, 44, 34, 50, 36);
-            rightLeaf.CubicTo(48, 46, 40, 52, 30, 52);
-            rightLeaf.Close();
-            using var leaf = Ink.Vertical(Palette.LeafLight, Palette.Leaf, 34, 52);
-            Shapes.Sticker(canvas, rightLeaf, leaf, 3f);
-        }
+        Leaf(canvas, new SKPoint(30, 56), new SKPoint(18, 56), new SKPoint(12, 46), new SKPoint(14, 38), new SKPoint(24, 38), new SKPoint(30, 46));
+        Leaf(canvas, new SKPoint(30, 52), new SKPoint(34, 40), new SKPoint(44, 34), new SKPoint(50, 36), new SKPoint(48, 46), new SKPoint(40, 52));
+    }
+
+    /// <summary>A leaf from its stalk to its tip (<paramref name="tip"/>) and back, on two curves, shaded top to bottom.</summary>
+    private static void Leaf(SKCanvas canvas, SKPoint stalk, SKPoint out1, SKPoint out2, SKPoint tip, SKPoint back1, SKPoint back2)
+    {
+        using var path = new SKPath();
+        path.MoveTo(stalk);
+        path.CubicTo(out1, out2, tip);
+        path.CubicTo(back1, back2, stalk);
+        path.Close();
+        using var leaf = Ink.Vertical(Palette.LeafLight, Palette.Leaf, MathF.Min(tip.Y, out2.Y), stalk.Y);
+        Shapes.Sticker(canvas, path, leaf, 3f);
     }
 
     /// <summary>A brown minus on a cream disc (a 100-unit icon).</summary>
