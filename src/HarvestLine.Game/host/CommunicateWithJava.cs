@@ -132,8 +132,17 @@ public sealed partial class CommunicateWithJava : Component
         AdsHost.Call("AddCoinNew", ReceiverName, "OnCoinNewCallback", sysCode.Letter(), HostArg.OfInt(buzType), HostArg.OfFloat(count));
     }
 
-    public void WithdrawSection(CoinSystem sysCode, int id) =>
-        AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode.Letter(), HostArg.OfInt(id));
+    /// <summary>
+    /// Asks for the payout of tier <paramref name="id"/>; a <paramref name="requestKey"/> (the game's own key of what it
+    /// cashes) goes with it as a last argument, so that the server pays that once however often it is asked.
+    /// </summary>
+    public void WithdrawSection(CoinSystem sysCode, int id, string? requestKey = null)
+    {
+        if (string.IsNullOrEmpty(requestKey))
+            AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode.Letter(), HostArg.OfInt(id));
+        else
+            AdsHost.Call("WithdrawSection", ReceiverName, "OnWithdrawSection", sysCode.Letter(), HostArg.OfInt(id), requestKey);
+    }
 
     /// <summary>Cash withdrawal; the host answers on "OnWithdraw". Not affected by NoADS.</summary>
     public void Withdraw(float money) => m_AJObj.Call("Withdraw", HostArg.OfFloat(money));

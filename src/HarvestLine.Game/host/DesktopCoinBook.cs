@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace HarvestLine.Game.Host;
 
 /// <summary>
@@ -31,13 +33,19 @@ public sealed class DesktopCoinBook
     public List<DesktopRefusal> refusals = new();
 }
 
-/// <summary>One tier paid out by the desktop coin server: its request key, the tier's id, the cash in yuan, the server's day number.</summary>
+/// <summary>
+/// One tier paid out by the desktop coin server: its request key, the tier's id, the cash in yuan, the server's day
+/// number, and the game's own key of what was paid when it named one (a card set); books of older runs have none.
+/// </summary>
 public sealed class DesktopPayout
 {
     public int key;
     public int tier;
     public float amount;
     public int day;
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? request;
 }
 
 /// <summary>One payout the desktop coin server refused: its request key and the message it answered with.</summary>

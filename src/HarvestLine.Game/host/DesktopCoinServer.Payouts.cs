@@ -92,9 +92,11 @@ public static partial class DesktopCoinServer
     /// Pays out tier <paramref name="tierId"/> of a cash account for request <paramref name="key"/>, or refuses it:
     /// over today's quota, a tier that is not on offer (or, for a sign-money tier, was paid already), or a balance that
     /// does not cover it. The cash comes off the balance in the write that records the payout. A key it has answered
-    /// gets the same answer again and changes nothing.
+    /// gets the same answer again and changes nothing. The game may name what it cashes (<paramref name="request"/>,
+    /// a card set's own key): a later request naming something already paid is answered as paid and pays nothing,
+    /// whatever day it comes on; one refused before is decided again.
     /// </summary>
-    public static PayoutResult PayOut(CoinSystem account, int key, int tierId)
+    public static PayoutResult PayOut(CoinSystem account, int key, int tierId, string? request = null)
     {
         var name = BookOf(account);
         var book = ReadBook(name);
@@ -104,6 +106,9 @@ public static partial class DesktopCoinServer
             if (r.key == key) return new PayoutResult(false, r.message, true);
         // A key older than the book remembers: its answer went out long ago.
         if (key <= book.last) return new PayoutResult(false, NoSuchTierMessage, true);
+        if (!string.IsNullOrEmpty(request))
+            foreach (var p in book.cash)
+                if (p.request == request) return new PayoutResult(true, "", true);
 
         var (tier, refusal) = Decide(account, book, tierId);
         if (refusal != null)
@@ -116,7 +121,7 @@ public static partial class DesktopCoinServer
         }
         var cost = account == CoinSystem.ServerSilver ? tier.Amount * SilverPerYuan : tier.Amount;
         var after = Math.Max(0f, book.balance - cost);
-        book.cash.Add(new DesktopPayout { key = key, tier = tier.Id, amount = tier.Amount, day = Today });
+        book.cash.Add(new DesktopPayout { key = key, tier = tier.Id, amount = tier.Amount, day = Today, request = string.IsNullOrEmpty(request) ? null : request });
         if (book.cash.Count > KeptRequests) book.cash.RemoveAt(0);
         book.payouts.Add(key);
         if (book.payouts.Count > KeptRequests) book.payouts.RemoveAt(0);

@@ -86,7 +86,7 @@ public sealed partial class DesktopHost : IHostActivity
                 AddCoin(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3), Float(args, 4));
                 break;
             case "WithdrawSection":
-                PayOutTier(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3));
+                PayOutTier(Text(args, 0), Text(args, 1), Text(args, 2), Int(args, 3), Text(args, 4));
                 break;
             case "Withdraw":
                 PayOutCash();
@@ -170,9 +170,10 @@ public sealed partial class DesktopHost : IHostActivity
 
     /// <summary>
     /// Pays out a tier of a cash account under a request key of its own, so that the request arriving twice pays
-    /// once; the server refuses it with a message for the player when it cannot pay it.
+    /// once, and under the game's key of what it cashes when it names one (a card set), so that it is paid once
+    /// however often it is asked for; the server refuses it with a message for the player when it cannot pay it.
     /// </summary>
-    private void PayOutTier(string receiver, string method, string letter, int tierId)
+    private void PayOutTier(string receiver, string method, string letter, int tierId, string request)
     {
         if (!CoinSystems.TryParse(letter, out var account))
         {
@@ -182,7 +183,7 @@ public sealed partial class DesktopHost : IHostActivity
         var key = DesktopCoinServer.NewKey(DesktopCoinServer.BookOf(account));
         Exchange("WithdrawSection", letter, TalSDKManager.PayoutAnswerTimeout, 0f, () =>
         {
-            var done = DesktopCoinServer.PayOut(account, key, tierId);
+            var done = DesktopCoinServer.PayOut(account, key, tierId, request);
             if (done.Again) Debug2.Log("Desktop payout " + letter + key + " came again; answered as the first time");
             else if (!done.Paid) Debug2.Log("Desktop payout " + letter + key + " of tier " + tierId + " refused: " + done.Message);
             return [new Answer(letter, receiver, method, done.Paid ? "suc|" + letter + "|1" : "fail|" + letter + "|" + done.Message)];

@@ -84,9 +84,11 @@ public sealed partial class TalSDKManager
     /// <see cref="PayoutAnswerTimeout"/>. After a time-out the payout's fate is still open for
     /// <see cref="LateAnswerWindow"/>: <paramref name="afterTimeOut"/> runs once it is known, with true when its success
     /// came late (it was paid after all), false when it was refused late or no answer came. Any later answer runs
-    /// nothing, and the balances and lists are read again.
+    /// nothing, and the balances and lists are read again. A <paramref name="requestKey"/> names what is cashed (a card
+    /// set): the server pays it once, and answers a later request naming it as it answered the first that it paid.
     /// </summary>
-    public HostRequest? WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut = null)
+    public HostRequest? WithdrawSection(CoinSystem sysCode, int idx, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut = null,
+        string? requestKey = null)
     {
         withdrawSucceed = succeed;
         withdrawFail = fail;
@@ -94,14 +96,14 @@ public sealed partial class TalSDKManager
         {
             case CoinSystem.SignMoney:
                 var signTier = GetSignMoneyAmount(idx);
-                return signTier.id >= 0 ? AskPayout(sysCode, signTier.id, succeed, fail, afterTimeOut) : null;
+                return signTier.id >= 0 ? AskPayout(sysCode, signTier.id, succeed, fail, afterTimeOut, requestKey) : null;
             case CoinSystem.ServerSilver:
                 var silverTier = GetSilverAmount(idx);
-                if (silverTier.id >= 0) return AskPayout(sysCode, silverTier.id, succeed, fail, afterTimeOut);
+                if (silverTier.id >= 0) return AskPayout(sysCode, silverTier.id, succeed, fail, afterTimeOut, requestKey);
                 HostToast.Show(NoTierToast);
                 return null;
             case CoinSystem.CardCash:
-                if (cardAmounts.Length > 0) return AskPayout(sysCode, cardAmounts[0].id, succeed, fail, afterTimeOut);
+                if (cardAmounts.Length > 0) return AskPayout(sysCode, cardAmounts[0].id, succeed, fail, afterTimeOut, requestKey);
                 HostToast.Show(NoTierToast);
                 return null;
             default:
@@ -109,7 +111,8 @@ public sealed partial class TalSDKManager
         }
     }
 
-    private HostRequest AskPayout(CoinSystem sysCode, int tierId, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut) =>
+    private HostRequest AskPayout(CoinSystem sysCode, int tierId, Action? succeed, Action<string>? fail, Action<bool>? afterTimeOut,
+        string? requestKey) =>
         Ask(HostRequestKind.Payout, sysCode.Letter(), PayoutAnswerTimeout, r =>
         {
             var old = payouts.GetValueOrDefault(sysCode);
@@ -118,7 +121,7 @@ public sealed partial class TalSDKManager
             // for the new one, so the old one's fate stays unknown.
             if (old is { Owed: true }) CloseOwed(old, false);
             payouts[sysCode] = new PayoutWait { Request = r, Succeed = succeed, Fail = fail, AfterTimeOut = afterTimeOut };
-        }, () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId));
+        }, () => Channel("WithdrawSection")?.WithdrawSection(sysCode, tierId, requestKey));
 
     public void OnWithdrawSection(string result, CoinSystem sysCode, string msg) => PayoutAnswered(result, sysCode, msg);
 

@@ -1,4 +1,5 @@
 using HarvestLine.Engine;
+using HarvestLine.Engine.Storage;
 
 namespace HarvestLine.Game.State;
 
@@ -14,4 +15,23 @@ public static class ScratchCards
 
     /// <summary>A full set was withdrawn as cash: each card went down by one.</summary>
     public const string WithdrawnToast = "您已成功提现，很快就会到账";
+
+    /// <summary>Store key of the next set's own key: what its payout request names, until the set is spent.</summary>
+    public const string SetKeyKey = "cardSetKey";
+
+    /// <summary>
+    /// The key of the set to be cashed next, made and kept the first time it is asked for: every try to cash that set
+    /// names it, so that the coin server pays the set once even when its answer never came back.
+    /// </summary>
+    public static string SetKey()
+    {
+        var key = Prefs.Store.GetString(SetKeyKey, "");
+        if (key.Length > 0) return key;
+        key = Guid.NewGuid().ToString("N");
+        Prefs.Store.SetString(SetKeyKey, key);
+        return key;
+    }
+
+    /// <summary>The set was spent: the next set gets a key of its own.</summary>
+    public static void SetSpent() => Prefs.Store.DeleteKey(SetKeyKey);
 }

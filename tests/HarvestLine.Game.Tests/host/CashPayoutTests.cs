@@ -12,8 +12,8 @@ public sealed class CashPayoutTests : HostTestBase
 {
     private int key;
 
-    private DesktopCoinServer.PayoutResult PayOut(CoinSystem account, int tier, int? sameKey = null) =>
-        DesktopCoinServer.PayOut(account, sameKey ?? (key = DesktopCoinServer.NewKey(DesktopCoinServer.BookOf(account))), tier);
+    private DesktopCoinServer.PayoutResult PayOut(CoinSystem account, int tier, int? sameKey = null, string? request = null) =>
+        DesktopCoinServer.PayOut(account, sameKey ?? (key = DesktopCoinServer.NewKey(DesktopCoinServer.BookOf(account))), tier, request);
 
     private static void Credit(CoinSystem account, float amount) =>
         DesktopCoinServer.Add(account, DesktopCoinServer.NewKey(DesktopCoinServer.BookOf(account)), 0, amount, new Random(1));
@@ -87,6 +87,34 @@ public sealed class CashPayoutTests : HostTestBase
         Assert.Equal(new[] { 3, 8 }, book.payouts);
         Assert.Equal(100000f, book.balance);
         Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains("Damaged"));
+    }
+
+    [Fact]
+    public void A_card_set_named_by_its_key_is_paid_once_whatever_day_it_is_asked_for_again()
+    {
+        // A book of an older run, with a set paid yesterday that no key names.
+        var today = DesktopCoinServer.Today;
+        Prefs.Store.SetString(DesktopCoinServer.BookKey + "D",
+            "{\"balance\":0.5,\"before\":0,\"last\":3,\"adds\":[],\"payouts\":[3],\"cash\":[{\"key\":3,\"tier\":140,\"amount\":0.5,\"day\":" + (today - 1) + "}],\"refusals\":[]}");
+        Prefs.Store.SetFloat(DesktopHost.CoinKeyOf(CoinSystem.CardCash), 0.5f);
+        Assert.Equal(Paid, PayOut(CoinSystem.CardCash, 140, request: "set1"));
+
+        // The same set asked for again (its answer was lost): answered as paid, nothing paid, no quota used.
+        Credit(CoinSystem.CardCash, 0.5f);
+        Assert.Equal(Paid with { Again = true }, PayOut(CoinSystem.CardCash, 140, request: "set1"));
+        Assert.Equal(0.5f, DesktopHost.StoredBalance(CoinSystem.CardCash), 4);
+        // Another set is over today's quota; its refusal is decided again the next day.
+        Assert.Equal(Refused(DesktopCoinServer.QuotaUsedMessage), PayOut(CoinSystem.CardCash, 140, request: "set2"));
+        TimeUtil.SetServerTime(new DateTimeOffset(StartUtc.AddDays(1)).ToUnixTimeMilliseconds());
+        Assert.Equal(Paid with { Again = true }, PayOut(CoinSystem.CardCash, 140, request: "set1"));
+        Assert.Equal(Paid, PayOut(CoinSystem.CardCash, 140, request: "set2"));
+
+        Assert.Equal(new string?[] { null, "set1", "set2" }, DesktopCoinServer.PaidOut(CoinSystem.CardCash).Select(p => p.request));
+        Assert.Equal(0f, DesktopHost.StoredBalance(CoinSystem.CardCash), 4);
+        // Payouts that name nothing are written as before.
+        Credit(CoinSystem.ServerSilver, 100000f);
+        Assert.Equal(Paid, PayOut(CoinSystem.ServerSilver, 130));
+        Assert.DoesNotContain("request", Prefs.Store.GetString(DesktopCoinServer.BookKey + "C"));
     }
 
     // ---- the facade ----

@@ -1,3 +1,4 @@
+using HarvestLine.Engine.Storage;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.State;
 using HarvestLine.Game.UI;
@@ -89,7 +90,10 @@ public class CardBlockTests : CoinPopupTestBase
         Press("cardBlock", "btnGet");
         host.Answer("OnVideoShow", "1730|reward");
         AnswerCoin("D", 5f);
-        Assert.Equal(new[] { "WithdrawSection(\"GameInit\", \"OnWithdrawSection\", \"D\", 140:int)" }, CallsOf("WithdrawSection"));
+        // The request names the set by a key of its own, kept until the set is spent.
+        var setKey = Prefs.Store.GetString(ScratchCards.SetKeyKey);
+        Assert.Matches("^[0-9a-f]{32}$", setKey);
+        Assert.Equal(new[] { "WithdrawSection(\"GameInit\", \"OnWithdrawSection\", \"D\", 140:int, \"" + setKey + "\")" }, CallsOf("WithdrawSection"));
         Wait(1.1f);
         Press("cardBlock", "btnGet");
         Assert.Equal(2, host.CountOf("ShowVideo"));
@@ -106,6 +110,9 @@ public class CardBlockTests : CoinPopupTestBase
         host.Answer("OnWithdrawSection", "suc|D|1");
         host.Answer("OnWithdrawSection", "suc|D|1"); // a repeated answer pays nothing more
         Assert.Equal(new[] { 1, 0, 0, 0, 0 }, Cards());
+        // The refused try and the paid one named the same set; the next set gets a key of its own.
+        Assert.EndsWith(", \"" + setKey + "\")", CallsOf("WithdrawSection").Last());
+        Assert.False(Prefs.Store.HasKey(ScratchCards.SetKeyKey));
         Assert.Contains("Track(\"card_withdraw\", 0:int)", CallsOf("Track"));
         Assert.Contains("您已成功提现，很快就会到账", toasts);
     }

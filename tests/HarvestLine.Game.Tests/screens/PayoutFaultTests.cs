@@ -11,7 +11,7 @@ namespace HarvestLine.Game.Tests.Screens;
 /// answered twice, answered after the time-out, or tapped again while pending. Then the player tries once more.
 /// The coin server pays the offer exactly once, its cash off the balance once, and the game shows what it paid.
 /// </summary>
-public sealed class PayoutFaultTests : CashOffersTestBase
+public sealed partial class PayoutFaultTests : CashOffersTestBase
 {
     public enum Offer { SilverStep, SignMoneyTier, CardSet }
 

@@ -93,6 +93,8 @@ public sealed class CardBlock : ScreenController
             }
             // The payout's answers count once: a repeated one, after the chain has ended, is ignored. After a
             // time-out the set stays locked until the payout's fate is known: paid late, the cards are spent then.
+            // The request names the set: a set paid by a request whose answer was lost is answered as paid when
+            // the player cashes it again, another day, and is spent then.
             TalSDKManager.Instance.WithdrawSection(CoinSystem.CardCash, 0, () =>
             {
                 if (!cardWithdrawing) return;
@@ -108,7 +110,7 @@ public sealed class CardBlock : ScreenController
                 if (!cardWithdrawing) return;
                 if (paid) OnCardsWithdrawn();
                 EndWithdrawal(reward);
-            });
+            }, ScratchCards.SetKey());
         });
     }
 
@@ -122,6 +124,7 @@ public sealed class CardBlock : ScreenController
     private void OnCardsWithdrawn()
     {
         foreach (var key in ScratchCards.Keys) PlayerData.I.SetCardList(key, Math.Max(0, PlayerData.I.GetCardList(key) - 1));
+        ScratchCards.SetSpent();
         PanelManager.ShowPanel("cardBlock");
         TalSDKManager.Instance.ClearCardAmount();
         TalSDKManager.Instance.Track("card_withdraw", 0);
