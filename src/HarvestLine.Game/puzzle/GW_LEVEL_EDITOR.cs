@@ -76,7 +76,6 @@ public sealed class GW_LEVEL_EDITOR : Component
     {
         // Back from a try: the level number is the player's again.
         LevelChoice.EndReplay();
-        PlayerPack.EndTry();
         GameManager.gameState = GameState.SELECT_LEVEL;
         if (tTitle != null) tTitle.Text = "关卡编辑器";
         if (tSaved != null) tSaved.Text = Guide;

@@ -16,7 +16,6 @@ public static class PlayerPack
     {
         Folder = null;
         levels.Clear();
-        Trying = false;
         Module.LevelsCount = 0;
     });
 
@@ -38,8 +37,8 @@ public static class PlayerPack
     /// <summary>The player's data folder; null when the game runs without one (nothing is saved then).</summary>
     public static string? Folder { get; set; }
 
-    /// <summary>The level being played is the editor's, tried before it is saved.</summary>
-    public static bool Trying { get; private set; }
+    /// <summary>The level being played is the editor's, tried before it is saved (until another pack is current: home puts the player's back).</summary>
+    public static bool Trying => GameManager.currentPackName == TryName;
 
     [NoReset("cleared with the pack's state above")]
     private static readonly List<(int File, string Text)> levels = new();
@@ -171,7 +170,6 @@ public static class PlayerPack
     {
         Load();
         LevelChoice.Leave();
-        Trying = false;
         GameManager.currentPackName = PackName;
         GameManager.currentPackModule = Module;
         var cache = Cache(PackName);
@@ -183,15 +181,11 @@ public static class PlayerPack
     public static void Try(string text)
     {
         LevelChoice.Leave();
-        Trying = true;
         GameManager.currentPackName = TryName;
         GameManager.currentPackModule = TryModule;
         Cache(TryName)[1] = text;
         LevelChoice.StartReplay(1);
     }
-
-    /// <summary>The try is over (back in the editor).</summary>
-    public static void EndTry() => Trying = false;
 
     [NoReset("always one level")]
     private static readonly LevelPackModule TryModule = new() { LevelsCount = 1 };

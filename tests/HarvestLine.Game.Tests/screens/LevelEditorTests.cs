@@ -124,6 +124,17 @@ public sealed class LevelEditorTests : SelectionTestBase, IDisposable
         Assert.Equal(EditorCell.Wall, Editor.board[0, 2]);
         Assert.False(Directory.Exists(Mine), "a try wrote a level");
         Assert.Empty(BestTimes.Texts("OneLine", PlayerPack.TryName));
+
+        // Tried again and left by the back key, back in the editor, then home: the player's own place is back.
+        Tap("editor", "bTry");
+        RunUntil(() => GameManager.gameState == GameState.PLAYING && FrontWindow == "game", 5f);
+        Back();
+        RunUntil(() => FrontWindow == "editor", 5f);
+        Tap("editor", "Top/bHome");
+        RunUntil(() => FrontWindow == "home", 5f);
+        Assert.False(PlayerPack.Trying);
+        Assert.Equal("Beginner", GameManager.currentPackName);
+        Assert.Equal(20, GameManager.currentLevel);
     }
 
     [Fact]
