@@ -4,6 +4,7 @@ using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
+using HarvestLine.Game.Activities;
 using HarvestLine.Game.Bot;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -166,6 +167,9 @@ public static class GameStartup
             first.LevelsCount = gridLevels;
             root.AddComponent<GridScroller>();
         }
+
+        // The week's fragment store is there before the wheel or the check-in is first opened.
+        DebrisConfig.Create();
 
         // The screen controller is set up before it wakes: it clears the board's editor flag on creation.
         var screens = new GameObject("ViewManager");

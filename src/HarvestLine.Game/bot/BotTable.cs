@@ -32,6 +32,8 @@ public readonly record struct BotChoice(string Panel, string Path, float Weight)
 /// </summary>
 public static class BotTable
 {
+    private const string WheelContent = "Debris/Viewport/Content/";
+
     [NoReset("a built-in table")]
     public static readonly IReadOnlyDictionary<string, BotChoice[]> Rules = new Dictionary<string, BotChoice[]>(StringComparer.Ordinal)
     {
@@ -54,7 +56,8 @@ public static class BotTable
             new BotChoice("game", "bReplay", 0.3f),
         },
         // Home: back to the board; the farm: its plots (the first when the tutorial points at it), the gift envelopes
-        // on them, the speed-up and the silver's cash-out; the daily cash sign-in; now and then the level grid.
+        // on them, the speed-up and the silver's cash-out; the daily cash sign-in; now and then the level grid, the
+        // wheel or the check-in (where the tutorial points after the first spin).
         ["home"] = new[]
         {
             new BotChoice("home", "btnStartGame", 1f),
@@ -66,6 +69,8 @@ public static class BotTable
             new BotChoice("soil", "panelCoin/btnGet", 0.3f),
             new BotChoice("home", "Top/#BtnSignMoney", 0.3f),
             new BotChoice("home", "btnLevels", 0.3f),
+            new BotChoice("home", "Top/#BtnCollect", 0.1f),
+            new BotChoice("home", "Top/#BtnCollect_1", 0.1f),
         },
         // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,
         // or the next), or go home; sometimes on to the pack list.
@@ -105,6 +110,36 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+        // The lucky wheel: spin (free, with a key or for a video) and take the win, or close as often, so that a
+        // visit is a few spins and never outlasts the bot's patience; sometimes buy a key, read the rules, try to
+        // redeem or go to the check-in.
+        ["debris"] = new[]
+        {
+            new BotChoice("debris", WheelContent + "Wheel/#BtnSpin", 3f),
+            new BotChoice("debris", "RewardPanel/bg/#BtnConfirm", 4f),
+            new BotChoice("debris", WheelContent + "#BtnClose", 3f),
+            new BotChoice("debris", WheelContent + "KeyBar/#BtnGetKeySilver", 0.3f),
+            new BotChoice("debris", WheelContent + "#BtnHelp", 0.2f),
+            new BotChoice("debris", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemSmall/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnCollect_1", 0.3f),
+        },
+        // The check-in: check in (or make a day up) for a video and take the fragments; sometimes a day's own
+        // plate, the rules, the wheel or the board; or close.
+        ["sign"] = new[]
+        {
+            new BotChoice("sign", "Sign/BgImage/#BtnCheckin", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnConfirm", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnClose", 1f),
+            new BotChoice("sign", "buttonClose", 1.5f),
+            new BotChoice("sign", "Sign/BgImage/Days/Day1", 0.2f),
+            new BotChoice("sign", "Sign/BgImage/#BtnHelp", 0.2f),
+            new BotChoice("sign", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("sign", "Sign/BgImage/Big/#BtnRedeem", 0.1f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoLotteryDraw", 0.4f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoAnswer", 0.4f),
+        },
         // The cash offers: cash the silver out, watch the sign-in's videos and withdraw its tiers, open the day's gift.
         ["withdraw"] = new[] { new BotChoice("withdraw", "btnGet", 2f), new BotChoice("withdraw", "buttonClose", 1f) },
         ["signMoney"] = new[]

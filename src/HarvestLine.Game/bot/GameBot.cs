@@ -94,6 +94,7 @@ public sealed class GameBot : Component
 
     protected override void OnDestroy()
     {
+        tally.End();
         ledger.End();
         hostBook.End();
         Log.RemoveSink(log);
@@ -303,6 +304,7 @@ public sealed class GameBot : Component
 
     private void Finish(bool stuck)
     {
+        tally.End();
         ledger.Check(hostBook);
         ledger.End();
         hostBook.End();

@@ -232,10 +232,10 @@ public sealed partial class ViewManager : Component
         else LevelScreens.BackKey();
     }
 
-    private ScreenController? ControllerOf(string panel)
+    private IBackKeyHandler? ControllerOf(string panel)
     {
         foreach (var entry in panelTable)
-            if (entry.Name == panel) return entry.Controller as ScreenController;
+            if (entry.Name == panel) return entry.Controller as IBackKeyHandler;
         return null;
     }
 }

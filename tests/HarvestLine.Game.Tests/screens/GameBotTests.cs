@@ -39,7 +39,7 @@ public sealed class GameBotTests : PlayScreenTestBase
     [Fact]
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
-        var r = RunBot(12, seed: 28);
+        var r = RunBot(12, seed: 13);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]

@@ -16,8 +16,6 @@ public sealed class HomeScreenTests : HomeTestBase
     [InlineData("BtnPlayer/#BtnMan")]
     [InlineData("BtnHouse/#House")]
     [InlineData("Top/#BtnSet")]
-    [InlineData("Top/#BtnCollect")]
-    [InlineData("Top/#BtnCollect_1")]
     [InlineData("Top/#BtnGamble")]
     [InlineData("Top/#BtnSlot")]
     [InlineData("Top/#BtnAnswer")]

@@ -27,12 +27,13 @@ public static class ScreenCatalog
         ("hud", Hud),
         ("cash", Cash),
         ("select", Select),
+        ("activities", ActivityCatalog.Entries),
         ("editor", Editor),
     ];
 
     public static IEnumerable<AssetEntry> All => Groups.SelectMany(g => g.Entries);
 
-    private static AssetEntry Icon(string path, int size, Action<SKCanvas> icon) =>
+    internal static AssetEntry Icon(string path, int size, Action<SKCanvas> icon) =>
         new(path, size, size, c => IconPainter.Scaled(c, size, icon));
 
     private static AssetEntry Button(string path, int w, int h, ButtonColour colour, float radius) =>
