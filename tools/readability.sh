@@ -52,6 +52,10 @@ board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
 board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
 board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
 sdk-scene|--scene sdk --frames 150
+keyboard-play|--level 30 --press key:Right@4,key:Up,key:Up,key:Up,key:Left,key:Down,key:Left --frames 520
+editor|--editor --press editor:sizes/width/bPlus,editor:tools/bWall,editor:board/cells/cell2,editor:board/cells/cell14,editor:board/cells/cell15,editor:board/cells/cell27,editor:tools/bStart,editor:board/cells/cell0,editor:bSave --frames 560
+my-levels|--editor --press editor:sizes/width/bPlus,editor:tools/bWall,editor:board/cells/cell2,editor:board/cells/cell14,editor:board/cells/cell15,editor:board/cells/cell27,editor:tools/bStart,editor:board/cells/cell0,editor:bSave,editor:Top/bBack --frames 640
+win-times|--level 8 --press key:Left@4,key:Down,key:Right,key:Down,key:Left,key:Left,key:Up,key:Up,key:Up,key:Right,key:Right,coinCard:buttonClose,win:btnSilver,key:Tab --frames 1250
 debris|--press back@4 --press home:Top/#BtnCollect@4.5 --frames 400
 debris-spin|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 430
 debris-reward|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 820

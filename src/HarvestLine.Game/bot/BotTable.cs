@@ -95,6 +95,15 @@ public static class BotTable
         {
             new BotChoice("levelSelect", LevelCells, 3f), new BotChoice("levelSelect", "Top/bHome", 2f),
             new BotChoice("levelSelect", "Top/bBack", 0.3f),
+            new BotChoice("levelSelect", "bMine", 0.15f), new BotChoice("levelSelect", "bEditor", 0.15f),
+        },
+        // The level editor: place things on the board, change its size, try it or save it, and leave.
+        ["editor"] = new[]
+        {
+            new BotChoice("editor", "board/cells" + BotChoice.AnyChild, 3f), new BotChoice("editor", "tools" + BotChoice.AnyChild, 1f),
+            new BotChoice("editor", "sizes/width/bMinus", 0.3f), new BotChoice("editor", "sizes/height/bPlus", 0.3f),
+            new BotChoice("editor", "bTry", 0.6f), new BotChoice("editor", "bSave", 0.6f),
+            new BotChoice("editor", "Top/bBack", 0.5f), new BotChoice("editor", "Top/bHome", 0.5f),
         },
         ["levelPack"] = new[]
         {

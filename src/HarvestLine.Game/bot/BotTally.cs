@@ -88,6 +88,9 @@ public sealed class BotTally
         Log.Error("Bot: playing a level again moved the stored level from " + storedAtReplay + " to " + PlayerData.I.curLevel);
     }
 
+    /// <summary>Keys the bot pressed on the board when it plays by keys; negative when it drags the pointer.</summary>
+    public int keysPressed = -1;
+
     public void Pressed(BotChoice choice)
     {
         var key = choice.ToString();
@@ -115,6 +118,7 @@ public sealed class BotTally
         if (spins.Count > 0) s.Append(" (").Append(Join(spins)).Append(')');
         s.Append("; fragments won: ").Append(fragments.Count == 0 ? "none" : string.Join(", ",
             fragments.Select(kv => kv.Key + " " + kv.Value.ToString("0.0", inv)))).Append("; ");
+        if (keysPressed >= 0) s.Append(inv, $"boards played by keys ({keysPressed} arrow presses); ");
         s.Append(inv, $"levels played again {replays}");
         s.Append(replaysThatMovedProgress == 0 ? " (the stored level unchanged by each); " : $" ({replaysThatMovedProgress} of them moved the stored level); ");
         if (host.Length > 0) s.Append(host).Append("; ");

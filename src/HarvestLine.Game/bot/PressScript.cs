@@ -35,6 +35,7 @@ public sealed class PressScript : Component
     private float settle;
     private float elapsed;
     private bool tapped;
+    private Key? held;
 
     protected override void OnDisable()
     {
@@ -45,6 +46,11 @@ public sealed class PressScript : Component
     protected override void Update()
     {
         elapsed += FrameTime.UnscaledDeltaTime;
+        if (held is { } key)
+        {
+            Keyboard.Feed(key, false);
+            held = null;
+        }
         if (hand.Busy)
         {
             hand.Step();
@@ -68,6 +74,14 @@ public sealed class PressScript : Component
         {
             Log.Info("Scripted press: back");
             Application.NotifyBack();
+            Done();
+            return;
+        }
+        if (press.IsKey)
+        {
+            Log.Info("Scripted press: key " + press.Key);
+            Keyboard.Feed(press.Key, true);
+            held = press.Key;
             Done();
             return;
         }
@@ -123,7 +137,7 @@ public sealed class PressScript : Component
     /// <summary>Why a press's button cannot be pressed now.</summary>
     private static string WhyNot(ScriptedPress press)
     {
-        if (press.IsBack) return "the run ended first";
+        if (press.IsBack || press.IsKey) return "the run ended first";
         if (!PanelManager.panelModules.TryGetValue(press.Panel!, out var panel) || panel.gameObject == null)
             return "its panel never appeared";
         return Target(panel, press.Path!) == null ? "the panel has no " + press.Path : "it is not shown or cannot be pressed";

@@ -17,6 +17,7 @@ public sealed partial class ViewManager
         new("gameSelect", "GW_GAME_SELECT", IsWindow: true),
         new("levelPack", "GW_LEVEL_PACK", IsWindow: true),
         new("levelSelect", "GW_LEVEL_SELECT", IsWindow: true),
+        new("editor", "Prefabs/UI/Editor/LevelEditor", IsWindow: true),
         new("win", "Prefabs/UI/PopupWin", Controller: c.Add(new WinPopup(c))),
         new("win2", "Prefabs/UI/PopupWin2", Controller: c.Add(new WinSummary(c))),
         new("hint", "Prefabs/UI/PopupHint"),

@@ -54,6 +54,9 @@ public sealed partial class ViewManager : Component
     /// <summary>The HUD of the play window, whose buttons follow the board every frame.</summary>
     private GameHud? hud;
 
+    /// <summary>Stops the game's clock while the game is in the background or its window has lost the focus.</summary>
+    private readonly BackgroundPause away = new();
+
     /// <summary>Tells the player once when their progress is not being saved.</summary>
     private readonly SaveWarning saveWarning = new();
 
@@ -194,13 +197,17 @@ public sealed partial class ViewManager : Component
 
     private void OnApplicationFocus(bool focus)
     {
+        var back = away.Focus(focus) && !isStart;
         isFocus = focus;
         isStart = false;
+        // The focus back after it was lost is a return from the background.
+        if (back) TalSDKManager.Instance.RefreshCoin(false);
     }
 
     private void OnApplicationPause(bool pause)
     {
         isPause = pause;
+        away.Pause(pause);
         if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
     }
 

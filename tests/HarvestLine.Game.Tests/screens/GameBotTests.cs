@@ -38,4 +38,15 @@ public sealed class GameBotTests : PlayScreenTestBase
                  })
             Assert.Contains(taken, r.Line);
     }
+
+    [Fact]
+    public void ByKeysTheBotWinsItsLevelsWithTheArrowsAndSaysSo()
+    {
+        var r = RunBot(4, seed: 3, byKeys: true);
+
+        Assert.True(r.Succeeded, r.Line);
+        Assert.Equal((0, 0), (r.Warnings, r.Errors));
+        Assert.Matches(@"boards played by keys \([1-9][0-9]* arrow presses\)", r.Line);
+        Assert.Equal(5, PlayerData.I.curLevel);
+    }
 }

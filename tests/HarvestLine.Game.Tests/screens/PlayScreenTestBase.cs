@@ -19,12 +19,12 @@ public abstract class PlayScreenTestBase : ScreenTestBase
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
 
-    /// <summary>The bot's run of <paramref name="levels"/> levels from the game's start, the privacy question agreed, to its report.</summary>
-    protected static BotResult RunBot(int levels, int seed)
+    /// <summary>The bot's run of <paramref name="levels"/> levels from the game's start (by keys or by the pointer), the privacy question agreed, to its report.</summary>
+    protected static BotResult RunBot(int levels, int seed, bool byKeys = false)
     {
         BotResult? result = null;
         HarvestLine.Game.Host.TalSDKManager.Instance.privacyAgreement = true;
-        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotFinished = r => result = r });
+        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotKeys = byKeys, BotFinished = r => result = r });
         RunUntil(() => result != null, 60f * levels + 10f);
         return result!;
     }
