@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The game's window against a bare Raylib program drawing the same amount, side by side.
 #
-#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home, levelgrid, hitches or custom (GAME_ARGS="...")
+#   bench/measure.sh SCENARIO [RUNS]      SCENARIO: level10, board64, home, levelgrid, wheel, hitches or custom (GAME_ARGS="...")
 #
 # Publishes both programs (Release), then under one Xvfb display runs them in turn, RUNS times each
 # (default 5), 600 uncapped frames a run, and prints each run's figures and the ratios game / bare:
@@ -27,8 +27,11 @@ case "$scenario" in
   hitches) game_args="--level 10 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm,back@16,home:btnStartGame@18 --measure-after 21 --frames 120"
            board_args="--board 64x64:walls --measure-after 6 --frames 120" ;;
   levelgrid) game_args="--scroll-grid 1600 --press back@4,home:btnLevels@5 --measure-after 7" ;;
+  # The wheel turning: 300 frames (unless FRAMES says otherwise), so that the spin, about 5 s, outlasts them.
+  wheel) game_args="--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --measure-after 5.8"
+         frames=${FRAMES:-300} ;;
   custom) game_args=${GAME_ARGS:?custom needs GAME_ARGS, the game\'s options for the screen to measure} ;;
-  *) echo "usage: bench/measure.sh level10|board64|home|levelgrid|hitches|custom [RUNS]" >&2; exit 2 ;;
+  *) echo "usage: bench/measure.sh level10|board64|home|levelgrid|wheel|hitches|custom [RUNS]" >&2; exit 2 ;;
 esac
 
 if [ -z "${HARVESTLINE_MEASURE_DISPLAY:-}" ]; then

@@ -34,6 +34,13 @@ coin-money|--demo coinMoney --frames 340
 video-stand-in|--level 7 --press game:playBtns/bHint@4 --frames 262
 toasts|--demo toasts --frames 312 --level 14 --autoplay 2
 coin-flight|--demo coins --frames 290 --level 12
+upgrade|--level 30 --press back@4,home:BtnPlayer/#BtnMan@5,upgrade:btn_1@6 --frames 720
+wife-list|--level 40 --press back@4,home:BtnWife/#BtnWife/WifeShadow/#BtnWife@5,wife:item_0@6 --frames 480
+house-list|--level 20 --press back@4,home:BtnHouse/#House@5 --frames 400
+settings|--level 5 --press back@4,home:Top/#BtnSet@5,set:BgImage/#BtnMusic@6 --frames 420
+unlock-wife|--level 8 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1100
+unlock-house|--level 18 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1150
+unlock-rank|--level 20 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm --frames 1150
 sign-money|--bot-calendar 4 --bot-days 7 --press game:playBtns/#BtnSignMoney@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
 withdraw|--bot-calendar 4 --bot-days 7 --press common:Silver@4.5 --frames 400|--bot 210 --bot-days 7 --bot-seed 4
 three-days|--bot-calendar 12 --bot-days 5 --press back@4.5 --press soil:soils/1/3Dayshongbao@5.2 --frames 420|--bot 150 --bot-days 5 --bot-seed 12
@@ -45,6 +52,15 @@ board-theme-default|--board 5x7:walls --autoplay 9 --frames 330 --theme default
 board-theme-dark|--board 5x7:walls --autoplay 9 --frames 330 --theme dark
 board-theme-contrast|--board 5x7:walls --autoplay 9 --frames 330 --theme contrast
 sdk-scene|--scene sdk --frames 150
+keyboard-play|--level 30 --press key:Right@4,key:Up,key:Up,key:Up,key:Left,key:Down,key:Left --frames 520
+editor|--editor --press editor:sizes/width/bPlus,editor:tools/bWall,editor:board/cells/cell2,editor:board/cells/cell14,editor:board/cells/cell15,editor:board/cells/cell27,editor:tools/bStart,editor:board/cells/cell0,editor:bSave --frames 560
+my-levels|--editor --press editor:sizes/width/bPlus,editor:tools/bWall,editor:board/cells/cell2,editor:board/cells/cell14,editor:board/cells/cell15,editor:board/cells/cell27,editor:tools/bStart,editor:board/cells/cell0,editor:bSave,editor:Top/bBack --frames 640
+win-times|--level 8 --press key:Left@4,key:Down,key:Right,key:Down,key:Left,key:Left,key:Up,key:Up,key:Up,key:Right,key:Right,coinCard:buttonClose,win:btnSilver,key:Tab --frames 1250
+debris|--press back@4 --press home:Top/#BtnCollect@4.5 --frames 400
+debris-spin|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 430
+debris-reward|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/Wheel/#BtnSpin@5.5 --frames 820
+debris-help|--press back@4 --press home:Top/#BtnCollect@4.5 --press debris:Debris/Viewport/Content/#BtnHelp@5.2 --frames 380
+sign|--press back@4 --press home:Top/#BtnCollect_1@4.5 --press sign:Sign/BgImage/Days/Day2@5.2 --press sign:CheckinReward/bg/#BtnConfirm@7.5 --frames 520
 TABLE
 )
 

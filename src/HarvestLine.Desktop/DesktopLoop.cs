@@ -61,6 +61,8 @@ internal static class DesktopLoop
         StartupMarks.Note("window");
         FitToMonitor(design);
         Raylib.SetWindowMinSize((int)design.X / 4, (int)design.Y / 4);
+        var habits = new WindowHabits(startup.DataDir ?? Environment.CurrentDirectory);
+        habits.Restore((int)design.X / 4, (int)design.Y / 4);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
         var fonts = fontJob.Result;
@@ -78,7 +80,8 @@ internal static class DesktopLoop
             if (options.BotCalendar is { } seed) LookOnBotCalendar(seed, options.BotDays ?? 1);
             GameStartup.Start(startup);
             StartupMarks.Note("scene");
-            RunFrames(options, graphics, stats, hitches);
+            RunFrames(options, graphics, stats, habits, hitches);
+            habits.Save();
             if (options.FrameStats)
             {
                 foreach (var line in hitches!.Lines()) Console.WriteLine(line);
@@ -113,7 +116,7 @@ internal static class DesktopLoop
         Log.Info($"Window {w}x{h} to fit the {mw}x{mh} screen");
     }
 
-    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, HitchWatch? hitches)
+    private static void RunFrames(DesktopOptions options, RaylibGraphics graphics, FrameStats stats, WindowHabits habits, HitchWatch? hitches)
     {
         var pointer = new PointerMapper();
         using var rawButtons = X11RawButtons.Open();
@@ -149,8 +152,10 @@ internal static class DesktopLoop
                 Application.NotifyPause(minimised);
             }
 
-            // Escape is the back key of a phone.
+            // Escape is the back key of a phone; F11 fills the screen.
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Application.NotifyBack();
+            habits.Frame();
+            DesktopKeys.Feed();
 
             var box = Letterbox.Fit(graphics.ScreenSize, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var mouse = Raylib.GetMousePosition();

@@ -39,6 +39,10 @@ internal sealed record DesktopOptions
     public int? Bot { get; init; }
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
+    /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
+    public bool BotKeys { get; init; }
+    /// <summary>Open the level editor once the game has loaded.</summary>
+    public bool Editor { get; init; }
     /// <summary>Days of the game's calendar the bot's run spans; null for the one it starts on.</summary>
     public int? BotDays { get; init; }
     /// <summary>With a window: the clock of a bot's run of this seed (on its last day), to look at the data it left.</summary>
@@ -116,8 +120,9 @@ internal static class DesktopOptionsParser
         board.CustomParser = ParseBoard;
         var press = new Option<string[]>("--press")
         {
-            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH, "
-                + "or back for the back key (Escape), with @SECONDS for not before that time after the start "
+            Description = "Press buttons as a player would, in order, each once it can be pressed: PANEL:PATH "
+                + "(a path under the panel, or a name it gives one of its objects), PANEL:PATH>up or >down to swipe across it (a list), "
+                + "back for the back key (Escape), or key:NAME for a key of the keyboard (key:Right), with @SECONDS for not before that time after the start "
                 + "(home:btnStartGame@6,win:btnGold). Join presses by commas or repeat the option.",
             HelpName = "PRESS,...",
         };
@@ -128,6 +133,8 @@ internal static class DesktopOptionsParser
         });
         var bot = new Option<int?>("--bot") { Description = "Let the bot play N levels through the screen, print its report and stop.", HelpName = "N" };
         var botSeed = new Option<int?>("--bot-seed") { Description = "Seed of the bot's choices (default 1).", HelpName = "S" };
+        var editor = new Option<bool>("--editor") { Description = "Open the level editor once the game has loaded (the player's levels are kept in the data folder)." };
+        var botKeys = new Option<bool>("--bot-keys") { Description = "The bot plays the boards with the arrow keys instead of dragging (with --bot)." };
         var botDays = new Option<int?>("--bot-days")
         {
             Description = "Let the bot's run span D days of the game's calendar: the game's clock moves on a day after every N/D of its levels.",
@@ -213,12 +220,14 @@ internal static class DesktopOptionsParser
             else if (!File.Exists(v)) r.AddError($"--font: no such file '{v}'.");
         });
 
-        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botDays, botCalendar, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
+        var root = new RootCommand("HarvestLine, a one-stroke puzzle game.") { headless, frames, screenshot, dataDir, level, font, autoplay, demo, uncapped, frameStats, board, press, bot, botSeed, botDays, botCalendar, botKeys, editor, measureAfter, hostLatency, hostFaults, hostSeed, textReport, privacy, theme, scene, scrollGrid };
         // Nothing is drawn without a window, so a screenshot asked for there could only be missing.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) != null)
                 r.AddError("--screenshot needs a window; it cannot be used with --headless.");
+            if (r.GetValue(botKeys) && r.GetValue(bot) == null)
+                r.AddError("--bot-keys tells the bot how to play: it needs --bot.");
             if (r.GetResult(botDays) != null && r.GetResult(bot) == null && r.GetResult(botCalendar) == null)
                 r.AddError("--bot-days belongs to a bot run; give --bot N (or --bot-calendar S) too.");
             if (r.GetResult(botCalendar) != null && (r.GetResult(bot) != null || r.GetValue(headless)))
@@ -249,6 +258,8 @@ internal static class DesktopOptionsParser
             Presses = parsed.GetValue(press) is { Length: > 0 } presses ? presses.SelectMany(v => ScriptedPress.ParseList(v, out _)!).ToList() : null,
             Bot = parsed.GetValue(bot),
             BotSeed = parsed.GetValue(botSeed) ?? 1,
+            BotKeys = parsed.GetValue(botKeys),
+            Editor = parsed.GetValue(editor),
             BotDays = parsed.GetValue(botDays),
             BotCalendar = parsed.GetValue(botCalendar),
             MeasureAfter = parsed.GetValue(measureAfter),

@@ -65,6 +65,7 @@ public static class Program
         {
             Level = options.Level, DataDir = folder, AutoPlayMoves = options.AutoPlay, UiDemo = options.Demo,
             Presses = options.Presses, BotLevels = options.Bot, BotSeed = options.BotSeed, BotDays = options.BotDays ?? 0,
+            BotKeys = options.BotKeys, OpenEditor = options.Editor,
             BotFinished = r => botResult = r,
             HostLatency = options.HostLatency, HostFaults = options.HostFaults, HostSeed = options.HostSeed ?? options.BotSeed,
             AskPrivacy = options.AsksPrivacy,

@@ -12,12 +12,15 @@ public static class Application
     /// <summary>Raised when the player asks to go back (a phone's back key; Escape on the desktop).</summary>
     public static event Action? BackPressed;
 
-    /// <summary>Opens a web address in the system browser; the desktop sets how.</summary>
-    public static Action<string> OpenUrlHandler { get; set; } = url => Logging.Log.Info($"Open URL: {url}");
+    /// <summary>
+    /// Opens a web address in the system browser and tells what became of it (at once, or later from another
+    /// thread); the desktop sets how. Without a browser to ask, the address is only logged.
+    /// </summary>
+    public static Func<string, UrlOpening> OpenUrlHandler { get; set; } = LogOnly;
 
     public static bool QuitRequested { get; private set; }
 
-    public static void OpenURL(string url) => OpenUrlHandler(url);
+    public static UrlOpening OpenURL(string url) => OpenUrlHandler(url);
     public static void Quit() => QuitRequested = true;
     public static void NotifyFocus(bool focused) => FocusChanged?.Invoke(focused);
     public static void NotifyPause(bool paused) => PauseChanged?.Invoke(paused);
@@ -29,5 +32,12 @@ public static class Application
         PauseChanged = null;
         BackPressed = null;
         QuitRequested = false;
+        OpenUrlHandler = LogOnly;
+    }
+
+    private static UrlOpening LogOnly(string url)
+    {
+        Logging.Log.Info($"Open URL: {url}");
+        return UrlOpening.Opened();
     }
 }

@@ -9,7 +9,7 @@ using HarvestLine.Engine.Tweens;
 namespace HarvestLine.Engine;
 
 /// <summary>
-/// The frame loop. One step: advance frame time, pointer events, Start and Update, routines,
+/// The frame loop. One step: advance frame time, pointer events and keys, Start and Update, routines,
 /// delayed calls, tweens, LateUpdate, drawing, end-of-frame routines.
 /// </summary>
 public static class EngineLoop
@@ -49,6 +49,7 @@ public static class EngineLoop
     {
         FrameTime.Advance(deltaTime);
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
         EventSystem.Process();
         SceneTree.RunUpdate();
         RoutineRunner.RunFrame();

@@ -4,6 +4,7 @@ using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Templates;
 using HarvestLine.Engine.Time;
+using HarvestLine.Game.Activities;
 using HarvestLine.Game.Bot;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
@@ -22,6 +23,9 @@ public sealed record GameStartupOptions
     /// <summary>Folder for the player's data (already created), or null for the per-user default.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Open the level editor once the game has loaded.</summary>
+    public bool OpenEditor { get; init; }
+
     /// <summary>Draw this many cells of the first level's solution with a scripted pointer (demos, screenshots).</summary>
     public int? AutoPlayMoves { get; init; }
 
@@ -37,6 +41,8 @@ public sealed record GameStartupOptions
     /// <summary>Seed of the bot's choices.</summary>
     public int BotSeed { get; init; } = 1;
 
+    /// <summary>The bot plays the boards with the arrow keys instead of the pointer.</summary>
+    public bool BotKeys { get; init; }
     /// <summary>Days of the game's calendar the bot's run spans (the clock moves on a day every so many levels); 0 for one.</summary>
     public int BotDays { get; init; }
 
@@ -138,6 +144,7 @@ public static class GameStartup
             return;
         }
         TextureAtlas.OwnTextureFolders = PortraitFolders;
+        PlayerPack.Folder = options.DataDir;
         var canvas = UIScene.Build();
         StartupMarks.Note("canvas");
         var root = new GameObject("GameDefine");
@@ -164,6 +171,9 @@ public static class GameStartup
             root.AddComponent<GridScroller>();
         }
 
+        // The week's fragment store is there before the wheel or the check-in is first opened.
+        DebrisConfig.Create();
+
         // The screen controller is set up before it wakes: it clears the board's editor flag on creation.
         var screens = new GameObject("ViewManager");
         screens.SetActive(false);
@@ -185,10 +195,13 @@ public static class GameStartup
             var bot = botObject.AddComponent<GameBot>();
             bot.levels = levels;
             bot.seed = options.BotSeed;
+            bot.byKeys = options.BotKeys;
             bot.days = options.BotDays;
             bot.finished = options.BotFinished;
             botObject.SetActive(true);
         }
+        if (options.OpenEditor) new GameObject("EditorAtStart").AddComponent<EditorAtStart>();
+        KeyFocus.Attach(canvas);
         UIDemo.Attach(options.UiDemo);
         HostToast.Show = GameUtil.ShowToast;
     }

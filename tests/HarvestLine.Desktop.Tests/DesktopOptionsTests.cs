@@ -23,17 +23,18 @@ public class DesktopOptionsTests : IDisposable
         {
             "--frames", "300", "--screenshot", "/tmp/a b.png", "--data-dir", "/tmp/hl data",
             "--level", "7", "--font", fontFile, "--autoplay", "6", "--demo", "toasts",
-            "--press", "win/btnGold,win2/Reward/BtnConfirm", "--bot", "20", "--bot-seed", "9", "--bot-days", "8",
+            "--press", "win/btnGold,win2/Reward/BtnConfirm,key:right@2", "--bot", "20", "--bot-seed", "9", "--bot-days", "8", "--bot-keys", "--editor",
             "--host-latency", "50-2000", "--host-faults", "refuse=0.1,drop=0.02,dup=0.02,late=0.02", "--host-seed", "4",
         });
         Assert.True(r.Ok, string.Join("; ", r.Errors));
         Assert.Equal(new DesktopOptions
         {
             Frames = 300, Screenshot = "/tmp/a b.png", DataDir = "/tmp/hl data", Level = 7, Font = fontFile, AutoPlay = 6, Demo = "toasts",
-            Bot = 20, BotSeed = 9, BotDays = 8, Presses = r.Options!.Presses,
+            Bot = 20, BotSeed = 9, BotDays = 8, BotKeys = true, Editor = true, Presses = r.Options!.Presses,
             HostLatency = new HostLatency(50, 2000), HostFaults = new HostFaults(0.1, 0.02, 0.02, 0.02), HostSeed = 4,
         }, r.Options);
-        Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm" }, r.Options.Presses!.Select(p => p.ToString()));
+        Assert.Equal(new[] { "win:btnGold", "win2:Reward/BtnConfirm", "key:right@2" }, r.Options.Presses!.Select(p => p.ToString()));
+        Assert.Equal(HarvestLine.Engine.Input.Key.Right, r.Options.Presses![2].Key);
 
         var headless = DesktopOptionsParser.Parse(new[] { "--headless", "--frames", "300", "--level", "7" });
         Assert.True(headless.Ok, string.Join("; ", headless.Errors));
@@ -121,6 +122,8 @@ public class DesktopOptionsTests : IDisposable
     [InlineData("--headless|--bot-calendar|4", "cannot be used with --bot or --headless")]
     [InlineData("--press|btnGold", "--press: 'btnGold' is not PANEL:PATH")]
     [InlineData("--press|win/btnGold,win2/", "'win2/' is not PANEL:PATH")]
+    [InlineData("--press|key:F13", "'key:F13': no key F13")]
+    [InlineData("--bot-keys", "--bot-keys tells the bot how to play: it needs --bot")]
     [InlineData("--host-latency|300-50", "--host-latency: the latency is MIN-MAX in milliseconds")]
     [InlineData("--host-latency|fast", "not 'fast'")]
     [InlineData("--host-latency|-5-10", "--host-latency")]

@@ -144,6 +144,54 @@ public class ArtAssetsTests
         return data;
     }
 
+    /// <summary>The rank list's backdrop and rows, the wife and house cards, the unlock frame, the settings' switches.</summary>
+    public static TheoryData<string, int, int> LadderPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Ladder/bg", 720, 1280 },
+            { "UI/Ladder/row", 240, 120 },
+            { "UI/Ladder/row_big", 240, 160 },
+            { "UI/Ladder/level_badge", 96, 96 },
+            { "UI/Ladder/card", 180, 240 },
+            { "UI/Ladder/card_mask", 180, 240 },
+            { "UI/Ladder/name_plate", 156, 42 },
+            { "UI/Ladder/tip_plate", 164, 38 },
+            { "UI/Ladder/check", 56, 56 },
+            { "UI/Ladder/new_tag", 80, 40 },
+            { "UI/Ladder/unlock_frame", 400, 420 },
+        };
+        foreach (var sw in new[] { "music_on", "music_off", "sound_on", "sound_off" })
+            data.Add("UI/Set/" + sw, 150, 64);
+        return data;
+    }
+
+    /// <summary>The lucky wheel with its prizes, fragments and keys, and the check-in week's plates and marks.</summary>
+    public static TheoryData<string, int, int> ActivityPictures()
+    {
+        var data = new TheoryData<string, int, int>
+        {
+            { "UI/Debris/board", 620, 620 },
+            { "UI/Debris/light", 196, 196 },
+            { "UI/Debris/btn_spin", 172, 172 },
+            { "UI/Debris/phone_big", 200, 200 },
+            { "UI/Debris/fragment", 48, 48 },
+            { "UI/Debris/key", 64, 64 },
+            { "UI/Debris/btn_help", 72, 72 },
+            { "UI/Debris/bar_frame", 250, 32 },
+            { "UI/Debris/bar_fill", 240, 20 },
+            { "UI/Debris/bar_fill_small", 240, 20 },
+            { "UI/Sign/day", 150, 196 },
+            { "UI/Sign/today", 160, 206 },
+            { "UI/Sign/signed", 96, 96 },
+        };
+        foreach (var prize in new[] { "phone", "earphones", "band", "powerbank", "silver", "box" })
+            data.Add("UI/Debris/" + prize, 120, 120);
+        foreach (var colour in new[] { "orange", "blue", "green" })
+            data.Add("UI/Sign/tag_" + colour, 112, 40);
+        return data;
+    }
+
     /// <summary>The pictures of the level selection screens.</summary>
     public static TheoryData<string, int, int> SelectPictures() => new()
     {
@@ -163,6 +211,8 @@ public class ArtAssetsTests
     [MemberData(nameof(HomePictures))]
     [MemberData(nameof(PlayPictures))]
     [MemberData(nameof(HudPictures))]
+    [MemberData(nameof(LadderPictures))]
+    [MemberData(nameof(ActivityPictures))]
     [MemberData(nameof(SelectPictures))]
     public void PictureIsShippedAsPngOfItsSize(string path, int width, int height)
     {

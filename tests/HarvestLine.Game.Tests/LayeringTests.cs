@@ -6,8 +6,9 @@ using NetArchTest.Rules;
 namespace HarvestLine.Game.Tests;
 
 /// <summary>
-/// Dependencies inside the game go one way: foundation, state, then ui and host, then puzzle, then the
-/// screens; the bot knows no screen and presses only through the pointer, as a player does.
+/// Dependencies inside the game go one way: foundation, state, then ui and host, then puzzle, then the daily
+/// activities, then the screens; the bot knows no screen and no activity and presses only through the pointer, as a
+/// player does.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -15,13 +16,14 @@ public sealed class LayeringTests
 
     public static TheoryData<string, string[]> Layers => new()
     {
-        { "Foundation", new[] { "State", "UI", "Host", "Puzzle", "Screens", "Bot" } },
-        { "State", new[] { "UI", "Host", "Puzzle", "Screens", "Bot" } },
-        { "UI", new[] { "Host", "Puzzle", "Screens", "Bot" } },
-        { "Host", new[] { "UI", "Puzzle", "Screens", "Bot" } },
-        { "Puzzle", new[] { "Screens", "Bot" } },
+        { "Foundation", new[] { "State", "UI", "Host", "Puzzle", "Activities", "Screens", "Bot" } },
+        { "State", new[] { "UI", "Host", "Puzzle", "Activities", "Screens", "Bot" } },
+        { "UI", new[] { "Host", "Puzzle", "Activities", "Screens", "Bot" } },
+        { "Host", new[] { "UI", "Puzzle", "Activities", "Screens", "Bot" } },
+        { "Puzzle", new[] { "Activities", "Screens", "Bot" } },
+        { "Activities", new[] { "Screens", "Bot" } },
         { "Screens", new[] { "Bot" } },
-        { "Bot", new[] { "Screens" } },
+        { "Bot", new[] { "Screens", "Activities" } },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ namespace HarvestLine.Engine.Headless;
 
 /// <summary>
 /// Drives the engine with no window: fixed-length frames, injected pointer input in design pixels or
-/// world positions, a pinned clock. The tests and the desktop's headless mode run the game through it.
+/// world positions and key presses, a pinned clock. The tests and the desktop's headless mode run the game through it.
 /// </summary>
 public static class HeadlessDriver
 {
@@ -43,6 +43,21 @@ public static class HeadlessDriver
     public static void PointerDown(Vector2 screen) { Pointer.Feed(screen, true); Step(); }
     public static void PointerMove(Vector2 screen) { Pointer.Feed(screen, Pointer.IsDown); Step(); }
     public static void PointerUp(Vector2 screen) { Pointer.Feed(screen, false); Step(); }
+
+    /// <summary>A key pressed and let go, as the window hands it over: down for one frame, then up.</summary>
+    public static void PressKey(Key key)
+    {
+        Keyboard.Feed(key, true);
+        Step();
+        Keyboard.Feed(key, false);
+        Step();
+    }
+
+    /// <summary>Presses each key in turn.</summary>
+    public static void PressKeys(params Key[] keys)
+    {
+        foreach (var k in keys) PressKey(k);
+    }
 
     public static void Click(Vector2 screen)
     {

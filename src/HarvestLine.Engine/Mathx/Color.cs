@@ -37,7 +37,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         {
             case "white": color = White; return true;
             case "black": color = Black; return true;
-            case "red": color = new Color(1, 0, 0); return true;
+            // A red that reads on the light plates of the screens (5:1 on cream), where pure red does not.
+            case "red": color = new Color(200 / 255f, 40 / 255f, 30 / 255f); return true;
             case "green": color = new Color(0, 1, 0); return true;
             case "blue": color = new Color(0, 0, 1); return true;
             case "yellow": color = new Color(1, 0.92f, 0.016f); return true;

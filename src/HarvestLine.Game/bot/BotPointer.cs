@@ -53,17 +53,15 @@ public sealed class BotPointer
     /// Where to tap the button at <paramref name="go"/>: only when it is shown, switched on, and is what a
     /// tap at its centre would hit (nothing in front of it, not faded out of the way).
     /// </summary>
-    public static bool CanPress(GameObject? go, out Vector2 screen)
+    public static bool CanPress(GameObject? go, out Vector2 screen) => ButtonReach.CanPress(go, out screen);
+
+    /// <summary>Where to touch the object at <paramref name="go"/> (a list to swipe): only when it is shown and a touch at its centre reaches it or what it holds.</summary>
+    public static bool CanTouch(GameObject? go, out Vector2 screen)
     {
         screen = default;
         if (go == null || !go.IsAlive || !go.ActiveInHierarchy) return false;
-        var button = go.GetComponent<Button>();
-        if (button == null || !button.IsActiveAndEnabled || !button.IsPressable()) return false;
         screen = HeadlessDriver.ScreenPositionOf(go);
-        var hit = EventSystem.Raycast(screen);
-        // The tutorial's spotlight covers the screen and lets a press through to its target alone.
-        if (hit?.GetComponent<EventPermeate>() is { target: { } through }) return through == go;
-        for (var t = hit?.Transform; t != null; t = t.Parent)
+        for (var t = EventSystem.Raycast(screen)?.Transform; t != null; t = t.Parent)
             if (t.GameObject == go) return true;
         return false;
     }

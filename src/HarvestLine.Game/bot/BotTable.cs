@@ -32,6 +32,8 @@ public readonly record struct BotChoice(string Panel, string Path, float Weight)
 /// </summary>
 public static class BotTable
 {
+    private const string WheelContent = "Debris/Viewport/Content/";
+
     [NoReset("a built-in table")]
     public static readonly IReadOnlyDictionary<string, BotChoice[]> Rules = new Dictionary<string, BotChoice[]>(StringComparer.Ordinal)
     {
@@ -54,7 +56,9 @@ public static class BotTable
             new BotChoice("game", "bReplay", 0.3f),
         },
         // Home: back to the board; the farm: its plots (the first when the tutorial points at it), the gift envelopes
-        // on them, the speed-up and the silver's cash-out; the daily cash sign-in; now and then the level grid.
+        // on them, the speed-up and the silver's cash-out; the daily cash sign-in; now and then the level grid, the
+        // rank, house and wife lists, the settings, the wheel or the check-in (where the tutorial points after the
+        // first spin).
         ["home"] = new[]
         {
             new BotChoice("home", "btnStartGame", 1f),
@@ -66,6 +70,24 @@ public static class BotTable
             new BotChoice("soil", "panelCoin/btnGet", 0.3f),
             new BotChoice("home", "Top/#BtnSignMoney", 0.3f),
             new BotChoice("home", "btnLevels", 0.3f),
+            new BotChoice("home", "Top/#BtnCollect", 0.1f),
+            new BotChoice("home", "Top/#BtnCollect_1", 0.1f),
+            new BotChoice("home", "BtnPlayer/#BtnMan", 0.12f), new BotChoice("home", "BtnHouse/#House", 0.12f),
+            new BotChoice("home", "BtnWife/#BtnWife/WifeShadow/#BtnWife", 0.12f), new BotChoice("home", "Top/#BtnSet", 0.1f),
+        },
+        // The ladders: a step's claim button in view (the next one claims, another is refused with a toast), a
+        // wife to choose, a house's envelope in view; or back out.
+        ["upgrade"] = Each("upgrade", 1, 72, b => $"Scroll View/Viewport/Content/item_{b}/#BtnReceive", 1f, ("buttonClose", 1.5f)),
+        ["wife"] = Each("wife", 0, 8, i => $"{LadderList}/card_{i}/ItemBG", 0.4f, ("buttonClose", 1f)),
+        ["house"] = Each("house", 1, 14, i => $"{LadderList}/card_{i}/ItemBG/HongBaoBG/#HongBao", 1f, ("buttonClose", 1f)),
+        ["unlockWife"] = new[] { new BotChoice("unlockWife", "buttonClose", 1f) },
+        ["unlockHouse"] = new[] { new BotChoice("unlockHouse", "buttonMain", 2f), new BotChoice("unlockHouse", "buttonClose", 1f) },
+        // The settings: the two switches, the colour mode, logging out, closing; never the two pages, which leave
+        // for the browser.
+        ["set"] = new[]
+        {
+            new BotChoice("set", "BgImage/#BtnMusic", 1f), new BotChoice("set", "BgImage/#BtnSound", 1f), new BotChoice("set", "BgImage/#BtnTheme", 0.5f),
+            new BotChoice("set", "BgImage/#BtnLogout", 0.5f), new BotChoice("set", "buttonClose", 2f),
         },
         // The level grid opens with a line of won levels above the next one: play a level in view (a won one again,
         // or the next), or go home; sometimes on to the pack list.
@@ -73,6 +95,15 @@ public static class BotTable
         {
             new BotChoice("levelSelect", LevelCells, 3f), new BotChoice("levelSelect", "Top/bHome", 2f),
             new BotChoice("levelSelect", "Top/bBack", 0.3f),
+            new BotChoice("levelSelect", "bMine", 0.15f), new BotChoice("levelSelect", "bEditor", 0.15f),
+        },
+        // The level editor: place things on the board, change its size, try it or save it, and leave.
+        ["editor"] = new[]
+        {
+            new BotChoice("editor", "board/cells" + BotChoice.AnyChild, 3f), new BotChoice("editor", "tools" + BotChoice.AnyChild, 1f),
+            new BotChoice("editor", "sizes/width/bMinus", 0.3f), new BotChoice("editor", "sizes/height/bPlus", 0.3f),
+            new BotChoice("editor", "bTry", 0.6f), new BotChoice("editor", "bSave", 0.6f),
+            new BotChoice("editor", "Top/bBack", 0.5f), new BotChoice("editor", "Top/bHome", 0.5f),
         },
         ["levelPack"] = new[]
         {
@@ -96,6 +127,36 @@ public static class BotTable
         ["coinSilver"] = new[] { new BotChoice("coinSilver", "bg/BtnConfirm", 1f) },
         ["coinDouble"] = new[] { new BotChoice("coinDouble", "bg/BtnConfirm", 2f), new BotChoice("coinDouble", "buttonClose", 1f) },
         ["modal"] = new[] { new BotChoice("modal", "btnConfirm", 3f), new BotChoice("modal", "buttonClose", 1f) },
+        // The lucky wheel: spin (free, with a key or for a video) and take the win, or close as often, so that a
+        // visit is a few spins and never outlasts the bot's patience; sometimes buy a key, read the rules, try to
+        // redeem or go to the check-in.
+        ["debris"] = new[]
+        {
+            new BotChoice("debris", WheelContent + "Wheel/#BtnSpin", 3f),
+            new BotChoice("debris", "RewardPanel/bg/#BtnConfirm", 4f),
+            new BotChoice("debris", WheelContent + "#BtnClose", 3f),
+            new BotChoice("debris", WheelContent + "KeyBar/#BtnGetKeySilver", 0.3f),
+            new BotChoice("debris", WheelContent + "#BtnHelp", 0.2f),
+            new BotChoice("debris", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemSmall/#BtnRedeem", 0.1f),
+            new BotChoice("debris", WheelContent + "RedeemBig/bg/#BtnCollect_1", 0.3f),
+        },
+        // The check-in: check in (or make a day up) for a video and take the fragments; sometimes a day's own
+        // plate, the rules, the wheel or the board; or close.
+        ["sign"] = new[]
+        {
+            new BotChoice("sign", "Sign/BgImage/#BtnCheckin", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnConfirm", 3f),
+            new BotChoice("sign", "CheckinReward/bg/#BtnClose", 1f),
+            new BotChoice("sign", "buttonClose", 1.5f),
+            new BotChoice("sign", "Sign/BgImage/Days/Day1", 0.2f),
+            new BotChoice("sign", "Sign/BgImage/#BtnHelp", 0.2f),
+            new BotChoice("sign", "PanelHelp/help/#BtnClose", 3f),
+            new BotChoice("sign", "Sign/BgImage/Big/#BtnRedeem", 0.1f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoLotteryDraw", 0.4f),
+            new BotChoice("sign", "Sign/BgImage/#BtnGoAnswer", 0.4f),
+        },
         // The cash offers: cash the silver out, watch the sign-in's videos and withdraw its tiers, open the day's gift.
         ["withdraw"] = new[] { new BotChoice("withdraw", "btnGet", 2f), new BotChoice("withdraw", "buttonClose", 1f) },
         ["signMoney"] = new[]
@@ -116,6 +177,18 @@ public static class BotTable
         // The privacy question of a first start, before the game: the bot agrees (declining would close the game).
         ["privacy"] = new[] { new BotChoice("privacy", "bg/btnAgree", 1f) },
     };
+
+    /// <summary>Where the wife and house lists keep their cards.</summary>
+    private const string LadderList = "bg/ListBG/Scroll View/Viewport/Content";
+
+    /// <summary>The buttons of a list, one per entry from <paramref name="first"/> to <paramref name="last"/>, and the way out.</summary>
+    private static BotChoice[] Each(string panel, int first, int last, Func<int, string> path, float weight, (string Path, float Weight) exit)
+    {
+        var choices = new List<BotChoice>();
+        for (var i = first; i <= last; i++) choices.Add(new BotChoice(panel, path(i), weight));
+        choices.Add(new BotChoice(panel, exit.Path, exit.Weight));
+        return choices.ToArray();
+    }
 
     /// <summary>Any level button of the grid that can be pressed (the ones in view, not locked).</summary>
     public const string LevelCells = "Grid/Scroll/ContentPanel" + BotChoice.AnyChild;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
-using HarvestLine.Engine.Time;
 using HarvestLine.Engine.Logging;
+using HarvestLine.Engine.Time;
+using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
@@ -20,6 +21,8 @@ public sealed class BotTally
     private readonly SortedDictionary<string, int> opened = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> shown = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, int> presses = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, int> spins = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, float> fragments = new(StringComparer.Ordinal);
     /// <summary>Levels played again, and how many of those left the stored level other than they found it.</summary>
     public int replays, replaysThatMovedProgress;
 
@@ -39,7 +42,20 @@ public sealed class BotTally
         silver0 = p.silver;
         time0 = FrameTime.UnscaledTime;
         frames = 0;
+        GameEvents.SpinStarted.Register(OnSpin);
+        GameEvents.FragmentsWon.Register(OnFragments);
     }
+
+    /// <summary>Stops counting the wheel's spins and the fragments won.</summary>
+    public void End()
+    {
+        GameEvents.SpinStarted.Unregister(OnSpin);
+        GameEvents.FragmentsWon.Unregister(OnFragments);
+    }
+
+    private void OnSpin(string kind) => spins[kind] = spins.GetValueOrDefault(kind) + 1;
+
+    private void OnFragments(string prize, float count) => fragments[prize] = fragments.GetValueOrDefault(prize) + count;
 
     /// <summary>Counts each panel each time it comes on screen.</summary>
     public void WatchPanels()
@@ -72,6 +88,9 @@ public sealed class BotTally
         Log.Error("Bot: playing a level again moved the stored level from " + storedAtReplay + " to " + PlayerData.I.curLevel);
     }
 
+    /// <summary>Keys the bot pressed on the board when it plays by keys; negative when it drags the pointer.</summary>
+    public int keysPressed = -1;
+
     public void Pressed(BotChoice choice)
     {
         var key = choice.ToString();
@@ -95,6 +114,11 @@ public sealed class BotTally
         s.Append("; ");
         s.Append("panels opened: ").Append(Join(opened)).Append("; ");
         s.Append("presses: ").Append(Join(presses)).Append("; ");
+        s.Append(inv, $"wheel spins {spins.Values.Sum()}");
+        if (spins.Count > 0) s.Append(" (").Append(Join(spins)).Append(')');
+        s.Append("; fragments won: ").Append(fragments.Count == 0 ? "none" : string.Join(", ",
+            fragments.Select(kv => kv.Key + " " + kv.Value.ToString("0.0", inv)))).Append("; ");
+        if (keysPressed >= 0) s.Append(inv, $"boards played by keys ({keysPressed} arrow presses); ");
         s.Append(inv, $"levels played again {replays}");
         s.Append(replaysThatMovedProgress == 0 ? " (the stored level unchanged by each); " : $" ({replaysThatMovedProgress} of them moved the stored level); ");
         if (host.Length > 0) s.Append(host).Append("; ");

@@ -33,6 +33,9 @@ public sealed class GameBot : Component
 
     public int seed = 1;
 
+    /// <summary>Plays the board with the arrow keys instead of dragging the pointer (popups are still tapped).</summary>
+    public bool byKeys;
+
     /// <summary>Seconds per cell while dragging, and the pause after a tap or a drag before the next look.</summary>
     public float cellTime = 0.05f, settleTime = 0.25f;
 
@@ -58,6 +61,7 @@ public sealed class GameBot : Component
     public BotResult? Result { get; private set; }
 
     private readonly BotPointer hand = new();
+    private readonly BotKeyHand keys = new();
     private readonly BotLog log = new();
     private readonly BotTally tally = new();
     private readonly BotLedger ledger = new();
@@ -84,11 +88,13 @@ public sealed class GameBot : Component
     protected override void OnDisable()
     {
         hand.Release();
+        keys.Release();
         Pointer.Scripted = false;
     }
 
     protected override void OnDestroy()
     {
+        tally.End();
         ledger.End();
         hostBook.End();
         Log.RemoveSink(log);
@@ -134,14 +140,17 @@ public sealed class GameBot : Component
         if (dragging)
         {
             // A box, a hint or the win takes the board out of play: let go and look again.
-            if (GameManager.gameState != GameState.PLAYING || !hand.Busy)
+            // Keys go to whatever is in front, so they stop as soon as a popup covers the board.
+            if (GameManager.gameState != GameState.PLAYING || !(byKeys ? keys.Busy && front?.name == "game" : hand.Busy))
             {
-                hand.Release();
+                if (byKeys) keys.Release();
+                else hand.Release();
                 dragging = false;
                 settle = settleTime;
                 return;
             }
-            hand.Step();
+            if (byKeys) keys.Step();
+            else hand.Step();
             return;
         }
         if (StillMoving() || front == null) return;
@@ -196,14 +205,7 @@ public sealed class GameBot : Component
         !TalSDKManager.Instance.HasPending && CommunicateWithJava.Instance?.m_AJObj is not DesktopHost { InTransit: > 0 };
 
     /// <summary>The popup in front, else the window.</summary>
-    private static PanelModule? FrontPanel()
-    {
-        var stack = PanelManager.panelStack;
-        for (var i = stack.Count - 1; i >= 0; i--)
-            if (stack[i].gameObject is { ActiveInHierarchy: true }) return stack[i];
-        var window = PanelManager.openingWindow;
-        return window?.gameObject is { ActiveInHierarchy: true } ? window : null;
-    }
+    private static PanelModule? FrontPanel() => UI.FrontPanel.Get();
 
     private void Act(PanelModule front, OneLineGameplayControl? board)
     {
@@ -240,7 +242,8 @@ public sealed class GameBot : Component
             if (pick < 0) { choice = c; break; }
         }
         tally.Pressed(choice);
-        if (choice.IsDrag) StartDrag(board!);
+        if (choice.IsDrag && byKeys) StartKeys(board!);
+        else if (choice.IsDrag) StartDrag(board!);
         else if (choice.IsAnyChild)
         {
             // One of the buttons under the path, each as likely.
@@ -291,11 +294,21 @@ public sealed class GameBot : Component
         dragging = true;
     }
 
+    /// <summary>Walks the rest of the solution from the head of the drawn path with the arrow keys.</summary>
+    private void StartKeys(OneLineGameplayControl board)
+    {
+        keys.framesPerKey = Math.Max(1, (int)MathF.Round(cellTime / HeadlessDriver.Frame));
+        keys.Walk(board.hintList, board.hintList.IndexOf(board.currentBlock!));
+        dragging = true;
+    }
+
     private void Finish(bool stuck)
     {
+        tally.End();
         ledger.Check(hostBook);
         ledger.End();
         hostBook.End();
+        tally.keysPressed = byKeys ? keys.Pressed : -1;
         Result = tally.Report(levels, log, stuck, ledger.Line(hostBook), hostBook.Line());
         Log.Info(Result.Line);
         Enabled = false;

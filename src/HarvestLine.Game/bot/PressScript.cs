@@ -1,3 +1,4 @@
+using System.Numerics;
 using HarvestLine.Engine;
 using HarvestLine.Engine.Input;
 using HarvestLine.Engine.Logging;
@@ -34,6 +35,7 @@ public sealed class PressScript : Component
     private float settle;
     private float elapsed;
     private bool tapped;
+    private Key? held;
 
     protected override void OnDisable()
     {
@@ -44,6 +46,11 @@ public sealed class PressScript : Component
     protected override void Update()
     {
         elapsed += FrameTime.UnscaledDeltaTime;
+        if (held is { } key)
+        {
+            Keyboard.Feed(key, false);
+            held = null;
+        }
         if (hand.Busy)
         {
             hand.Step();
@@ -70,10 +77,16 @@ public sealed class PressScript : Component
             Done();
             return;
         }
-        var go = PanelManager.panelModules.TryGetValue(press.Panel!, out var panel)
-            ? panel.gameObject?.Transform.Find(press.Path!)?.GameObject
-            : null;
-        if (!BotPointer.CanPress(go, out var screen))
+        if (press.IsKey)
+        {
+            Log.Info("Scripted press: key " + press.Key);
+            Keyboard.Feed(press.Key, true);
+            held = press.Key;
+            Done();
+            return;
+        }
+        var go = PanelManager.panelModules.TryGetValue(press.Panel!, out var panel) ? Target(panel, press.Path!) : null;
+        if (!(press.Swipe != 0 ? BotPointer.CanTouch(go, out var screen) : BotPointer.CanPress(go, out screen)))
         {
             if (press.At is { } due && elapsed > due + GiveUpAfter)
             {
@@ -84,12 +97,26 @@ public sealed class PressScript : Component
             }
             return;
         }
-        Log.Info("Scripted press: " + press.Panel + "/" + press.Path);
+        Log.Info("Scripted press: " + press.Panel + "/" + press.Path + (press.Swipe != 0 ? (press.Swipe > 0 ? " swiped up" : " swiped down") : ""));
         Pointer.Scripted = true;
         tapped = true;
-        hand.Tap(screen);
+        if (press.Swipe != 0) hand.Drag(SwipeThrough(screen, press.Swipe), SwipeFramesPerPoint);
+        else hand.Tap(screen);
         hand.Step();
         Done();
+    }
+
+    /// <summary>Frames the finger stays on each point of a swipe.</summary>
+    private const int SwipeFramesPerPoint = 3;
+
+    /// <summary>The points of a swipe across <paramref name="centre"/>, up (screen y falling) or down.</summary>
+    private static List<Vector2> SwipeThrough(Vector2 centre, int direction)
+    {
+        const int steps = 25;
+        var points = new List<Vector2>(steps + 1);
+        var half = ScriptedPress.SwipeLength / 2f * direction;
+        for (var i = 0; i <= steps; i++) points.Add(centre with { Y = centre.Y + half - 2f * half * i / steps });
+        return points;
     }
 
     /// <summary>
@@ -110,12 +137,15 @@ public sealed class PressScript : Component
     /// <summary>Why a press's button cannot be pressed now.</summary>
     private static string WhyNot(ScriptedPress press)
     {
-        if (press.IsBack) return "the run ended first";
+        if (press.IsBack || press.IsKey) return "the run ended first";
         if (!PanelManager.panelModules.TryGetValue(press.Panel!, out var panel) || panel.gameObject == null)
             return "its panel never appeared";
-        var go = panel.gameObject.Transform.Find(press.Path!)?.GameObject;
-        return go == null ? "the panel has no " + press.Path : "it is not shown or cannot be pressed";
+        return Target(panel, press.Path!) == null ? "the panel has no " + press.Path : "it is not shown or cannot be pressed";
     }
+
+    /// <summary>The object a press names: a path under its panel, or a name the panel gives one of its objects ("scrollView", "btn_5").</summary>
+    private static GameObject? Target(PanelModule panel, string path) =>
+        panel.gameObject?.Transform.Find(path)?.GameObject ?? (panel.panelNodes.TryGetValue(path, out var named) ? named.gameObject : null);
 
     private void Done()
     {

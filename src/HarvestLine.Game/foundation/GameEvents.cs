@@ -36,4 +36,12 @@ public static class GameEvents
     /// <summary>The wheel's light has stopped on its target.</summary>
     [NoReset("fixed declarations")]
     public static readonly GameEvent SpinReward = new("SpinReward");
+
+    /// <summary>A spin of the wheel has started: (how it was paid: "free", "key" or "video").</summary>
+    [NoReset("fixed declarations")]
+    public static readonly GameEvent<string> SpinStarted = new("SpinStarted");
+
+    /// <summary>Fragments of the week's prizes were won: (which prize, "big" or "small"; how many).</summary>
+    [NoReset("fixed declarations")]
+    public static readonly GameEvent<string, float> FragmentsWon = new("FragmentsWon");
 }

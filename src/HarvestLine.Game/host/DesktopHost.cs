@@ -91,6 +91,10 @@ public sealed partial class DesktopHost : IHostActivity
             case "Withdraw":
                 PayOutCash();
                 break;
+            case "Logout":
+                // No account to leave off the device: the log says it was asked, the game shows nothing.
+                Debug2.Log("Desktop host: the player asked to log out");
+                break;
             case "AgreePrivacy":
                 // The answer of the desktop's own question: kept, and reported as a device's host reports its dialog's.
                 DesktopConsent.Accept();

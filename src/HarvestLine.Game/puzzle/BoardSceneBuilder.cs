@@ -58,6 +58,8 @@ public static class BoardSceneBuilder
         var templates = new GameObject("Templates", board.Transform);
         templates.SetActive(false);
         ctrl.blockPrefap = BuildBlockTemplate(templates.Transform);
+        board.AddComponent<BoardKeys>();
+        board.AddComponent<LevelTimer>();
         return ctrl;
     }
 

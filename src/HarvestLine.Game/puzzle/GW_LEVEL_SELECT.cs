@@ -28,6 +28,9 @@ public sealed class GW_LEVEL_SELECT : Component
     public GridView? gridView;
     public Button? bBack, bHome;
 
+    /// <summary>The player's own levels, and the level editor.</summary>
+    public Button? bMine, bEditor;
+
     /// <summary>The buttons the grid has used while it is shown.</summary>
     public readonly List<SelectLevelButton> listLevelButton = new();
 
@@ -38,6 +41,7 @@ public sealed class GW_LEVEL_SELECT : Component
     public List<int> listLevelPassed = new();
 
     private LevelMarks? marks;
+    private IReadOnlyDictionary<int, string>? times;
     // The level to scroll to at the end of the frame the grid opens on (0: none).
     private int focus;
     private Action<GameObject, int>? binder;
@@ -52,6 +56,8 @@ public sealed class GW_LEVEL_SELECT : Component
         binder = Bind;
         bBack?.OnClick.AddListener(GotoSelectLevelPack);
         bHome?.OnClick.AddListener(LevelScreens.GoHome);
+        bMine?.OnClick.AddListener(ShowMine);
+        bEditor?.OnClick.AddListener(OpenEditor);
     }
 
     protected override void OnDestroy()
@@ -63,12 +69,19 @@ public sealed class GW_LEVEL_SELECT : Component
     {
         // Back from a level played again: the level number is the player's once more.
         if (!LevelScreens.Editing) LevelChoice.EndReplay();
+        var mine = PlayerPack.IsCurrent;
+        // The player's levels as they are in the folder now (another run, or a hand, may have changed them).
+        if (mine) PlayerPack.Show();
         var pack = GameManager.currentPackModule;
         if (tTitle != null) tTitle.Text = GameManager.currentPackName;
-        if (tTitleShow != null) tTitleShow.Text = PackNames.Show(GameManager.currentPackType);
+        if (tTitleShow != null) tTitleShow.Text = mine ? PlayerPack.ShowName : PackNames.Show(GameManager.currentPackType);
+        bMine?.GameObject.SetActive(!mine);
         ReadColors();
-        marks = LevelMarks.For(GameManager.currentGameName, pack, LevelScreens.Editing);
-        if (tProgress != null) tProgress.Text = "已通过 " + ProgressText.OfTotal(marks.PassedCount, Math.Max(0, pack.LevelsCount));
+        times = BestTimes.Texts(GameManager.currentGameName, GameManager.currentPackName);
+        marks = mine ? LevelMarks.AllOpen(pack.LevelsCount, times.Keys) : LevelMarks.For(GameManager.currentGameName, pack, LevelScreens.Editing);
+        if (tProgress != null)
+            tProgress.Text = mine && pack.LevelsCount == 0 ? "还没有关卡"
+                : "已通过 " + ProgressText.OfTotal(marks.PassedCount, Math.Max(0, pack.LevelsCount));
         var levels = Math.Max(0, pack.LevelsCount);
         LevelNumbers.Prepare(levels);
         listLevelButton.Clear();
@@ -121,7 +134,9 @@ public sealed class GW_LEVEL_SELECT : Component
         var b = cell.GetComponent<SelectLevelButton>();
         if (b == null || marks == null) return;
         var lv = index + 1;
-        b.Show(lv, marks[lv]);
+        var mark = marks[lv];
+        b.Show(lv, mark);
+        b.ShowTime(mark != LevelMark.Locked && times != null && times.TryGetValue(lv, out var time) ? time : null);
         if (!listLevelButton.Contains(b)) listLevelButton.Add(b);
     }
 
@@ -151,6 +166,25 @@ public sealed class GW_LEVEL_SELECT : Component
         Debug2.Log("Level grid: " + GameManager.currentPackName + " level " + lv + (LevelChoice.Replaying ? " (again)" : ""));
         HideAllLevelTween();
         PanelManager.ShowPanel("game");
+    }
+
+    /// <summary>The grid shows the player's own levels.</summary>
+    public void ShowMine()
+    {
+        LevelScreens.Tap();
+        PlayerPack.Show();
+        // Shown again on the spot: the grid reads its pack when it is enabled.
+        if (colors != null) colors.onColorChange -= OnColorChange;
+        gridView?.ClearAllContent();
+        listLevelButton.Clear();
+        OnEnable();
+    }
+
+    /// <summary>The level editor opens.</summary>
+    public void OpenEditor()
+    {
+        LevelScreens.Tap();
+        GW_LEVEL_EDITOR.Open();
     }
 
     public void GotoSelectLevelPack()

@@ -56,7 +56,8 @@ public static class LevelChoice
     /// <summary>The level played again was won: it joins its pack's passed list, which is kept.</summary>
     public static void ReplayWon()
     {
-        if (!Replaying || ReplayLevel < 1) return;
+        // The player's own levels keep no passed list: their best times say which were won.
+        if (!Replaying || ReplayLevel < 1 || PlayerPack.IsCurrent || PlayerPack.Trying) return;
         GameManager.GetListLevelPassed(GameManager.currentPackType, out var list);
         if (list != null && !list.Contains(ReplayLevel)) list.Add(ReplayLevel);
         GameManager.SaveData();

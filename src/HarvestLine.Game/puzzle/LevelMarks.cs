@@ -63,6 +63,10 @@ public sealed class LevelMarks
         return new LevelMarks(levels, passed, editor, playerPack, reached, current);
     }
 
+    /// <summary>Every level open, those in <paramref name="won"/> passed, none highlighted (the player's own levels).</summary>
+    public static LevelMarks AllOpen(int levels, IEnumerable<int> won) =>
+        new(Math.Max(0, levels), new HashSet<int>(won), editor: true, playerPack: false, reached: 1, current: 0);
+
     /// <summary>The first pack of the first game type of the catalogue: where the player's level number runs.</summary>
     public static bool IsPlayerPack(string gameName, LevelPackModule pack)
     {

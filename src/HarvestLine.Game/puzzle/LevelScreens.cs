@@ -39,6 +39,9 @@ public static class LevelScreens
             case "levelPack" when GW_LEVEL_PACK_SELECT.instance is { } packs:
                 packs.BackToGameSelect();
                 return true;
+            case GW_LEVEL_EDITOR.PanelName when GW_LEVEL_EDITOR.instance is { } editor:
+                editor.Back();
+                return true;
             case "gameSelect":
                 GoHome();
                 return true;

@@ -92,6 +92,9 @@ public sealed partial class OneLineGameplayControl : Component
     /// <summary>Counts board rebuilds, so that a routine of an earlier board stops touching the reused cells.</summary>
     private int boardVersion;
 
+    /// <summary>Changes whenever the board is built again or put away: a new level (or the same one again) on it.</summary>
+    internal int BoardVersion => boardVersion;
+
     /// <summary>Level-editor mode; it cannot change while the board is showing.</summary>
     public bool isLevelEditor
     {
@@ -488,7 +491,9 @@ public sealed partial class OneLineGameplayControl : Component
     public void BackToLevelGrid()
     {
         GameManager.gameState = GameState.SELECT_LEVEL;
-        PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
+        // A level tried in the editor leads back to the editor.
+        if (PlayerPack.Trying) PanelManager.ShowPanel(GW_LEVEL_EDITOR.PanelName);
+        else PanelManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
     }
 
     /// <summary>

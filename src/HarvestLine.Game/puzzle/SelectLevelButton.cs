@@ -17,6 +17,8 @@ public sealed class SelectLevelButton : Component
 
     public Image? iSurface, iDark;
     public Label? tLevel;
+    /// <summary>The level's best time under its number, shown once it has one.</summary>
+    public Label? tTime;
     public TweenAnimation? aniShow, aniHide;
     /// <summary>The ring round the level to play next, and the lock of a level not reached yet.</summary>
     public GameObject? ring, lockIcon;
@@ -84,6 +86,23 @@ public sealed class SelectLevelButton : Component
         if (iSurface != null) iSurface.Color = face.WithAlpha(iSurface.Color.A);
         if (iDark != null) iDark.Color = GameManager.GetDarkColor(face).WithAlpha(iDark.Color.A);
     }
+
+    /// <summary>How far the number rises over the face when the best time shows under it.</summary>
+    public const float NumberRiseWithTime = 12f;
+
+    /// <summary>Shows a best time under the number, or none.</summary>
+    public void ShowTime(string? time)
+    {
+        if (tTime == null) return;
+        var show = time != null;
+        if (tTime.GameObject.ActiveSelf != show) tTime.GameObject.SetActive(show);
+        if (show) tTime.Text = time!;
+        if (tLevel?.Transform is RectTransform number)
+            number.AnchoredPosition = number.AnchoredPosition with { Y = show ? NumberRiseWithTime : NumberRest };
+    }
+
+    /// <summary>Where the number sits on a face without a time.</summary>
+    private const float NumberRest = 2f;
 
     /// <summary>A tap: the level window decides what it opens.</summary>
     public void OnClick()

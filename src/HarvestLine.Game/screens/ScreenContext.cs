@@ -30,26 +30,11 @@ public sealed class ScreenContext
 
     public void ShowVideo(string placement, Action? reward, Action? failed) => flow.ShowVideo(placement, reward, failed);
 
-    /// <summary>
-    /// Asks the coin server for a reward's coins on <paramref name="account"/> (reward id <paramref name="coinId"/>; a
-    /// <paramref name="count"/> above 0 names the amount, else the server chooses). The ledger settles the reward with
-    /// what the server added when it answers: 0 when it refuses, or when it does not answer in time (the facade then
-    /// tells the player). <paramref name="settled"/> runs once, with that amount. An answer that comes after the
-    /// time-out pays nothing: the balance is read again instead, the ledger marks the reward reconciled and
-    /// <paramref name="reconciled"/> runs with what that answer said the server added (0 when it is not known).
-    /// Returns the request, whose outcome tells a time-out from a refusal.
-    /// </summary>
+    /// <summary>A reward's coins from the coin server, settled in the ledger (see <see cref="LedgerCoins.Ask"/>).
+    /// Returns the request, whose outcome tells a time-out from a refusal.</summary>
     public HostRequest AskCoins(Reward reward, CoinSystem account, int coinId, string reason, Action<float>? settled = null, float count = 0f,
         Action<float>? reconciled = null) =>
-        TalSDKManager.Instance.AddCoin(account, coinId, count, reason, null, amount =>
-        {
-            Ledger.Settle(reward, amount);
-            settled?.Invoke(amount);
-        }, added =>
-        {
-            Ledger.Reconcile(reward);
-            reconciled?.Invoke(added);
-        });
+        LedgerCoins.Ask(Ledger, reward, account, coinId, reason, settled, count, reconciled);
 
     /// <summary>The play window in front, its level started (the home screen's start button, the end of a flow).</summary>
     public void StartGame() => flow.doStartGame();

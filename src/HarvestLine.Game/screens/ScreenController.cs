@@ -12,7 +12,7 @@ namespace HarvestLine.Game.Screens;
 /// state and its "OnInit…", "OnEnable…", "OnDisable…" handlers, which the panel manager binds by name when the
 /// table is handed over. What every controller needs comes with the context it is made with.
 /// </summary>
-public abstract class ScreenController
+public abstract class ScreenController : IBackKeyHandler
 {
     private readonly List<Coroutine> routines = new();
 

@@ -54,6 +54,9 @@ public sealed partial class ViewManager : Component
     /// <summary>The HUD of the play window, whose buttons follow the board every frame.</summary>
     private GameHud? hud;
 
+    /// <summary>Stops the game's clock while the game is in the background or its window has lost the focus.</summary>
+    private readonly BackgroundPause away = new();
+
     /// <summary>Tells the player once when their progress is not being saved.</summary>
     private readonly SaveWarning saveWarning = new();
 
@@ -194,20 +197,24 @@ public sealed partial class ViewManager : Component
 
     private void OnApplicationFocus(bool focus)
     {
+        var back = away.Focus(focus) && !isStart;
         isFocus = focus;
         isStart = false;
+        // The focus back after it was lost is a return from the background.
+        if (back) TalSDKManager.Instance.RefreshCoin(false);
     }
 
     private void OnApplicationPause(bool pause)
     {
         isPause = pause;
+        away.Pause(pause);
         if (!pause && isFocus && !isStart) TalSDKManager.Instance.RefreshCoin(false);
     }
 
     /// <summary>
     /// Back: the popup on top closes as a cancel, unless its controller leads on from it as the popup's own buttons
-    /// do (the win popups); on the play window the window goes back itself. While a video plays the key is the
-    /// video's, and the screens under it stay as they are.
+    /// do (the win popups); on the play window the window goes back itself, and the rank list goes back to the
+    /// window before it. While a video plays the key is the video's, and the screens under it stay as they are.
     /// </summary>
     private void OnBackPressed()
     {
@@ -222,13 +229,15 @@ public sealed partial class ViewManager : Component
             return;
         }
         if (PanelManager.openingWindow?.name == "game") GW_GAME_PLAY.instance?.GoBack();
+        // The rank list is a window of its own: back leads to the window it was opened from.
+        else if (PanelManager.openingWindow?.name == "upgrade") PanelManager.ClosePanel("upgrade");
         else LevelScreens.BackKey();
     }
 
-    private ScreenController? ControllerOf(string panel)
+    private IBackKeyHandler? ControllerOf(string panel)
     {
         foreach (var entry in panelTable)
-            if (entry.Name == panel) return entry.Controller as ScreenController;
+            if (entry.Name == panel) return entry.Controller as IBackKeyHandler;
         return null;
     }
 }

@@ -18,6 +18,10 @@ public sealed class AudioManager : Component
     public const string SoundVolumeKey = "soundVolume";
     public const string MusicVolumeKey = "musicVolume";
 
+    /// <summary>The pictures of the two switches of the settings panel, on and off.</summary>
+    public const string MusicOnPicture = "UI/Set/music_on", MusicOffPicture = "UI/Set/music_off";
+    public const string SoundOnPicture = "UI/Set/sound_on", SoundOffPicture = "UI/Set/sound_off";
+
     public static AudioManager? instance;
 
     public AudioSource? AS_SOUND;
@@ -53,6 +57,10 @@ public sealed class AudioManager : Component
         audioDic = new Dictionary<AudioClipType, AudioClip>();
         foreach (var s in listAudioStruct)
             if (s.clip != null) audioDic.TryAdd(s.type, s.clip);
+        sprMusicOn ??= Util.LoadRes<Sprite>(MusicOnPicture);
+        sprMusicOff ??= Util.LoadRes<Sprite>(MusicOffPicture);
+        sprSoundOn ??= Util.LoadRes<Sprite>(SoundOnPicture);
+        sprSoundOff ??= Util.LoadRes<Sprite>(SoundOffPicture);
         soundVolume = Prefs.Store.GetFloat(SoundVolumeKey, 1f);
         musicVolume = Prefs.Store.GetFloat(MusicVolumeKey, 1f);
     }

@@ -151,6 +151,12 @@ public class BoardLifecycleTests : BoardTestBase
         var playing = 0;
         for (var t = 0f; (GameManager.currentLevel <= 12 || GameManager.gameState != GameState.PLAYING) && t < 300f; t += HeadlessDriver.Frame)
         {
+            // The stage bar's unlock popups, and the wife list that follows a wife's, are closed before the board is played on.
+            if (TapWhenShown("unlockHouse", "buttonClose") || TapWhenShown("unlockWife", "buttonClose") || TapWhenShown("wife", "buttonClose"))
+            {
+                HeadlessDriver.Step();
+                continue;
+            }
             if (GameManager.gameState == GameState.PLAYING && GameManager.currentLevel != playing)
             {
                 // Each level is dragged along its solution (after the tutorial's spotlights); a box on the

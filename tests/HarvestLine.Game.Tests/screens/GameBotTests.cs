@@ -1,6 +1,4 @@
 using HarvestLine.Engine.Storage;
-using HarvestLine.Game.Bot;
-using HarvestLine.Game.Host;
 using HarvestLine.Game.Puzzle;
 using HarvestLine.Game.State;
 
@@ -9,15 +7,6 @@ namespace HarvestLine.Game.Tests.Screens;
 /// <summary>The bot plays the real game from its start through the screen.</summary>
 public sealed class GameBotTests : PlayScreenTestBase
 {
-    private static BotResult RunBot(int levels, int seed)
-    {
-        BotResult? result = null;
-        TalSDKManager.Instance.privacyAgreement = true;
-        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotFinished = r => result = r });
-        RunUntil(() => result != null, 60f * levels + 10f);
-        return result!;
-    }
-
     [Fact]
     public void TheBotWinsItsLevelsFromTheStartAndTheRecordShowsWhatTheCoinServerPaid()
     {
@@ -39,7 +28,7 @@ public sealed class GameBotTests : PlayScreenTestBase
     [Fact]
     public void OverADozenLevelsTheBotTakesEveryPathOfTheseScreens()
     {
-        var r = RunBot(12, seed: 28);
+        var r = RunBot(12, seed: 33);
 
         Assert.True(r.Succeeded, r.Line);
         foreach (var taken in new[]
@@ -48,5 +37,16 @@ public sealed class GameBotTests : PlayScreenTestBase
                      "win2/Reward/#BtnReturn", "home/btnStartGame",
                  })
             Assert.Contains(taken, r.Line);
+    }
+
+    [Fact]
+    public void ByKeysTheBotWinsItsLevelsWithTheArrowsAndSaysSo()
+    {
+        var r = RunBot(4, seed: 3, byKeys: true);
+
+        Assert.True(r.Succeeded, r.Line);
+        Assert.Equal((0, 0), (r.Warnings, r.Errors));
+        Assert.Matches(@"boards played by keys \([1-9][0-9]* arrow presses\)", r.Line);
+        Assert.Equal(5, PlayerData.I.curLevel);
     }
 }

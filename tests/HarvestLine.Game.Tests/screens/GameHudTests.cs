@@ -211,6 +211,8 @@ public sealed class GameHudTests : HudTestBase
         Assert.True(Active("game", "playBtns/bHintStock"), "the hints in stock stay");
         Assert.Null(Tutorial.SpotlightTarget);   // no tutorial towards hidden features
         Press("game", "BtnSet");
+        Assert.True(IsShown("set"));
+        Press("set", "buttonClose");
         Assert.True(IsShown("game"));
         Assert.Equal(GameState.PLAYING, State);
         SolveLevel();

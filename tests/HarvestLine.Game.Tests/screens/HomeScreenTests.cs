@@ -13,15 +13,9 @@ namespace HarvestLine.Game.Tests.Screens;
 public sealed class HomeScreenTests : HomeTestBase
 {
     [Theory]
-    [InlineData("BtnPlayer/#BtnMan")]
-    [InlineData("BtnHouse/#House")]
-    [InlineData("Top/#BtnSet")]
-    [InlineData("Top/#BtnCollect")]
-    [InlineData("Top/#BtnCollect_1")]
     [InlineData("Top/#BtnGamble")]
     [InlineData("Top/#BtnSlot")]
     [InlineData("Top/#BtnAnswer")]
-    [InlineData("BtnWife/#BtnWife/WifeShadow/#BtnWife")]
     public void AButtonWhosePanelHasNoTemplateNeitherThrowsNorFreezesTheGame(string path)
     {
         StartAtHome(level: 3);
@@ -164,12 +158,15 @@ public sealed class HomeScreenTests : HomeTestBase
         var phone = UsePhoneHost();
         StartAtHome(level: 5, phone: phone);
 
+        // A tap on the ring's middle lands on her portrait, which opens the wife list: closed again.
         Tap("home", "BtnWife/#BtnWife/bg", 1.1f);                       // no wife yet
+        Back();
         Assert.Equal(0, phone.CountOf("ShowVideo"));
 
         PlayerData.I.CurWife = 2;
         Assert.True(Active("home", "BtnWife/#BtnWife/Countdown"));
         Tap("home", "BtnWife/#BtnWife/bg", 1.1f);                       // counting down
+        Back();
         Assert.Equal(0, phone.CountOf("ShowVideo"));
 
         Wait(600f);

@@ -19,6 +19,16 @@ public abstract class PlayScreenTestBase : ScreenTestBase
 
     protected static OneLineGameplayControl Board => OneLineGameplayControl.instance!;
 
+    /// <summary>The bot's run of <paramref name="levels"/> levels from the game's start (by keys or by the pointer), the privacy question agreed, to its report.</summary>
+    protected static BotResult RunBot(int levels, int seed, bool byKeys = false)
+    {
+        BotResult? result = null;
+        HarvestLine.Game.Host.TalSDKManager.Instance.privacyAgreement = true;
+        GameStartup.Start(new GameStartupOptions { BotLevels = levels, BotSeed = seed, BotKeys = byKeys, BotFinished = r => result = r });
+        RunUntil(() => result != null, 60f * levels + 10f);
+        return result!;
+    }
+
     /// <summary>No box on the board: the last box counts as opened far ahead.</summary>
     protected static void NoBoxes() => PlayerData.I.LastBoxLv = 100000;
 
@@ -60,16 +70,21 @@ public abstract class PlayScreenTestBase : ScreenTestBase
 
     /// <summary>
     /// Wins the level, takes the silver option and goes on to the next level from the summary; a reward of the
-    /// stage bar that opens on the way is declined, and the tutorial's spotlights are followed.
+    /// stage bar that opens on the way is declined (an unlocked wife's list, which follows her popup, closed too),
+    /// and the tutorial's spotlights are followed.
     /// </summary>
     protected static void WinAndGoOn()
     {
         WinLevel();
         Press("win", "btnSilver");
         Press("win2", "Reward/BtnConfirm");
-        RunUntil(() => GameManager.gameState == GameState.PLAYING || IsShown("coinHongbao") || IsShown("coinSilver"), 5f);
+        RunUntil(() => GameManager.gameState == GameState.PLAYING || IsShown("coinHongbao") || IsShown("coinSilver")
+                       || IsShown("unlockHouse") || IsShown("unlockWife"), 5f);
         if (IsShown("coinHongbao")) Press("coinHongbao", "buttonClose");
         if (IsShown("coinSilver")) Press("coinSilver", "bg/BtnConfirm");
+        if (IsShown("unlockHouse")) Press("unlockHouse", "buttonClose");
+        if (IsShown("unlockWife")) Press("unlockWife", "buttonClose");
+        if (IsShown("wife")) Press("wife", "buttonClose");
         RunUntil(() => GameManager.gameState == GameState.PLAYING, 5f);
         Tutorial.Follow();
     }

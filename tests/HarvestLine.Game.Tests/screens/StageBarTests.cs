@@ -95,7 +95,7 @@ public sealed class StageBarTests : HudTestBase
         Assert.Equal(new[] { ("红彩椒", Picture("Texture/Vegetable/Pepper-1"), At(1f)) }, Items());
     }
 
-    // Their popups ("unlockHouse", "unlockWife") have no layout yet: the board must not stay waiting for them.
+    // A popup that cannot be had ("unlockHouse", "unlockWife" switched off): the board must not stay waiting for it.
     [Theory]
     [InlineData(4, "茅草屋")]
     [InlineData(8, "晗霄")]
@@ -105,6 +105,8 @@ public sealed class StageBarTests : HudTestBase
         NoBoxes();
         UseLevelText(Snake3x3, level, level + 1);
         StartGame(level: level);
+        PanelManager.DisablePanel("unlockHouse");
+        PanelManager.DisablePanel("unlockWife");
         Tutorial.Follow();
         Assert.Contains(Items(), i => i.name == reward && i.x == At(GameConfig.GetStagePos(level)));
 

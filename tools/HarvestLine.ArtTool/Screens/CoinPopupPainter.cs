@@ -17,30 +17,38 @@ public static class CoinPopupPainter
             using var coin = Shapes.Oval(new SKRect(x - 11, y - 6, x + 11, y + 6));
             Shapes.Sticker(canvas, coin, Palette.SilverLight, 2.5f, Palette.SilverDark);
         }
-        using var body = Shapes.RoundRect(new SKRect(10, 48, 90, 92), 8);
-        using (var fill = Ink.Vertical(Ink.Hex("#C9D8E6"), Ink.Hex("#7D93AA"), 48, 92))
-            Shapes.Sticker(canvas, body, fill, 4f);
-        using var lid = new SKPath();
-        lid.MoveTo(8, 52); lid.LineTo(8, 40); lid.CubicTo(8, 16, 92, 16, 92, 40); lid.LineTo(92, 52); lid.Close();
-        using (var fill = Ink.Vertical(Ink.Hex("#EEF6FC"), Ink.Hex("#9DB2C6"), 20, 52))
-            Shapes.Sticker(canvas, lid, fill, 4f);
-        using (var band = Ink.Fill(Ink.Hex("#5F7690")))
-        {
-            canvas.DrawRect(new SKRect(22, 24, 30, 91), band);
-            canvas.DrawRect(new SKRect(70, 24, 78, 91), band);
-        }
-        using (var edge = Ink.Stroke(Line, 4f))
-        {
-            canvas.DrawPath(lid, edge);
-            canvas.DrawPath(body, edge);
-        }
-        using var plate = Shapes.RoundRect(new SKRect(38, 44, 62, 68), 6);
-        Shapes.Sticker(canvas, plate, Palette.GoldLight, 3f);
+        using (var body = Ink.Vertical(Ink.Hex("#C9D8E6"), Ink.Hex("#7D93AA"), 48, 92))
+        using (var lid = Ink.Vertical(Ink.Hex("#EEF6FC"), Ink.Hex("#9DB2C6"), 20, 52))
+        using (var bands = Ink.Fill(Ink.Hex("#5F7690")))
+            Chest(canvas, body, lid, bands, false);
         using var star = Shapes.Star(50, 56, 8, 3.6f);
         Shapes.Sticker(canvas, star, Palette.Gold, 1.5f, Palette.GoldDark);
         using var shine = Ink.Fill(SKColors.White.WithAlpha(170));
         canvas.DrawRoundRect(new SKRect(14, 30, 20, 46), 3, 3, shine);
         Shapes.GoldTwinkle(canvas, 88, 14, 8);
+    }
+
+    /// <summary>
+    /// A treasure chest in a 100-unit box: its body, its round lid, two bands over both (and a belt across the lid's
+    /// edge when <paramref name="belt"/>), outlined, and the lock plate in the middle for a mark.
+    /// </summary>
+    internal static void Chest(SKCanvas canvas, SKPaint body, SKPaint lid, SKPaint bands, bool belt)
+    {
+        using var box = Shapes.RoundRect(new SKRect(10, 48, 90, 92), 8);
+        Shapes.Sticker(canvas, box, body, 4f);
+        using var top = new SKPath();
+        top.MoveTo(8, 52); top.LineTo(8, 40); top.CubicTo(8, 16, 92, 16, 92, 40); top.LineTo(92, 52); top.Close();
+        Shapes.Sticker(canvas, top, lid, 4f);
+        canvas.DrawRect(new SKRect(22, 24, 30, 91), bands);
+        canvas.DrawRect(new SKRect(70, 24, 78, 91), bands);
+        if (belt) canvas.DrawRect(new SKRect(10, 48, 90, 56), bands);
+        using (var edge = Ink.Stroke(Line, 4f))
+        {
+            canvas.DrawPath(top, edge);
+            canvas.DrawPath(box, edge);
+        }
+        using var plate = Shapes.RoundRect(new SKRect(38, 44, 62, 68), 6);
+        Shapes.Sticker(canvas, plate, Palette.GoldLight, 3f);
     }
 
     /// <summary>The scratch card: a bright gold-orange card, its middle left plain for one big character.</summary>

@@ -20,7 +20,7 @@ public static class IconPainter
         canvas.Restore();
     }
 
-    private static void Drop(SKCanvas canvas, SKPath path)
+    internal static void Drop(SKCanvas canvas, SKPath path)
     {
         using var shadow = Ink.Blurred(new SKColor(50, 30, 10, 70), 2f);
         canvas.Save();
@@ -29,7 +29,7 @@ public static class IconPainter
         canvas.Restore();
     }
 
-    private static void Body(SKCanvas canvas, SKPath path, SKColor light, SKColor dark, float outline = 4f)
+    internal static void Body(SKCanvas canvas, SKPath path, SKColor light, SKColor dark, float outline = 4f)
     {
         Drop(canvas, path);
         var b = path.Bounds;
@@ -399,17 +399,23 @@ public static class IconPainter
         canvas.DrawPath(triangle, white);
     }
 
-    /// <summary>A white X on a red disc: close.</summary>
-    public static void Close(SKCanvas canvas)
+    /// <summary>A raised round face in a button's colours, for a white mark drawn on it.</summary>
+    internal static void RoundFace(SKCanvas canvas, ButtonColour c)
     {
         using var disc = Shapes.Circle(50, 48, 42);
         Drop(canvas, disc);
-        using (var side = Ink.Fill(Ink.Hex("#A82B22")))
+        using (var side = Ink.Fill(c.Side))
             canvas.DrawCircle(50, 52, 42, side);
-        using (var fill = Ink.Vertical(Ink.Hex("#FF9A88"), Ink.Hex("#E64B3C"), 6, 90))
+        using (var fill = Ink.Vertical(c.Light, c.Face, 6, 90))
             canvas.DrawCircle(50, 48, 42, fill);
         using (var edge = Ink.Stroke(Line, 4.5f))
             canvas.DrawOval(50, 50, 43, 44, edge);
+    }
+
+    /// <summary>A white X on a red disc: close.</summary>
+    public static void Close(SKCanvas canvas)
+    {
+        RoundFace(canvas, ButtonColour.Red);
         using var x = new SKPath();
         x.MoveTo(34, 32); x.LineTo(66, 64); x.MoveTo(66, 32); x.LineTo(34, 64);
         using (var under = Ink.Stroke(Line, 17f))

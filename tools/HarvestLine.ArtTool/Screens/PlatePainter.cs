@@ -155,9 +155,16 @@ public static class PlatePainter
             canvas.DrawRoundRect(face, radius - 12, radius - 12, fill);
         using (var inner = Ink.Stroke(Ink.Hex("#A86B3C"), 3f))
             canvas.DrawRoundRect(face, radius - 12, radius - 12, inner);
-        using (var light = Ink.Stroke(SKColors.White.WithAlpha(120), 2.5f))
-            canvas.DrawRoundRect(new SKRect(body.Left + 5, body.Top + 5, body.Right - 5, body.Bottom - 5), radius - 4, radius - 4, light);
-        using var edge = Ink.Stroke(Line, 4f);
+        LitEdge(canvas, body, radius, 5, 2.5f, 4f);
+    }
+
+    /// <summary>A plate's finish: a thin light line <paramref name="lightInset"/> inside its edge, then the dark outline.</summary>
+    public static void LitEdge(SKCanvas canvas, SKRect body, float radius, float lightInset, float lightWidth, float edgeWidth)
+    {
+        using (var light = Ink.Stroke(SKColors.White.WithAlpha(120), lightWidth))
+            canvas.DrawRoundRect(new SKRect(body.Left + lightInset, body.Top + lightInset, body.Right - lightInset, body.Bottom - lightInset),
+                radius - lightInset + 1, radius - lightInset + 1, light);
+        using var edge = Ink.Stroke(Line, edgeWidth);
         canvas.DrawRoundRect(body, radius, radius, edge);
     }
 

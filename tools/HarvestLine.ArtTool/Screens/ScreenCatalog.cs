@@ -18,18 +18,23 @@ public static class ScreenCatalog
     public static IReadOnlyList<AssetEntry> Cash { get; } = BuildCash();
     public static IReadOnlyList<AssetEntry> Select { get; } = BuildSelect();
 
+    public static IReadOnlyList<AssetEntry> Editor { get; } = BuildEditor();
+
     public static IReadOnlyList<(string Name, IReadOnlyList<AssetEntry> Entries)> Groups { get; } =
     [
         ("home", Home),
         ("play", Play),
         ("hud", Hud),
+        ("ladders", LadderCatalog.Entries),
         ("cash", Cash),
         ("select", Select),
+        ("activities", ActivityCatalog.Entries),
+        ("editor", Editor),
     ];
 
     public static IEnumerable<AssetEntry> All => Groups.SelectMany(g => g.Entries);
 
-    private static AssetEntry Icon(string path, int size, Action<SKCanvas> icon) =>
+    internal static AssetEntry Icon(string path, int size, Action<SKCanvas> icon) =>
         new(path, size, size, c => IconPainter.Scaled(c, size, icon));
 
     private static AssetEntry Button(string path, int w, int h, ButtonColour colour, float radius) =>
@@ -141,6 +146,17 @@ public static class ScreenCatalog
         new("UI/Select/logo_oneline", 360, 360, SelectPainter.OneLineLogo),
         Round("UI/Select/btn_home", 88, ButtonColour.Orange, SelectPainter.House),
         Round("UI/Home/btn_levels", 96, ButtonColour.Cream, SelectPainter.LevelGrid),
+    ];
+
+    /// <summary>Keyboard play's focus rings and the player's level editor.</summary>
+    private static List<AssetEntry> BuildEditor() =>
+    [
+        new("Texture/Floor/focus", 128, 128, EditorPainter.BoardFocus),
+        new("UI/Common/focus_ring", 96, 96, EditorPainter.ButtonFocus),
+        Icon("UI/Editor/build", 72, EditorPainter.Build),
+        Icon("UI/Editor/minus", 64, EditorPainter.Minus),
+        Icon("UI/Editor/plus", 64, EditorPainter.Plus),
+        new("UI/Editor/badge_mine", 120, 120, EditorPainter.MineBadge),
     ];
 
     private static List<AssetEntry> BuildHud() =>
