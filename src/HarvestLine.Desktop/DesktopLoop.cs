@@ -48,6 +48,9 @@ internal static class DesktopLoop
             GameStartup.Prepare();
             return true;
         });
+        // And the load screen's pictures, which its first frame draws.
+        var firstPictures = new StartupJob<List<PictureDecoder.Whole>>("load screen pictures",
+            () => PictureDecoder.DecodeFiles(GameStartup.LoadScreenPictures()));
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -56,6 +59,7 @@ internal static class DesktopLoop
         {
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
             fontJob.Result.Dispose();
+            foreach (var picture in firstPictures.Result) PictureDecoder.Recycle(picture.Rgba);
             return 1;
         }
         StartupMarks.Note("window");
@@ -67,6 +71,7 @@ internal static class DesktopLoop
 
         var fonts = fontJob.Result;
         var graphics = new RaylibGraphics(fonts);
+        graphics.TakeDecodedAhead(firstPictures.Result);
         var audio = new RaylibAudio();
         EngineLoop.Graphics = graphics;
         EngineLoop.Audio = audio;
@@ -184,6 +189,7 @@ internal static class DesktopLoop
             }
             if (!collected)
             {
+                graphics.DropDecodedAhead();
                 // What the start-up left behind (template texts, look-ups, file buffers) is collected once the
                 // first frame is up, and the memory it held goes back before the game's pictures take theirs:
                 // no allocation of a steady frame would ever reach the heap's first budget to do it.

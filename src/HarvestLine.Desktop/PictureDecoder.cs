@@ -27,6 +27,22 @@ internal sealed unsafe class PictureDecoder : IDisposable
         public Span<byte> Span => new((void*)Address, Length);
     }
 
+    /// <summary>A picture of its own decoded whole, and the full path of its file.</summary>
+    internal readonly record struct Whole(string File, int Width, int Height, Pixels Rgba);
+
+    /// <summary>
+    /// The pictures of these files decoded whole on the calling thread; one that cannot be decoded is left out
+    /// (and reported once): drawn, it is read again and shows the placeholder.
+    /// </summary>
+    public static List<Whole> DecodeFiles(IEnumerable<string> files)
+    {
+        var decoded = new List<Whole>();
+        foreach (var file in files)
+            if (DecodeWhole(file, 0, 0, out var width, out var height) is { } rgba)
+                decoded.Add(new Whole(Path.GetFullPath(file), width, height, rgba));
+        return decoded;
+    }
+
     /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
     public const int MaxWaiting = 8;
 

@@ -31,6 +31,7 @@ public static class Program
             return DesktopOptionsParser.UsageErrorExitCode;
         }
         var options = parsed.Options!;
+        StartupMarks.Note("options");
         if (!GameStartup.CheckResources(out var missing))
         {
             Console.Error.WriteLine($"harvestline: cannot start: {missing}; {ResourceLoader.RootVariable} names the folder of the game's assets.");
@@ -54,6 +55,7 @@ public static class Program
         }
 
         if (!OpenPlayerData(dataDir, out var folder, out var store)) return DesktopOptionsParser.UsageErrorExitCode;
+        StartupMarks.Note("data");
         Application.OpenUrlHandler = UrlOpener.Open;
         if (options.Board is { } board)
         {

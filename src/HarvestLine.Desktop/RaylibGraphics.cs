@@ -60,7 +60,27 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
     /// <summary>Texts rendered ahead in one frame.</summary>
     private const int TextsAheadPerFrame = 4;
 
+    /// <summary>Pictures of their own decoded before the window was open, by full path, until first drawn.</summary>
+    private readonly Dictionary<string, PictureDecoder.Whole> decodedAhead = new(StringComparer.Ordinal);
+
     public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
+
+    /// <summary>
+    /// Takes pictures decoded while the window opened (the first screen's): drawn first, each is uploaded from
+    /// them instead of being read then. What the first frame did not draw is let go by <see cref="DropDecodedAhead"/>.
+    /// </summary>
+    public void TakeDecodedAhead(IEnumerable<PictureDecoder.Whole> pictures)
+    {
+        foreach (var p in pictures)
+            if (!decodedAhead.TryAdd(p.File, p)) PictureDecoder.Recycle(p.Rgba);
+    }
+
+    /// <summary>Frees the pictures decoded ahead that were not drawn.</summary>
+    public void DropDecodedAhead()
+    {
+        foreach (var p in decodedAhead.Values) PictureDecoder.Recycle(p.Rgba);
+        decodedAhead.Clear();
+    }
 
     /// <summary>Clock ticks spent rendering glyphs so far.</summary>
     public long GlyphTicks => fonts.RenderTicks;
@@ -519,6 +539,12 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
             if (!made.Failed) uploaded.Add(made.Texture);
             return made;
         }
+        if (decodedAhead.Count > 0 && texture.FilePath != null && decodedAhead.Remove(Path.GetFullPath(texture.FilePath), out var ahead))
+        {
+            var own = UploadPixels(texture, ahead.Width, ahead.Height, ahead.Rgba);
+            PictureDecoder.Recycle(ahead.Rgba);
+            return own;
+        }
         Texture2D tex = default;
         var opaque = false;
         if (texture.FilePath != null && TryUploadInStrips(texture.FilePath, out var strips, out opaque))
@@ -645,6 +671,7 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
         decoder.Dispose();
         shaders.Dispose();
         UnloadKeptLayers();
+        DropDecodedAhead();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);

@@ -95,6 +95,19 @@ public static class GameStartup
             TemplateLoader.Preload("Prefabs/UI/" + Path.GetFileNameWithoutExtension(popup));
     }
 
+    /// <summary>The folder (under Resources) of the load screen's own pictures, the first the game draws.</summary>
+    public const string LoadScreenPictureFolder = "UI/Load";
+
+    /// <summary>
+    /// The files of the load screen's pictures, which the window's first frame draws: a backend can decode them
+    /// while its window opens, before the scene asks for them. Empty when the folder is missing.
+    /// </summary>
+    public static IReadOnlyList<string> LoadScreenPictures()
+    {
+        var folder = Path.Combine(ResourceLoader.Root, LoadScreenPictureFolder);
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png").Order(StringComparer.Ordinal).ToArray() : Array.Empty<string>();
+    }
+
     /// <summary>
     /// The wives' portraits stay off the atlas pages, as the rank figures and the houses do by their size: home
     /// shows one wife, the wife list all nine once in a while, and on a page they would hold memory on every screen.
