@@ -49,8 +49,8 @@ internal static class DesktopLoop
             return true;
         });
         // And the load screen's pictures, which its first frame draws.
-        var firstPictures = new StartupJob<List<PictureDecoder.Whole>>("load screen pictures",
-            () => PictureDecoder.DecodeFiles(GameStartup.LoadScreenPictures()));
+        var loadScreen = new PictureDecoder.Batch(GameStartup.LoadScreenPictures());
+        var firstPictures = new StartupJob<List<PictureDecoder.Whole>>("load screen pictures", loadScreen.Decode);
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;

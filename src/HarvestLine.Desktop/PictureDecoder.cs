@@ -31,16 +31,46 @@ internal sealed unsafe class PictureDecoder : IDisposable
     internal readonly record struct Whole(string File, int Width, int Height, Pixels Rgba);
 
     /// <summary>
-    /// The pictures of these files decoded whole on the calling thread; one that cannot be decoded is left out
-    /// (and reported once): drawn, it is read again and shows the placeholder.
+    /// Pictures of their own to decode on another thread: their files opened and their pixels' memory taken on
+    /// the calling thread (the main one, whose heap the frames use), so that what the other thread leaves in its
+    /// own heap is only the reading's. Files the row reader does not read are left out: drawn, they are read then.
     /// </summary>
-    public static List<Whole> DecodeFiles(IEnumerable<string> files)
+    internal sealed class Batch
     {
-        var decoded = new List<Whole>();
-        foreach (var file in files)
-            if (DecodeWhole(file, 0, 0, out var width, out var height) is { } rgba)
-                decoded.Add(new Whole(Path.GetFullPath(file), width, height, rgba));
-        return decoded;
+        private readonly List<(string File, PngRowReader Png, Pixels Rgba)> open = new();
+
+        public Batch(IEnumerable<string> files)
+        {
+            foreach (var file in files)
+            {
+                PngRowReader? png;
+                try { png = PngRowReader.TryOpen(file); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { continue; }
+                if (png == null) continue;
+                var length = png.Width * png.Height * 4;
+                open.Add((Path.GetFullPath(file), png, new Pixels((IntPtr)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length), length)));
+            }
+        }
+
+        /// <summary>Reads every picture (on any one thread); those that turn out damaged are freed and left out.</summary>
+        public List<Whole> Decode()
+        {
+            var decoded = new List<Whole>();
+            foreach (var (file, png, rgba) in open)
+                using (png)
+                {
+                    try
+                    {
+                        for (var y = 0; y < png.Height; y++) png.ReadRow(rgba.Span.Slice(y * png.Width * 4, png.Width * 4));
+                        decoded.Add(new Whole(file, png.Width, png.Height, rgba));
+                    }
+                    catch (Exception e) when (e is IOException or InvalidDataException)
+                    {
+                        Recycle(rgba);
+                    }
+                }
+            return decoded;
+        }
     }
 
     /// <summary>Decoded pictures that may wait for their upload before the worker waits too.</summary>
