@@ -51,6 +51,20 @@ internal static class DesktopLoop
         // And the load screen's pictures, which its first frame draws.
         var loadScreen = new PictureDecoder.Batch(GameStartup.LoadScreenPictures());
         var firstPictures = new StartupJob<List<PictureDecoder.Whole>>("load screen pictures", loadScreen.Decode);
+        // And the game's scene is built while the window opens, once the fonts, the reading ahead and the player's
+        // data are there: what needs the window's graphics context (pages of pictures and glyphs) waits for it.
+        // With no font file the window's own font measures the texts, so the scene waits for the window then.
+        var scene = new StartupJob<(RaylibGraphics Graphics, bool Built)>("scene", () =>
+        {
+            var graphics = new RaylibGraphics(fontJob.Result);
+            if (fontJob.Result.UsesBuiltInFont) return (graphics, false);
+            graphics.PutOffContextWork();
+            EngineLoop.Graphics = graphics;
+            StartGame(options, startup, playerData, readAhead);
+            return (graphics, true);
+        });
+        // The sound device too (it needs no window).
+        var sound = new StartupJob<RaylibAudio>("sound device", () => new RaylibAudio());
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -58,6 +72,9 @@ internal static class DesktopLoop
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
+            try { _ = scene.Result; }
+            catch (Exception e) { Log.Error("The game's start failed: " + e.Message); }
+            sound.Result.Dispose();
             fontJob.Result.Dispose();
             foreach (var picture in firstPictures.Result) PictureDecoder.Recycle(picture.Rgba);
             return 1;
@@ -70,21 +87,21 @@ internal static class DesktopLoop
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
         var fonts = fontJob.Result;
-        var graphics = new RaylibGraphics(fonts);
-        graphics.TakeDecodedAhead(firstPictures.Result);
-        var audio = new RaylibAudio();
-        EngineLoop.Graphics = graphics;
+        var audio = sound.Result;
         EngineLoop.Audio = audio;
         var stats = new FrameStats();
         var hitches = options.FrameStats ? new HitchWatch() : null;
+        RaylibGraphics? graphics = null;
         try
         {
-            playerData();
-            _ = readAhead.Result;
-            StartupMarks.Note("game-start");
-            if (options.BotCalendar is { } seed) LookOnBotCalendar(seed, options.BotDays ?? 1);
-            GameStartup.Start(startup);
-            StartupMarks.Note("scene");
+            (graphics, var built) = scene.Result;
+            graphics.TakeDecodedAhead(firstPictures.Result);
+            if (built) graphics.ContextReady();
+            else
+            {
+                EngineLoop.Graphics = graphics;
+                StartGame(options, startup, playerData, readAhead);
+            }
             RunFrames(options, graphics, stats, habits, hitches);
             habits.Save();
             if (options.FrameStats)
@@ -103,10 +120,21 @@ internal static class DesktopLoop
             EngineLoop.Audio = new SilentAudio();
             EngineLoop.Graphics = new HeadlessGraphics();
             audio.Dispose();
-            graphics.Dispose();
+            graphics?.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Builds the game's scene once the player's data and what was read ahead are there.</summary>
+    private static void StartGame(DesktopOptions options, GameStartupOptions startup, Action playerData, StartupJob<bool> readAhead)
+    {
+        playerData();
+        _ = readAhead.Result;
+        StartupMarks.Note("game-start");
+        if (options.BotCalendar is { } seed) LookOnBotCalendar(seed, options.BotDays ?? 1);
+        GameStartup.Start(startup);
+        StartupMarks.Note("scene");
     }
 
     private static void FitToMonitor(Vector2 design)

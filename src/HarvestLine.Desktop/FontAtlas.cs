@@ -54,6 +54,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly List<PlacedGlyph> placed = new();
     private byte[] strip = Array.Empty<byte>();
     private readonly bool hasChineseFace;
+    /// <summary>False while the window's graphics context is not there: glyphs are placed, their pages made and filled later.</summary>
+    private bool contextReady = true;
 
     public IReadOnlyList<string> FontFiles => faces.Select(f => f.Path).ToList();
     public bool UsesBuiltInFont => faces.Count == 0;
@@ -276,7 +278,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         if (pending.Count > 0) BakeFromSystemFonts(bake);
         ReleaseFiles();
-        UploadPlaced();
+        if (contextReady) UploadPlaced();
         foreach (var cp in pending)
         {
             // Nothing has it: leave a gap (a blank the width of the space it stands for).
@@ -369,7 +371,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var pageIndex = pages.Count - 1;
         if (pageIndex < 0 || !pages[pageIndex].Packer.TryPlace(cw, ch, out x, out y))
         {
-            pages.Add(NewPage());
+            pages.Add(contextReady ? NewPage() : new Page());
             pageIndex = pages.Count - 1;
             if (!pages[pageIndex].Packer.TryPlace(cw, ch, out x, out y)) return glyph;
         }
@@ -437,17 +439,37 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     private static Page NewPage()
     {
+        var page = new Page();
+        MakeTexture(page);
+        return page;
+    }
+
+    private static void MakeTexture(Page page)
+    {
         // Made without pixels: every part of the page that is ever drawn from is uploaded first.
         var id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1);
-        var page = new Page { Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha } };
+        page.Texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.Texture, TextureWrap.Clamp);
-        return page;
+    }
+
+    /// <summary>Until <see cref="ContextReady"/>, glyphs rendered are placed on pages that have no texture yet.</summary>
+    internal void PutOffUploads() => contextReady = false;
+
+    /// <summary>The graphics context is there (on this thread): the pages get their textures and their glyphs.</summary>
+    internal void ContextReady()
+    {
+        if (contextReady) return;
+        contextReady = true;
+        foreach (var page in pages)
+            if (page.Texture.Id == 0) MakeTexture(page);
+        UploadPlaced();
     }
 
     public void Dispose()
     {
-        foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
+        foreach (var p in pages)
+            if (p.Texture.Id != 0) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
         glyphs.Clear();
         foreach (var f in faces) f.File.Dispose();

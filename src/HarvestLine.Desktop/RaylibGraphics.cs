@@ -75,6 +75,30 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
             if (!decodedAhead.TryAdd(p.File, p)) PictureDecoder.Recycle(p.Rgba);
     }
 
+    /// <summary>Sprites prepared before the window's graphics context was there, prepared again once it is.</summary>
+    private List<Sprite>? preparedBeforeContext;
+
+    /// <summary>
+    /// Until <see cref="ContextReady"/>, puts off what needs the graphics context: the scene can be built on
+    /// another thread while the window opens (pictures prepared are noted, glyphs rendered wait for their upload).
+    /// Nothing may be drawn meanwhile.
+    /// </summary>
+    public void PutOffContextWork()
+    {
+        preparedBeforeContext = new List<Sprite>();
+        fonts.PutOffUploads();
+    }
+
+    /// <summary>The window's graphics context is there (on this thread): what was put off is done now, in order.</summary>
+    public void ContextReady()
+    {
+        fonts.ContextReady();
+        var prepared = preparedBeforeContext;
+        preparedBeforeContext = null;
+        if (prepared == null) return;
+        foreach (var sprite in prepared) Prepare(sprite);
+    }
+
     /// <summary>Frees the pictures decoded ahead that were not drawn.</summary>
     public void DropDecodedAhead()
     {
@@ -391,6 +415,11 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
     /// </summary>
     public void Prepare(Sprite sprite)
     {
+        if (preparedBeforeContext != null)
+        {
+            preparedBeforeContext.Add(sprite);
+            return;
+        }
         if (sprite.Texture.Atlas is not { } page || !Resolve(sprite.Texture, out var gpu)) return;
         var i = page.IndexOf(sprite.Rect);
         if (i < 0 || gpu.Filled[i] || gpu.Queued[i]) return;
