@@ -95,7 +95,7 @@ internal static class DesktopLoop
         try
         {
             (graphics, var built) = scene.Result;
-            graphics.TakeDecodedAhead(firstPictures.Result);
+            graphics.MakeAhead(firstPictures.Result);
             if (built) graphics.ContextReady();
             else
             {
@@ -217,7 +217,7 @@ internal static class DesktopLoop
             }
             if (!collected)
             {
-                graphics.DropDecodedAhead();
+                graphics.DropMadeAhead();
                 // What the start-up left behind (template texts, look-ups, file buffers) is collected once the
                 // first frame is up, and the memory it held goes back before the game's pictures take theirs:
                 // no allocation of a steady frame would ever reach the heap's first budget to do it.

@@ -60,19 +60,38 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
     /// <summary>Texts rendered ahead in one frame.</summary>
     private const int TextsAheadPerFrame = 4;
 
-    /// <summary>Pictures of their own decoded before the window was open, by full path, until first drawn.</summary>
-    private readonly Dictionary<string, PictureDecoder.Whole> decodedAhead = new(StringComparer.Ordinal);
+    /// <summary>Textures of pictures of their own decoded before the window was open, by full path, until first drawn.</summary>
+    private readonly Dictionary<string, GpuTexture> madeAhead = new(StringComparer.Ordinal);
 
     public RaylibGraphics(FontAtlas fonts) => this.fonts = fonts;
 
     /// <summary>
-    /// Takes pictures decoded while the window opened (the first screen's): drawn first, each is uploaded from
-    /// them instead of being read then. What the first frame did not draw is let go by <see cref="DropDecodedAhead"/>.
+    /// Makes the textures of pictures decoded while the window opened (the first screen's) at once, and frees their
+    /// pixels: drawn first, each uses its texture instead of being read then. What the first frame did not draw is
+    /// let go by <see cref="DropMadeAhead"/>.
     /// </summary>
-    public void TakeDecodedAhead(IEnumerable<PictureDecoder.Whole> pictures)
+    public void MakeAhead(IEnumerable<PictureDecoder.Whole> pictures)
     {
         foreach (var p in pictures)
-            if (!decodedAhead.TryAdd(p.File, p)) PictureDecoder.Recycle(p.Rgba);
+        {
+            if (!madeAhead.ContainsKey(p.File))
+            {
+                var made = UploadPixels(Path.GetFileName(p.File), p.File, p.Width, p.Height, p.Rgba);
+                if (!made.Failed) madeAhead.Add(p.File, made);
+            }
+            PictureDecoder.Recycle(p.Rgba);
+        }
+    }
+
+    /// <summary>Frees the textures made ahead that the first frame did not draw.</summary>
+    public void DropMadeAhead()
+    {
+        foreach (var gpu in madeAhead.Values)
+        {
+            Raylib.UnloadTexture(gpu.Texture);
+            uploaded.RemoveAll(t => t.Id == gpu.Texture.Id);
+        }
+        madeAhead.Clear();
     }
 
     /// <summary>Sprites prepared before the window's graphics context was there, prepared again once it is.</summary>
@@ -97,13 +116,6 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
         preparedBeforeContext = null;
         if (prepared == null) return;
         foreach (var sprite in prepared) Prepare(sprite);
-    }
-
-    /// <summary>Frees the pictures decoded ahead that were not drawn.</summary>
-    public void DropDecodedAhead()
-    {
-        foreach (var p in decodedAhead.Values) PictureDecoder.Recycle(p.Rgba);
-        decodedAhead.Clear();
     }
 
     /// <summary>Clock ticks spent rendering glyphs so far.</summary>
@@ -459,7 +471,7 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
             if (d.Key is EngineTexture own)
             {
                 // Drawn (or released) meanwhile: made from the file already, or not wanted now.
-                if (decoding.Remove(own) && own.Handle == null) own.Handle = UploadPixels(own, d.Width, d.Height, d.Rgba);
+                if (decoding.Remove(own) && own.Handle == null) own.Handle = UploadPixels(own, own.FilePath, d.Width, d.Height, d.Rgba);
             }
             else
             {
@@ -545,12 +557,12 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
     }
 
     /// <summary>The texture of a picture of its own from its decoded pixels.</summary>
-    private GpuTexture UploadPixels(EngineTexture texture, int width, int height, PictureDecoder.Pixels rgba)
+    private GpuTexture UploadPixels(object picture, string? file, int width, int height, PictureDecoder.Pixels rgba)
     {
         var id = Rlgl.LoadTexture((void*)rgba.Address, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0)
         {
-            Log.Error($"Cannot make a picture for {texture}: {texture.FilePath}");
+            Log.Error($"Cannot make a picture for {picture}: {file}");
             return new GpuTexture { Failed = true };
         }
         var tex = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -568,12 +580,8 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
             if (!made.Failed) uploaded.Add(made.Texture);
             return made;
         }
-        if (decodedAhead.Count > 0 && texture.FilePath != null && decodedAhead.Remove(Path.GetFullPath(texture.FilePath), out var ahead))
-        {
-            var own = UploadPixels(texture, ahead.Width, ahead.Height, ahead.Rgba);
-            PictureDecoder.Recycle(ahead.Rgba);
-            return own;
-        }
+        if (madeAhead.Count > 0 && texture.FilePath != null && madeAhead.Remove(Path.GetFullPath(texture.FilePath), out var ahead))
+            return ahead;
         Texture2D tex = default;
         var opaque = false;
         if (texture.FilePath != null && TryUploadInStrips(texture.FilePath, out var strips, out opaque))
@@ -700,7 +708,7 @@ internal sealed unsafe partial class RaylibGraphics : IGraphicsBackend, IDisposa
         decoder.Dispose();
         shaders.Dispose();
         UnloadKeptLayers();
-        DropDecodedAhead();
+        madeAhead.Clear();
         foreach (var t in uploaded) Raylib.UnloadTexture(t);
         uploaded.Clear();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
