@@ -42,29 +42,24 @@ internal static class DesktopLoop
             var candidates = new List<string>(locator.ChosenCandidates(options.Font)) { GameFont.Path };
             return FontAtlas.Create(candidates, locator.LatinCandidates, locator.SystemChineseCandidates);
         });
-        // So is what the game's start can read ahead (the atlas layout, the canvas's templates).
-        var readAhead = new StartupJob<bool>("start-up reading", () =>
-        {
-            GameStartup.Prepare();
-            return true;
-        });
-        // And the load screen's pictures, which its first frame draws.
+        // So are the load screen's pictures, which its first frame draws, and the sound device (it needs no window).
         var loadScreen = new PictureDecoder.Batch(GameStartup.LoadScreenPictures());
-        var firstPictures = new StartupJob<List<PictureDecoder.Whole>>("load screen pictures", loadScreen.Decode);
-        // And the game's scene is built while the window opens, once the fonts, the reading ahead and the player's
-        // data are there: what needs the window's graphics context (pages of pictures and glyphs) waits for it.
-        // With no font file the window's own font measures the texts, so the scene waits for the window then.
+        var firstPictures = new StartupJob<(RaylibAudio Sound, List<PictureDecoder.Whole> Pictures)>("sound and load screen", () =>
+            (new RaylibAudio(), loadScreen.Decode()));
+        // And the game's scene: what its start can read ahead (the atlas layout, the templates), then, once the
+        // fonts and the player's data are there, the scene itself; what needs the window's graphics context (pages
+        // of pictures and glyphs) waits for it. With no font file the window's own font measures the texts, so the
+        // scene is built after the window then.
         var scene = new StartupJob<(RaylibGraphics Graphics, bool Built)>("scene", () =>
         {
+            GameStartup.Prepare();
             var graphics = new RaylibGraphics(fontJob.Result);
             if (fontJob.Result.UsesBuiltInFont) return (graphics, false);
             graphics.PutOffContextWork();
             EngineLoop.Graphics = graphics;
-            StartGame(options, startup, playerData, readAhead);
+            StartGame(options, startup, playerData);
             return (graphics, true);
         });
-        // The sound device too (it needs no window).
-        var sound = new StartupJob<RaylibAudio>("sound device", () => new RaylibAudio());
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var design = RaylibGraphics.DesignSize;
@@ -74,9 +69,9 @@ internal static class DesktopLoop
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
             try { _ = scene.Result; }
             catch (Exception e) { Log.Error("The game's start failed: " + e.Message); }
-            sound.Result.Dispose();
+            firstPictures.Result.Sound.Dispose();
             fontJob.Result.Dispose();
-            foreach (var picture in firstPictures.Result) PictureDecoder.Recycle(picture.Rgba);
+            foreach (var picture in firstPictures.Result.Pictures) PictureDecoder.Recycle(picture.Rgba);
             return 1;
         }
         StartupMarks.Note("window");
@@ -87,7 +82,7 @@ internal static class DesktopLoop
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
         var fonts = fontJob.Result;
-        var audio = sound.Result;
+        var audio = firstPictures.Result.Sound;
         EngineLoop.Audio = audio;
         var stats = new FrameStats();
         var hitches = options.FrameStats ? new HitchWatch() : null;
@@ -95,12 +90,12 @@ internal static class DesktopLoop
         try
         {
             (graphics, var built) = scene.Result;
-            graphics.MakeAhead(firstPictures.Result);
+            graphics.MakeAhead(firstPictures.Result.Pictures);
             if (built) graphics.ContextReady();
             else
             {
                 EngineLoop.Graphics = graphics;
-                StartGame(options, startup, playerData, readAhead);
+                StartGame(options, startup, playerData);
             }
             RunFrames(options, graphics, stats, habits, hitches);
             habits.Save();
@@ -126,11 +121,10 @@ internal static class DesktopLoop
         }
     }
 
-    /// <summary>Builds the game's scene once the player's data and what was read ahead are there.</summary>
-    private static void StartGame(DesktopOptions options, GameStartupOptions startup, Action playerData, StartupJob<bool> readAhead)
+    /// <summary>Builds the game's scene once the player's data is there.</summary>
+    private static void StartGame(DesktopOptions options, GameStartupOptions startup, Action playerData)
     {
         playerData();
-        _ = readAhead.Result;
         StartupMarks.Note("game-start");
         if (options.BotCalendar is { } seed) LookOnBotCalendar(seed, options.BotDays ?? 1);
         GameStartup.Start(startup);
