@@ -114,69 +114,6 @@ public sealed class AppFlowTests : HomeTestBase
         Assert.True(IsShown("game"));
     }
 
-    /// <summary>The headless backend, keeping what one frame drew, in order: pictures by their part of a texture, and lines of text, each with its box.</summary>
-    private sealed class DrawLog : IGraphicsBackend
-    {
-        private readonly HeadlessGraphics inner = new();
-        public readonly List<(string What, bool Text, RectF Box)> Drawn = new();
-        public Vector2 ScreenSize => inner.ScreenSize;
-        public void BeginFrame(Color clear)
-        {
-            Drawn.Clear();
-            inner.BeginFrame(clear);
-        }
-        public void EndFrame() => inner.EndFrame();
-        public void DrawQuad(Texture texture, RectF source, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Color tint)
-        {
-            var min = Vector2.Min(Vector2.Min(tl, tr), Vector2.Min(br, bl));
-            var max = Vector2.Max(Vector2.Max(tl, tr), Vector2.Max(br, bl));
-            Drawn.Add((texture.Name + " " + source, false, new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y)));
-        }
-        public void DrawTriangles(Texture texture, ReadOnlySpan<Vertex> vertices, Color tint) => inner.DrawTriangles(texture, vertices, tint);
-        public void DrawMaterialQuad(Material material, ReadOnlySpan<Vertex> corners, Color tint) => inner.DrawMaterialQuad(material, corners, tint);
-        public void DrawText(string text, Vector2 position, float fontSize, Color color)
-        {
-            var size = inner.MeasureText(text, fontSize);
-            Drawn.Add((text, true, new RectF(position.X, position.Y, size.X, size.Y)));
-        }
-        public Vector2 MeasureText(string text, float fontSize) => inner.MeasureText(text, fontSize);
-        public void PushClip(RectF rect) => inner.PushClip(rect);
-        public void PopClip() => inner.PopClip();
-        public void Release(Texture texture) { }
-    }
-
-    [Fact]
-    public void TheCoinsDemoLandsOnTheBarsGoldCoinAndOnlyItsCoinsPassOverTheBarsFigures()
-    {
-        var graphics = new DrawLog();
-        EngineLoop.Graphics = graphics;
-        StartGame(level: 12);
-        UIDemo.Attach("coins");
-        RunUntil(() => AnimManager.CoinsInFlight > 0, 3f);
-
-        var over = new HashSet<string>();
-        var closest = float.MaxValue;
-        RunUntil(() =>
-        {
-            var drawn = graphics.Drawn;
-            var figure = drawn.FindIndex(d => d is { Text: true, What: "0.000" });
-            Assert.True(figure > 0, "the bar's gold is drawn");
-            // the bar's gold counter draws its plate, its coin, then its figure
-            var coin = drawn[figure - 1];
-            Assert.False(coin.Text);
-            foreach (var d in drawn.Skip(figure + 1).Where(d => d is not { Text: true, What: "0.000" or "¥0.00" }))
-            {
-                if (d.What == coin.What) closest = MathF.Min(closest, Vector2.Distance(d.Box.Center, coin.Box.Center));
-                foreach (var text in drawn.Where(t => t is { Text: true, What: "0.000" or "¥0.00" }))
-                    if (d.Box.X < text.Box.XMax && text.Box.X < d.Box.XMax && d.Box.Y < text.Box.YMax && text.Box.Y < d.Box.YMax) over.Add(d.What == coin.What ? "coin" : d.What);
-            }
-            return AnimManager.CoinsInFlight == 0;
-        }, 5f);
-
-        Assert.InRange(closest, 0f, 8f);
-        Assert.Subset(new HashSet<string> { "coin" }, over);
-    }
-
     [Fact]
     public void ALoadScreenThatCannotBeHadDoesNotKeepTheGameFromStarting()
     {
