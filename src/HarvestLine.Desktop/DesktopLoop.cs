@@ -45,7 +45,7 @@ internal static class DesktopLoop
         });
         // So are the load screen's pictures, which its first frame draws, and the sound device (it needs no window).
         var loadScreen = new PictureDecoder.Batch(GameStartup.LoadScreenPictures());
-        var firstPictures = new StartupJob<(RaylibAudio Sound, List<PictureDecoder.Whole> Pictures)>("sound and load screen", () =>
+        var soundAndPictures = new StartupJob<(RaylibAudio Sound, List<PictureDecoder.Whole> Pictures)>("sound and load screen", () =>
             (new RaylibAudio(), loadScreen.Decode()));
         // And the game's scene: what its start can read ahead (the atlas layout, the templates), then, once the
         // fonts and the player's data are there, the scene itself; what needs the window's graphics context (pages
@@ -70,9 +70,9 @@ internal static class DesktopLoop
             Log.Error("Cannot open a window (is there a display?). Use --headless to run without one.");
             try { _ = scene.Result; }
             catch (Exception e) { Log.Error("The game's start failed: " + e.Message); }
-            firstPictures.Result.Sound.Dispose();
+            soundAndPictures.Result.Sound.Dispose();
             fontJob.Result.Dispose();
-            foreach (var picture in firstPictures.Result.Pictures) PictureDecoder.Recycle(picture.Rgba);
+            foreach (var picture in soundAndPictures.Result.Pictures) PictureDecoder.Recycle(picture.Rgba);
             return 1;
         }
         StartupMarks.Note("window");
@@ -83,7 +83,7 @@ internal static class DesktopLoop
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, closing is the window's button
 
         var fonts = fontJob.Result;
-        var audio = firstPictures.Result.Sound;
+        var audio = soundAndPictures.Result.Sound;
         EngineLoop.Audio = audio;
         var stats = new FrameStats();
         var hitches = options.FrameStats ? new HitchWatch() : null;
@@ -91,7 +91,7 @@ internal static class DesktopLoop
         try
         {
             (graphics, var built) = scene.Result;
-            graphics.MakeAhead(firstPictures.Result.Pictures);
+            graphics.MakeAhead(soundAndPictures.Result.Pictures);
             if (built) graphics.ContextReady();
             else
             {
