@@ -80,10 +80,15 @@ public sealed class GameHud : ScreenController
     {
         stage.showProgress(module, false, true);
         PanelManager.ShowPanel("cardBlock");
+        HomeBehindBoard.WarmSoon();
     }
 
     /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
-    public void OnDisableGame(PanelModule module, object? param) => GameUtil.Instance?.HideGuideMask();
+    public void OnDisableGame(PanelModule module, object? param)
+    {
+        GameUtil.Instance?.HideGuideMask();
+        HomeBehindBoard.LetGoSoon();
+    }
 
     /// <summary>
     /// Redraws the stage bar for the level now played. After a win (both flags false) the completed level is
