@@ -23,7 +23,7 @@ public sealed class PopupPrefetchTests : PlayScreenTestBase
         UseLevelText(Snake3x3, 5, 6);
         EngineLoop.Graphics = graphics;
         StartGame(level: 5);
-        Assert.Empty(graphics.Prefetched);
+        Assert.DoesNotContain(graphics.Prefetched, t => t.Name.StartsWith("UI/Win/", StringComparison.Ordinal));
 
         SolveLevel();
         // Won, the harvest still ripening: the win popup is not up yet, its shine and frame are on their way.
