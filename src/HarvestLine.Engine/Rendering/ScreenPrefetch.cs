@@ -30,14 +30,23 @@ public static class ScreenPrefetch
     /// <summary>
     /// As <see cref="Prefetch"/>, for a screen already made and put away that will soon be in front again (the one
     /// the back key leads to): only what it shows when it is (see <see cref="ShownParts"/>), not its hidden parts.
+    /// Without <paramref name="backgrounds"/> the pictures that cover half the screen or more are left to be read
+    /// when the screen is shown: held meanwhile, each would cost as much memory as the screen in front.
     /// </summary>
-    public static (int Pictures, int Texts) PrefetchShown(GameObject root)
+    public static (int Pictures, int Texts) PrefetchShown(GameObject root, bool backgrounds = true)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         var labels = new List<Label>();
         ShownParts.Collect(root.Transform, 0, textures, labels);
-        foreach (var t in textures) EngineLoop.Graphics.Prefetch(t);
-        return (textures.Count, PrefetchTexts(labels));
+        var half = EngineLoop.Graphics.ScreenSize.X * EngineLoop.Graphics.ScreenSize.Y / 2f;
+        var asked = 0;
+        foreach (var t in textures)
+        {
+            if (!backgrounds && (long)t.Width * t.Height >= half) continue;
+            EngineLoop.Graphics.Prefetch(t);
+            asked++;
+        }
+        return (asked, PrefetchTexts(labels));
     }
 
     private static int PrefetchTexts(IEnumerable<Label> labels)

@@ -33,10 +33,6 @@ internal sealed class DrawRecorder : IGraphicsBackend
     public void Prefetch(Texture texture) => Prefetched.Add(texture);
     public void PrefetchText(string text, float fontSize) => TextsAhead.Add((text, fontSize));
 
-    /// <summary>The pictures it was told it may free, in order.</summary>
-    public readonly List<Texture> Released = new();
-    public void Release(Texture texture) => Released.Add(texture);
-
     /// <summary>Where in the last frame the first draw that matches was made; -1 when none.</summary>
     public int First(Func<string, bool> match)
     {

@@ -84,11 +84,7 @@ public sealed class GameHud : ScreenController
     }
 
     /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
-    public void OnDisableGame(PanelModule module, object? param)
-    {
-        GameUtil.Instance?.HideGuideMask();
-        HomeBehindBoard.LetGoSoon();
-    }
+    public void OnDisableGame(PanelModule module, object? param) => GameUtil.Instance?.HideGuideMask();
 
     /// <summary>
     /// Redraws the stage bar for the level now played. After a win (both flags false) the completed level is
