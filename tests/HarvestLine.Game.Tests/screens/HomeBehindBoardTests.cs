@@ -1,11 +1,12 @@
 using HarvestLine.Engine;
+using HarvestLine.Engine.Headless;
 using HarvestLine.Game.Tests.UI;
 
 namespace HarvestLine.Game.Tests.Screens;
 
 /// <summary>
-/// Home, where the back key leads from the board, has its small pictures on their way while the board is up, and
-/// not its background, which would cost as much memory as the board's own.
+/// Home, where the back key leads from the board, has its small pictures on their way once a level is won and the next
+/// is up, and not its background, which would cost as much memory as the board's own.
 /// </summary>
 public sealed class HomeBehindBoardTests : PlayScreenTestBase
 {
@@ -20,22 +21,19 @@ public sealed class HomeBehindBoardTests : PlayScreenTestBase
     public void HomesSmallPicturesAreAskedForBehindTheBoardAndItsBackgroundIsNot()
     {
         NoBoxes();
+        UseLevelText(Snake3x3, 5, 6);
         EngineLoop.Graphics = graphics;
-        StartGame(level: 7);
+        StartGame(level: 5);
         Assert.Equal("game", FrontWindow);
-        // The play window's own pictures were on their way behind the load screen.
+        // The play window's own pictures were on their way behind the load screen; home's are not, on a first level.
         Assert.Equal(1, Asked("UI/Game/caption"));
-        // Home's not in the level's first frames: a while after the board came up.
+        HeadlessDriver.Wait(2f);
         Assert.Equal(0, Asked(PlayerFrame));
+
+        // Won, and on to the next level: a while after it comes up, home's small pictures are asked for.
+        WinAndGoOn();
         RunUntil(() => Asked(PlayerFrame) > 0, 2f);
         Assert.Equal(0, Asked(HomeBackground));
         Assert.All(graphics.Prefetched, t => Assert.Null(t.Atlas));
-
-        // Back home and to the board again: home, put away, is made ready once more.
-        Press("game", "bBack");
-        Assert.Equal("home", FrontWindow);
-        Press("home", "btnStartGame");
-        RunUntil(() => Asked(PlayerFrame) == 2, 2f);
-        Assert.Equal(0, Asked(HomeBackground));
     }
 }

@@ -80,7 +80,6 @@ public sealed class GameHud : ScreenController
     {
         stage.showProgress(module, false, true);
         PanelManager.ShowPanel("cardBlock");
-        HomeBehindBoard.WarmSoon();
     }
 
     /// <summary>The tutorial's spotlight points at this window's buttons: it does not stay over the next screen.</summary>
