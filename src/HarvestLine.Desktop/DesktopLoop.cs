@@ -6,6 +6,7 @@ using HarvestLine.Engine.Logging;
 using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Time;
 using HarvestLine.Game;
+using HarvestLine.Game.UI;
 using Raylib_cs;
 
 namespace HarvestLine.Desktop;
@@ -210,7 +211,8 @@ internal static class DesktopLoop
 
     /// <summary>
     /// Draws the last frame again, at design size into an off-screen picture, and saves that. With a text report
-    /// the frame is drawn twice more, without its texts and with its texts alone, saved beside the report.
+    /// the frame is drawn three times more, without its texts, with its texts alone and without the coins flying,
+    /// saved beside the report.
     /// </summary>
     private static bool SaveScreenshot(RaylibGraphics graphics, string path, string? textReport)
     {
@@ -232,9 +234,22 @@ internal static class DesktopLoop
             graphics.CaptureOnly = CaptureLayers.All;
             if (!Screenshot.Save(graphics.Target, file)) return false;
         }
+        // Once more without the coins flying: where they are, the measurement leaves the texts' pixels out.
+        var withoutFlights = Path.ChangeExtension(textReport, ".without-flights.png");
+        AnimManager.FlightsShown = false;
         try
         {
-            texts.Write(textReport, path, withoutText, textOnly);
+            graphics.CaptureNextFrame = true;
+            RenderPipeline.Render(graphics);
+        }
+        finally
+        {
+            AnimManager.FlightsShown = true;
+        }
+        if (!Screenshot.Save(graphics.Target, withoutFlights)) return false;
+        try
+        {
+            texts.Write(textReport, path, withoutText, textOnly, withoutFlights);
             Log.Info($"Text report saved: {Path.GetFullPath(textReport)} ({texts.Count} lines of text)");
             return true;
         }

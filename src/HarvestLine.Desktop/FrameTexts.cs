@@ -37,8 +37,8 @@ internal sealed class FrameTexts
     /// </summary>
     public static EngineColor CodeColour(int index) => new(((index >> 8) & 0xFF) / 255f, (index & 0xFF) / 255f, 1f, 1f);
 
-    /// <summary>Writes the texts as JSON: the screenshot and its two layers by file name, then one entry per line.</summary>
-    public void Write(string path, string screenshot, string withoutText, string textOnly)
+    /// <summary>Writes the texts as JSON: the screenshot and its other pictures by file name, then one entry per line.</summary>
+    public void Write(string path, string screenshot, string withoutText, string textOnly, string withoutFlights)
     {
         var full = Path.GetFullPath(path);
         if (Path.GetDirectoryName(full) is { Length: > 0 } folder) Directory.CreateDirectory(folder);
@@ -48,6 +48,7 @@ internal sealed class FrameTexts
         json.WriteString("screenshot", Path.GetFullPath(screenshot));
         json.WriteString("withoutText", Path.GetFullPath(withoutText));
         json.WriteString("textOnly", Path.GetFullPath(textOnly));
+        json.WriteString("withoutFlights", Path.GetFullPath(withoutFlights));
         json.WriteStartArray("texts");
         for (var i = 0; i < lines.Count; i++)
         {

@@ -15,6 +15,9 @@ namespace HarvestLine.ImageCheck;
 /// of those pixels (a busy background counts where it is worst);</item>
 /// <item>the share of its letters something drawn later hides, and whether it runs past the screen's edge.</item>
 /// </list>
+/// The coins of a flight pass over the screen in a moment: where the frame drawn without them (when the report
+/// has it) differs from the screenshot, a line's pixels are left out, and a line they cross entirely is not
+/// measured (counted with the ones under a popup or fading).
 /// </summary>
 internal static class Readability
 {
@@ -40,6 +43,7 @@ internal static class Readability
         var shot = PngImage.Decode(File.ReadAllBytes(root.GetProperty("screenshot").GetString()!));
         var behind = PngImage.Decode(File.ReadAllBytes(root.GetProperty("withoutText").GetString()!));
         var letters = PngImage.Decode(File.ReadAllBytes(root.GetProperty("textOnly").GetString()!));
+        var noFlights = root.TryGetProperty("withoutFlights", out var f) ? PngImage.Decode(File.ReadAllBytes(f.GetString()!)) : null;
         var results = new List<TextResult>();
         var skipped = 0;
         foreach (var t in root.GetProperty("texts").EnumerateArray())
@@ -57,10 +61,10 @@ internal static class Readability
             var h = t.GetProperty("height").GetSingle();
             var size = t.GetProperty("fontSize").GetSingle();
             var clipped = x < -1 || y < -1 || x + w > shot.Width + 1 || y + h > shot.Height + 1;
-            var r = Measure(shot, behind, letters, t.GetProperty("index").GetInt32(), x, y, w, h);
+            var r = Measure(shot, behind, letters, noFlights, t.GetProperty("index").GetInt32(), x, y, w, h);
             if (r is not { } m)
             {
-                skipped++; // nothing of it on the screen
+                skipped++; // nothing of it on the screen, or only coins flying over it
                 continue;
             }
             results.Add(new TextResult(text, size, m.Contrast, m.Hidden, clipped));
@@ -68,8 +72,11 @@ internal static class Readability
         return new ScreenResult(Path.GetFileNameWithoutExtension(reportPath), results, skipped);
     }
 
-    /// <summary>The worst-tenth contrast and the hidden share of a line's letters inside its rectangle; null when none are on the screen.</summary>
-    private static (double Contrast, double Hidden)? Measure(PngImage shot, PngImage behind, PngImage letters, int index, float x, float y, float w, float h)
+    /// <summary>
+    /// The worst-tenth contrast and the hidden share of a line's letters inside its rectangle, leaving out the
+    /// pixels coins are flying over; null when none are on the screen or all are under flying coins.
+    /// </summary>
+    private static (double Contrast, double Hidden)? Measure(PngImage shot, PngImage behind, PngImage letters, PngImage? noFlights, int index, float x, float y, float w, float h)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(x));
         var y0 = Math.Max(0, (int)MathF.Floor(y));
@@ -87,6 +94,7 @@ internal static class Readability
                 var i = (py * shot.Width + px) * 4;
                 if (l[i + 3] < 250 || l[i + 2] != 255 || l[i] != codeR || l[i + 1] != codeG) continue;
                 var shown = Rgb(shot.Pixels, i);
+                if (noFlights != null && MaxDifference(shown, Rgb(noFlights.Pixels, i)) >= 6) continue;
                 var back = Rgb(behind.Pixels, i);
                 // The letters drew nothing here that shows: something drawn after them hides them.
                 if (MaxDifference(shown, back) < 6) hidden++;
@@ -148,12 +156,12 @@ internal static class Readability
             all.AddRange(screen.Texts);
             if (screen.Texts.Count == 0)
             {
-                Console.WriteLine($"{screen.Name,-18} no text to read ({screen.Skipped} under a popup or fading)");
+                Console.WriteLine($"{screen.Name,-18} no text to read ({screen.Skipped} under a popup, fading or under flying coins)");
                 continue;
             }
             var smallest = screen.Texts.MinBy(t => t.FontSize)!;
             var lowest = screen.Texts.MinBy(t => t.Contrast)!;
-            Console.WriteLine(string.Format(inv, "{0,-18} {1,3} texts  smallest {2,4:0.#} px  lowest contrast {3,5:0.00}:1  failing {4} ({5} under a popup or fading)  [smallest \"{6}\", lowest \"{7}\"]",
+            Console.WriteLine(string.Format(inv, "{0,-18} {1,3} texts  smallest {2,4:0.#} px  lowest contrast {3,5:0.00}:1  failing {4} ({5} under a popup, fading or under flying coins)  [smallest \"{6}\", lowest \"{7}\"]",
                 screen.Name, screen.Texts.Count, smallest.FontSize, lowest.Contrast, screen.Texts.Count(t => t.Fails), screen.Skipped, Short(smallest.Text), Short(lowest.Text)));
             foreach (var t in screen.Texts.Where(t => t.Fails))
                 Console.WriteLine(string.Format(inv, "    \"{0}\": {1:0.#} px, contrast {2:0.00}:1{3}{4}",

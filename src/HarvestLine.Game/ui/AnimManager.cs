@@ -50,11 +50,43 @@ public static class AnimManager
     private static GameObjectPool? coinPool;
     private static Transform? burstHolder;
     private static Transform? coinHolder;
+    private static CanvasGroup? coinGroup;
     private static Component? fallbackHost;
     private static bool prepared;
 
     /// <summary>Coins flying right now.</summary>
     public static int CoinsInFlight { get; private set; }
+
+    /// <summary>The bursts' own colours while the flights are hidden.</summary>
+    private static readonly List<(ParticleBurst Burst, Engine.Mathx.Color Color)> hiddenBursts = new();
+
+    /// <summary>
+    /// Whether the coins of the flights (bursts and coins on their way) are drawn. A screenshot's readability
+    /// measurement draws its frame once more without them: they pass over the screen in a moment, and what they
+    /// cross for that moment is not hidden from the player.
+    /// </summary>
+    public static bool FlightsShown
+    {
+        get => hiddenBursts.Count == 0 && coinGroup is not { Alpha: 0f };
+        set
+        {
+            if (coinGroup != null && coinGroup.IsAlive) coinGroup.Alpha = value ? 1f : 0f;
+            if (value)
+            {
+                foreach (var (burst, colour) in hiddenBursts)
+                    if (burst.IsAlive) burst.Color = colour;
+                hiddenBursts.Clear();
+            }
+            else if (hiddenBursts.Count == 0 && burstHolder != null && burstHolder.IsAlive)
+            {
+                foreach (var burst in burstHolder.GameObject.GetComponentsInChildren<ParticleBurst>())
+                {
+                    hiddenBursts.Add((burst, burst.Color));
+                    burst.Color = burst.Color.WithAlpha(0f);
+                }
+            }
+        }
+    }
 
     /// <summary>Forgets the pools and loaded assets (a new scene, tests).</summary>
     public static void ResetAll()
@@ -69,6 +101,8 @@ public static class AnimManager
         ps = null;
         burstPool = burstPoolLarge = coinPool = null;
         burstHolder = coinHolder = null;
+        coinGroup = null;
+        hiddenBursts.Clear();
         fallbackHost = null;
         prepared = false;
         CoinsInFlight = 0;
@@ -116,6 +150,7 @@ public static class AnimManager
         ((RectTransform)holder.Transform).Stretch();
         holder.Transform.SetAsLastSibling();
         coinHolder = holder.Transform;
+        coinGroup = holder.AddComponent<CanvasGroup>();
         if (coinPref != null)
         {
             coinPool = new GameObjectPool(coinPref, coinHolder);

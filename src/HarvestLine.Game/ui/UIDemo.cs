@@ -3,12 +3,13 @@ using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.UI;
 using HarvestLine.Engine;
+using HarvestLine.Game.Foundation;
 
 namespace HarvestLine.Game.UI;
 
 /// <summary>
 /// A debug scene for pictures of the UI (screenshots of the docs), switched on by the desktop's --demo option:
-/// "toasts" shows three stacked toasts, "coins" flies coins into a gold counter, "guide" puts the tutorial
+/// "toasts" shows three stacked toasts, "coins" flies coins into the common bar's gold counter, "guide" puts the tutorial
 /// spotlight on one of two buttons below the board. A panel's name ("coinSilver", "coinDouble", "coinMoney",
 /// "rewardVideo") opens that popup over the board: popups the shipped tables and switches never open, and one that
 /// opens only after a run of presses.
@@ -49,11 +50,15 @@ public sealed class UIDemo : Component
                 TweenAfter(0.6f, () => GameUtil.ShowToast("视频还没准备好，请稍后再试"));
                 break;
             case "coins":
-                var target = BuildCounter();
+                if (BarCounter() is not { } counter)
+                {
+                    Debug2.LogWarning("demo coins: the common bar has no counter to fly into");
+                    break;
+                }
                 for (var i = 0; i < 5; i++)
                 {
                     var from = new Vector3(-2f + i, -1f + (i % 2) * 0.8f, 0f);
-                    TweenAfter(i * 0.1f, () => AnimManager.PlayCoinEffect(from, target, true, true));
+                    TweenAfter(i * 0.1f, () => AnimManager.PlayCoinEffect(from, counter.Target, counter.Gold, true));
                 }
                 break;
             case "guide":
@@ -82,33 +87,19 @@ public sealed class UIDemo : Component
 
     private static void TweenAfter(float delay, Action a) => Engine.Tweens.TweenManager.DelayedCall(delay, a);
 
-    /// <summary>A gold counter at the top of the screen like the common bar's; returns its coin's world position.</summary>
-    private static Vector3 BuildCounter()
+    /// <summary>
+    /// Where the demo's coins fly: the coin of the common bar's gold counter, as a win's harvest does (its silver
+    /// counter's when the gold one is hidden); null when the bar is not there.
+    /// </summary>
+    private static (Vector3 Target, bool Gold)? BarCounter()
     {
-        var canvas = SceneTree.Find("Canvas")?.Transform;
-        var bar = GameObject.Create<RectTransform>("DemoGold", canvas);
-        var rt = (RectTransform)bar.Transform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
-        rt.SizeDelta = new Vector2(260, 70);
-        rt.AnchoredPosition = new Vector2(170, -70);
-        var bg = bar.AddComponent<Image>();
-        bg.Sprite = Sprite.Load("UI/Common/toast_bg");
-        bg.Type = ImageType.Sliced;
-        bg.SliceBorder = new Vector4(24, 24, 24, 24);
-        bg.Color = new Engine.Mathx.Color(0, 0, 0, 0.45f);
-        var coin = GameObject.Create<RectTransform>("Coin", bar.Transform);
-        var crt = (RectTransform)coin.Transform;
-        crt.SizeDelta = new Vector2(64, 64);
-        crt.AnchoredPosition = new Vector2(-95, 0);
-        coin.AddComponent<Image>().Sprite = Sprite.Load("UI/MainGame/jinbi");
-        var num = GameObject.Create<RectTransform>("number", bar.Transform);
-        var nrt = (RectTransform)num.Transform;
-        nrt.SizeDelta = new Vector2(160, 60);
-        nrt.AnchoredPosition = new Vector2(30, 0);
-        var text = num.AddComponent<Label>();
-        text.Text = "12,580";
-        text.FontSize = 34;
-        text.Alignment = TextAnchor.MiddleLeft;
-        return coin.Transform.Position;
+        var bar = PanelManager.GetPanel("common");
+        if (bar.IsEmpty()) return null;
+        foreach (var (counter, gold) in new[] { ("Gold", true), ("Silver", false) })
+        {
+            var coin = bar.Find(counter + "/Coin").gameObject;
+            if (coin is { ActiveInHierarchy: true }) return (coin.Transform.Position, gold);
+        }
+        return null;
     }
 }
