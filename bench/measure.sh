@@ -23,8 +23,8 @@ case "$scenario" in
   board64) game_args="--board 64x64:walls --autoplay 40 --measure-after 8.5" ;;
   home) game_args="--press back@4 --measure-after 5" ;;
   # Level 10 from the load screen's end: its box popup closed, the level won, sold for gold after the video, the
-  # coins' flight, the summary, the next level, home and back to the board.
-  hitches) game_args="--level 10 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm,back@16,home:btnStartGame@18 --measure-after 21 --frames 120"
+  # coins' flight, the summary, the next level with its house unlocked, home and back to the board.
+  hitches) game_args="--level 10 --autoplay 200 --press coinCard:buttonClose,win:btnGold,win2:Reward/BtnConfirm,unlockHouse:buttonClose,back@16,home:btnStartGame@18 --measure-after 21 --frames 120"
            board_args="--board 64x64:walls --measure-after 6 --frames 120" ;;
   levelgrid) game_args="--scroll-grid 1600 --press back@4,home:btnLevels@5 --measure-after 7" ;;
   # The wheel turning: 300 frames (unless FRAMES says otherwise), so that the spin, about 5 s, outlasts them.

@@ -38,7 +38,16 @@ internal sealed class WindowHabits
     public void Frame()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
-        else if (!FullScreen) windowed = Current();
+        else if (!FullScreen && !IsCurrent(windowed)) windowed = Current();
+    }
+
+    /// <summary>Whether the window is still where and as large as <paramref name="place"/> says (asked each frame, so it makes nothing).</summary>
+    private static bool IsCurrent(WindowPlacement? place)
+    {
+        if (place == null) return false;
+        var at = Raylib.GetWindowPosition();
+        return place.X == (int)at.X && place.Y == (int)at.Y
+            && place.Width == Raylib.GetScreenWidth() && place.Height == Raylib.GetScreenHeight();
     }
 
     private void ToggleFullScreen()

@@ -1,5 +1,4 @@
 using HarvestLine.Engine.Scene;
-using HarvestLine.Engine.UI;
 
 namespace HarvestLine.Engine.Rendering;
 
@@ -27,33 +26,8 @@ public static class PictureRelease
     private static int Release(GameObject root, int minPixels)
     {
         var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        Collect(root.Transform, minPixels, textures);
+        ShownParts.Collect(root.Transform, minPixels, textures);
         foreach (var t in textures) EngineLoop.Graphics.Release(t);
         return textures.Count;
     }
-
-    /// <summary>
-    /// The pictures of their own that the object and the children it shows draw. The root itself is usually
-    /// being put away; below it only what is switched on counts: what is switched off (the idle cells a pool
-    /// keeps, however many a large board left) draws nothing and is not walked.
-    /// </summary>
-    private static void Collect(Transform at, int minPixels, HashSet<Texture> into)
-    {
-        var components = at.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var texture = components[i] switch
-            {
-                Image { Enabled: true } image => image.Sprite?.Texture,
-                SpriteRenderer { Enabled: true } renderer => renderer.Sprite?.Texture,
-                _ => null,
-            };
-            if (texture is { Atlas: null } && Covers(texture, minPixels)) into.Add(texture);
-        }
-        var children = at.Children;
-        for (var i = 0; i < children.Count; i++)
-            if (children[i].GameObject.ActiveSelf) Collect(children[i], minPixels, into);
-    }
-
-    private static bool Covers(Texture t, int minPixels) => minPixels <= 0 || (long)t.Width * t.Height >= minPixels;
 }

@@ -23,8 +23,37 @@ public static class ScreenPrefetch
         foreach (var renderer in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             if (renderer.Sprite?.Texture is { Atlas: null } t) textures.Add(t);
         foreach (var t in textures) g.Prefetch(t);
+        var texts = PrefetchTexts(root.GetComponentsInChildren<Label>(includeInactive: true));
+        return (textures.Count, texts);
+    }
+
+    /// <summary>
+    /// As <see cref="Prefetch"/>, for a screen already made and put away that will soon be in front again (the one
+    /// the back key leads to): only what it shows when it is (see <see cref="ShownParts"/>), not its hidden parts.
+    /// Without <paramref name="backgrounds"/> the pictures that cover half the screen or more are left to be read
+    /// when the screen is shown: held meanwhile, each would cost as much memory as the screen in front.
+    /// </summary>
+    public static (int Pictures, int Texts) PrefetchShown(GameObject root, bool backgrounds = true)
+    {
+        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var labels = new List<Label>();
+        ShownParts.Collect(root.Transform, 0, textures, labels);
+        var half = EngineLoop.Graphics.ScreenSize.X * EngineLoop.Graphics.ScreenSize.Y / 2f;
+        var asked = 0;
+        foreach (var t in textures)
+        {
+            if (!backgrounds && (long)t.Width * t.Height >= half) continue;
+            EngineLoop.Graphics.Prefetch(t);
+            asked++;
+        }
+        return (asked, PrefetchTexts(labels));
+    }
+
+    private static int PrefetchTexts(IEnumerable<Label> labels)
+    {
+        var g = EngineLoop.Graphics;
         var texts = 0;
-        foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true))
+        foreach (var label in labels)
         {
             if (label.Text.Length == 0) continue;
             runs.Clear();
@@ -35,6 +64,6 @@ public static class ScreenPrefetch
             texts++;
         }
         runs.Clear();
-        return (textures.Count, texts);
+        return texts;
     }
 }

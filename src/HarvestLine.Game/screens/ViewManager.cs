@@ -107,6 +107,7 @@ public sealed partial class ViewManager : Component
         if (loadProgress != null)
         {
             loadProgress.FillAmount += FrameTime.DeltaTime * LoadFillRate;
+            if (!playWindowAhead && loadProgress.FillAmount >= PlayWindowAheadAt) PrefetchPlayWindow();
             if (loadProgress.FillAmount >= 1f)
             {
                 loadProgress = null;
@@ -160,6 +161,23 @@ public sealed partial class ViewManager : Component
         Debug2.Log("screen: load");
         loadProgress = module.Alias("loadProgress", "Image/#Fill").GetComponent<Image>();
         if (loadProgress != null) loadProgress.FillAmount = 0f;
+    }
+
+    /// <summary>How full the load bar is when the play window's pictures and texts are made ready behind it.</summary>
+    private const float PlayWindowAheadAt = 0.5f;
+
+    private bool playWindowAhead;
+
+    /// <summary>
+    /// The play window comes up as the load bar is full: what it shows (its caption, its stage bar, their texts) is
+    /// decoded and rendered behind the load screen, so that the level's first frame only draws it.
+    /// </summary>
+    private void PrefetchPlayWindow()
+    {
+        playWindowAhead = true;
+        if (!PanelManager.envCheck("game")) return;
+        if (PanelManager.panelRootStatic?.Find(PanelManager.panelArr["game"].Path)?.GameObject is { ActiveInHierarchy: false } window)
+            ScreenPrefetch.PrefetchShown(window);
     }
 
     /// <summary>Home (which builds the common bar and the farm), the farm, then the game screen in front.</summary>

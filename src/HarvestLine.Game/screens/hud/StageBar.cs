@@ -179,11 +179,13 @@ public sealed class StageBar
         }
 
         yield return new WaitForSeconds(ProgressPopupWait);
+        var (panel, param) = ProgressPopup(conf);
+        // The popup opens once the icon has played: its template and pictures are made ready meanwhile.
+        PanelManager.Prefetch(panel);
         icon.CanAnim(true);
         yield return new WaitForSeconds(ProgressPopupPlay);
         icon.SetActive(false);
         AudioManager.instance?.PlaySound("popup");
-        var (panel, param) = ProgressPopup(conf);
         var popup = PanelManager.ShowPanel(panel, param);
         next.CanClick(true);
         if (popup.IsEmpty())

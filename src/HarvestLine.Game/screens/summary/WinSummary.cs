@@ -65,6 +65,7 @@ public sealed class WinSummary : ScreenController
         Board?.NextLevel();
         Get<GameHud>().ShowProgress(isLvCompleted: false, ignorePop: false);
         TalSDKManager.Instance.ShowBanner(HomeScreen.BannerPlacement, null, null);
+        HomeBehindBoard.WarmSoon();
     }
 
     /// <summary>The back key leads on as "Next" does, once "Next" can be pressed (a tap on it would do nothing before).</summary>

@@ -1,9 +1,12 @@
+using HarvestLine.Engine.Rendering;
 using HarvestLine.Engine.Resources;
 using HarvestLine.Engine.Scene;
 using HarvestLine.Engine.Time;
 using HarvestLine.Engine.UI;
 using HarvestLine.Game.Foundation;
 using HarvestLine.Game.Host;
+using HarvestLine.Game.Puzzle;
+using HarvestLine.Game.UI;
 
 namespace HarvestLine.Game.Screens;
 
@@ -30,10 +33,31 @@ public sealed class VideoStandIn
     /// <summary>Once a frame: shown while a video is asked of the host, gone when its answer (or its time-out) came.</summary>
     public void Follow(bool videoShowing)
     {
+        if (!ahead && !videoShowing && GameManager.gameState == GameState.WIN)
+        {
+            // A level won: its popup offers a video for the gold.
+            ahead = true;
+            Timer.Schedule(AheadAfter, Prefetch);
+        }
         if (videoShowing && !IsShown) Show();
         else if (!videoShowing && IsShown) overlay!.SetActive(false);
         if (IsShown && fill != null)
             fill.FillAmount = Math.Clamp((float)((FrameTime.UnscaledTime - shownAt) / DesktopHost.VideoLength), 0f, 1f);
+    }
+
+    /// <summary>Seconds after the first win when the stand-in is made ready: while the harvest ripens, after the win popup's own read-ahead.</summary>
+    public const float AheadAfter = 2f * PanelManager.PrefetchAfter;
+
+    private bool ahead;
+
+    /// <summary>
+    /// A video may soon be asked for (the win popup offers one): the stand-in's template is built and its pictures
+    /// and texts made ready, so that its first frame only copies it. Nothing once it has been shown.
+    /// </summary>
+    public void Prefetch()
+    {
+        if (overlay is { IsAlive: true }) return;
+        if (ResourceLoader.Load<GameObject>(Template) is { } template) ScreenPrefetch.Prefetch(template);
     }
 
     private void Show()

@@ -55,14 +55,21 @@ public sealed class WinPopup : ScreenController
         module.Find("Reward/Text").SetActive(false);
     }
 
+    /// <summary>
+    /// Seconds after the popup opens when the coins' flight is made ready (their bursts and pool, the first time),
+    /// in a frame of its own after the summary's read-ahead.
+    /// </summary>
+    public const float CoinsAheadAfter = 2f * PanelManager.PrefetchAfter;
+
     public void OnEnableWin(PanelModule module, object? param)
     {
         Ledger.LastGold = 0f;
         Ledger.LastGoldDouble = 0f;
         Step = WinStep.Choosing;
         SetButtons(module, true);
-        // Every way on from here ends on the summary.
+        // Every way on from here ends on the summary, and the harvest's coins fly before it.
         PanelManager.PrefetchSoon("win2");
+        Timer.Schedule(CoinsAheadAfter, AnimManager.Prepare);
 
         var audit = TalSDKManager.Instance.AuditMode();
         if (GameManager.HasFreeWin()) module.Find("btnGold/ads").SetActive(false);
