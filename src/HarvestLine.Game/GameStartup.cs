@@ -90,7 +90,8 @@ public static class GameStartup
         TextureAtlas.OwnTextureFolders = PortraitFolders;
         _ = TextureAtlas.Pages;
         TemplateLoader.Preload(UIScene.CanvasTemplate);
-        // The popups too: their pictures are loaded behind the load screen, so that none waits for its first opening.
+        // The popups' templates too: read and parsed ahead (nothing built, no picture loaded), so that no first
+        // opening waits for its files.
         foreach (var popup in Directory.EnumerateFiles(Path.Combine(ResourceLoader.Root, "Prefabs", "UI"), "*.json").Order(StringComparer.Ordinal))
             TemplateLoader.Preload("Prefabs/UI/" + Path.GetFileNameWithoutExtension(popup));
     }
